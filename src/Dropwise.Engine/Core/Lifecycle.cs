@@ -1,0 +1,371 @@
+namespace Dropwise.Engine;
+
+/// <summary>
+/// Drives behaviour callbacks: creation and enabling in execution order, the start queue, the per-frame lists
+/// and deferred destruction.
+/// </summary>
+internal sealed class Lifecycle(Runtime runtime)
+{
+    private readonly List<Behaviour> _ticking = [];
+    private readonly List<Behaviour> _incoming = [];
+    private readonly List<Behaviour> _startQueue = [];
+    private readonly List<GameObject> _pendingDestroy = [];
+    private readonly List<GameObject> _suspendedRoots = [];
+    private readonly List<Behaviour> _scratch = [];
+    private int _suspended;
+    private long _sequence;
+    private bool _tickingNeedsCompaction;
+
+    /// <summary>While suspended (a scene or template is being built) no callbacks run; they run on resume.</summary>
+    public void Suspend() => _suspended++;
+
+    public void Resume()
+    {
+        if (--_suspended > 0)
+        {
+            return;
+        }
+
+        var roots = _suspendedRoots.ToArray();
+        _suspendedRoots.Clear();
+        _scratch.Clear();
+        foreach (GameObject root in roots)
+        {
+            if (!root.IsDestroyed)
+            {
+                Collect(root, _scratch);
+            }
+        }
+
+        ActivateInOrder(_scratch);
+    }
+
+    public bool IsSuspended => _suspended > 0;
+
+    public void ObjectCreated(GameObject obj)
+    {
+        if (_suspended > 0)
+        {
+            _suspendedRoots.Add(obj);
+        }
+    }
+
+    public void BehaviourAdded(Behaviour behaviour)
+    {
+        behaviour.Sequence = _sequence++;
+        if (_suspended > 0)
+        {
+            return;
+        }
+
+        Refresh(behaviour);
+    }
+
+    /// <summary>Brings a behaviour's live state in line with its object and flag.</summary>
+    public void Refresh(Behaviour behaviour)
+    {
+        GameObject? owner = behaviour.OwnerOrNull;
+        if (owner is null || _suspended > 0)
+        {
+            return;
+        }
+
+        bool objectActive = owner.ActiveInHierarchy && !owner.IsDestroyed;
+        if (objectActive && !behaviour.IsCreated)
+        {
+            behaviour.IsCreated = true;
+            _incoming.Add(behaviour);
+            Invoke(behaviour, static b => b.OnCreate());
+        }
+
+        bool shouldBeLive = objectActive && behaviour.Enabled && !owner.IsDestroyed && behaviour.OwnerOrNull is not null;
+        if (shouldBeLive && !behaviour.IsLive)
+        {
+            behaviour.IsLive = true;
+            Invoke(behaviour, static b => b.OnEnabled());
+            if (!behaviour.IsStarted && !behaviour.IsQueuedForStart && behaviour.IsLive)
+            {
+                behaviour.IsQueuedForStart = true;
+                _startQueue.Add(behaviour);
+            }
+        }
+        else if (!shouldBeLive && behaviour.IsLive)
+        {
+            behaviour.IsLive = false;
+            Invoke(behaviour, static b => b.OnDisabled());
+        }
+    }
+
+    public void SetActive(GameObject obj, bool value)
+    {
+        if (obj.ActiveSelf == value || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        bool wasActive = obj.ActiveInHierarchy;
+        obj.SetActiveSelfFlag(value);
+        HierarchyChanged(obj, wasActive);
+    }
+
+    public void HierarchyChanged(GameObject obj, bool wasActive)
+    {
+        UpdateActiveFlags(obj);
+        bool isActive = obj.ActiveInHierarchy;
+        if (wasActive == isActive || _suspended > 0)
+        {
+            return;
+        }
+
+        var behaviours = new List<Behaviour>();
+        Collect(obj, behaviours);
+        if (isActive)
+        {
+            ActivateInOrder(behaviours);
+            return;
+        }
+
+        foreach (Behaviour behaviour in behaviours)
+        {
+            behaviour.StopAllRoutines();
+            Refresh(behaviour);
+        }
+    }
+
+    public void RunStarts()
+    {
+        MergeIncoming();
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            Behaviour behaviour = _startQueue[i];
+            behaviour.IsQueuedForStart = false;
+            if (behaviour.IsLive && !behaviour.IsStarted)
+            {
+                behaviour.IsStarted = true;
+                Invoke(behaviour, static b => b.OnBegin());
+            }
+        }
+
+        _startQueue.Clear();
+        MergeIncoming();
+    }
+
+    public void RunTicks()
+    {
+        List<Behaviour> list = _ticking;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Behaviour behaviour = list[i];
+            if (behaviour.IsLive && behaviour.IsStarted)
+            {
+                try
+                {
+                    behaviour.Tick();
+                }
+                catch (Exception e)
+                {
+                    runtime.Log.Error($"{behaviour.GetType().Name} on {behaviour.OwnerOrNull?.Name}: {e}");
+                }
+            }
+        }
+    }
+
+    public void RunLateTicks()
+    {
+        List<Behaviour> list = _ticking;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Behaviour behaviour = list[i];
+            if (behaviour.IsLive && behaviour.IsStarted)
+            {
+                try
+                {
+                    behaviour.LateTick();
+                }
+                catch (Exception e)
+                {
+                    runtime.Log.Error($"{behaviour.GetType().Name} on {behaviour.OwnerOrNull?.Name}: {e}");
+                }
+            }
+        }
+    }
+
+    public void BroadcastFocus(bool hasFocus)
+    {
+        MergeIncoming();
+        foreach (Behaviour behaviour in _ticking.ToArray())
+        {
+            if (behaviour.IsLive)
+            {
+                Invoke(behaviour, b => b.OnFocusChanged(hasFocus));
+            }
+        }
+    }
+
+    public void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsPendingDestroy)
+        {
+            return;
+        }
+
+        obj.IsPendingDestroy = true;
+        _pendingDestroy.Add(obj);
+    }
+
+    public void RunDestroys()
+    {
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+        {
+            DestroyNow(_pendingDestroy[i]);
+        }
+
+        _pendingDestroy.Clear();
+        if (_tickingNeedsCompaction)
+        {
+            _ticking.RemoveAll(static b => b.OwnerOrNull is null || b.OwnerOrNull.IsDestroyed);
+            _incoming.RemoveAll(static b => b.OwnerOrNull is null || b.OwnerOrNull.IsDestroyed);
+            _tickingNeedsCompaction = false;
+        }
+    }
+
+    /// <summary>Destroys an object and its subtree at once: disabled, then destroyed callbacks, then unlinked.</summary>
+    public void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var behaviours = new List<Behaviour>();
+        Collect(obj, behaviours);
+        foreach (Behaviour behaviour in behaviours)
+        {
+            behaviour.StopAllRoutines();
+            if (behaviour.IsLive)
+            {
+                behaviour.IsLive = false;
+                Invoke(behaviour, static b => b.OnDisabled());
+            }
+        }
+
+        foreach (Behaviour behaviour in behaviours)
+        {
+            if (behaviour.IsCreated)
+            {
+                Invoke(behaviour, static b => b.OnDestroyed());
+            }
+        }
+
+        if (obj.Transform.Parent is { } parent)
+        {
+            parent.RemoveChildForDestroy(obj.Transform);
+        }
+        else
+        {
+            runtime.Objects.DetachRoot(obj);
+        }
+
+        MarkDestroyed(obj);
+        _tickingNeedsCompaction = true;
+    }
+
+    private static void MarkDestroyed(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        obj.ActiveInHierarchy = false;
+        foreach (Transform child in obj.Transform.Children)
+        {
+            MarkDestroyed(child.GameObject);
+        }
+    }
+
+    private void ActivateInOrder(List<Behaviour> behaviours)
+    {
+        if (behaviours.Count == 0)
+        {
+            return;
+        }
+
+        var ordered = behaviours.ToArray();
+        Array.Sort(ordered, static (a, b) =>
+        {
+            int byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+        });
+        foreach (Behaviour behaviour in ordered)
+        {
+            Refresh(behaviour);
+        }
+    }
+
+    private void MergeIncoming()
+    {
+        if (_incoming.Count == 0)
+        {
+            return;
+        }
+
+        foreach (Behaviour behaviour in _incoming)
+        {
+            if (behaviour.OwnerOrNull is null || behaviour.OwnerOrNull.IsDestroyed)
+            {
+                continue;
+            }
+
+            int index = _ticking.Count;
+            while (index > 0 && Compare(_ticking[index - 1], behaviour) > 0)
+            {
+                index--;
+            }
+
+            _ticking.Insert(index, behaviour);
+        }
+
+        _incoming.Clear();
+    }
+
+    private static int Compare(Behaviour a, Behaviour b)
+    {
+        int byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private static void UpdateActiveFlags(GameObject obj)
+    {
+        bool parentActive = obj.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        obj.ActiveInHierarchy = parentActive && obj.ActiveSelf && !obj.IsDestroyed;
+        foreach (Transform child in obj.Transform.Children)
+        {
+            UpdateActiveFlags(child.GameObject);
+        }
+    }
+
+    private static void Collect(GameObject obj, List<Behaviour> into)
+    {
+        foreach (Component component in obj.ComponentList)
+        {
+            if (component is Behaviour behaviour)
+            {
+                into.Add(behaviour);
+            }
+        }
+
+        foreach (Transform child in obj.Transform.Children)
+        {
+            Collect(child.GameObject, into);
+        }
+    }
+
+    private void Invoke(Behaviour behaviour, Action<Behaviour> callback)
+    {
+        try
+        {
+            callback(behaviour);
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"{behaviour.GetType().Name} on {behaviour.OwnerOrNull?.Name}: {e}");
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Dropwise.Engine;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

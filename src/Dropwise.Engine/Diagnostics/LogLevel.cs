@@ -1,0 +1,8 @@
+namespace Dropwise.Engine;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

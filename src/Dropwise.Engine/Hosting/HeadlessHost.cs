@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Dropwise.Engine;
+
+/// <summary>
+/// Runs a runtime without a window: fixed 1/60 s steps, input injected in reference-frame coordinates, and the
+/// UTC clock moved with game time unless a test holds it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    /// <summary>One frame at 60 Hz, rounded up to whole ticks so that k frames always cover k/60 s.</summary>
+    public static readonly long FRAME_TICKS = (TimeSpan.TicksPerSecond + 59) / 60;
+
+    public HeadlessHost(Runtime? runtime = null, DateTime? utcStart = null)
+    {
+        Clock = new ManualUtcClock(utcStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        Runtime = runtime ?? new Runtime(Clock);
+        Runtime.Utc = Clock;
+        Runtime.Display.Resize((int)Display.REFERENCE_WIDTH, (int)Display.REFERENCE_HEIGHT);
+    }
+
+    public Runtime Runtime { get; }
+
+    public ManualUtcClock Clock { get; }
+
+    /// <summary>When true (the default) the UTC clock advances by each frame's time.</summary>
+    public bool UtcFollowsGameTime { get; set; } = true;
+
+    public int FrameCount => Runtime.Time.FrameCount;
+
+    public void Boot(string? firstScene = null) => Runtime.Boot(firstScene);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (UtcFollowsGameTime)
+            {
+                Clock.Advance(TimeSpan.FromTicks(FRAME_TICKS));
+            }
+
+            Runtime.Step(FRAME_TICKS);
+        }
+    }
+
+    /// <summary>Steps enough frames to cover <paramref name="seconds"/> of game time.</summary>
+    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds * TimeSpan.TicksPerSecond / FRAME_TICKS - 1e-9));
+
+    /// <summary>Steps until the condition holds; fails with a message after <paramref name="maxFrames"/> frames.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        for (int i = 0; i <= maxFrames; i++)
+        {
+            if (condition())
+            {
+                return i;
+            }
+
+            if (i < maxFrames)
+            {
+                Step();
+            }
+        }
+
+        throw new TimeoutException($"Still waiting after {maxFrames} frames{(what is null ? "" : " for " + what)}.");
+    }
+
+    /// <summary>Moves the pointer to a point of the 1080 x 1920 reference frame.</summary>
+    public void PointerMove(float x, float y) => Runtime.Input.Source.PointerPosition = Runtime.Display.ReferenceToScreen(new Vector2(x, y));
+
+    public void PointerPress(float x, float y)
+    {
+        PointerMove(x, y);
+        Runtime.Input.Source.PointerButtonHeld = true;
+    }
+
+    public void PointerRelease() => Runtime.Input.Source.PointerButtonHeld = false;
+
+    /// <summary>Press on one frame and release on the next, as a quick tap.</summary>
+    public void Tap(float x, float y)
+    {
+        PointerPress(x, y);
+        Step();
+        PointerRelease();
+        Step();
+    }
+
+    public void KeyDown(Key key) => Runtime.Input.Source.SetKey(key, true);
+
+    public void KeyUp(Key key) => Runtime.Input.Source.SetKey(key, false);
+
+    /// <summary>Presses a key for one frame.</summary>
+    public void PressKey(Key key)
+    {
+        KeyDown(key);
+        Step();
+        KeyUp(key);
+        Step();
+    }
+}

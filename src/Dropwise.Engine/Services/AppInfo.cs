@@ -1,0 +1,44 @@
+using System.Reflection;
+
+namespace Dropwise.Engine;
+
+/// <summary>The application's version string and its per-user data folder.</summary>
+public sealed class AppInfo
+{
+    private string? _dataFolder;
+
+    public AppInfo(string productName, Assembly? versionSource = null)
+    {
+        ProductName = productName;
+        Assembly assembly = versionSource ?? Assembly.GetEntryAssembly() ?? typeof(AppInfo).Assembly;
+        string version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? assembly.GetName().Version?.ToString() ?? "0.0.0";
+        Version = version;
+    }
+
+    public string ProductName { get; }
+
+    /// <summary>The informational version, exactly as the build wrote it.</summary>
+    public string Version { get; set; }
+
+    /// <summary>Where saves and logs go: set by the program's --data-dir, else the platform's local data folder.</summary>
+    public string DataFolder
+    {
+        get => _dataFolder ??= Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), ProductName);
+        set => _dataFolder = value;
+    }
+
+    /// <summary>Creates the data folder when missing; false (and nothing thrown) when that isn't possible.</summary>
+    public bool EnsureDataFolder()
+    {
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return false;
+        }
+    }
+}
