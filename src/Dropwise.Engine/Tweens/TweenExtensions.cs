@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Dropwise.Engine;
+
+/// <summary>Ready-made tweens for transforms and user-interface elements; each is bound to its target.</summary>
+public static class TweenExtensions
+{
+    public static Tween MoveTo(this Transform t, Vector3 end, float duration) =>
+        t.GameObject.Runtime.Tweens.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t.GameObject);
+
+    public static Tween MoveX(this Transform t, float x, float duration) =>
+        t.GameObject.Runtime.Tweens.To(() => t.Position.X, v => t.Position = t.Position with { X = v }, x, duration).SetTarget(t.GameObject);
+
+    public static Tween MoveY(this Transform t, float y, float duration) =>
+        t.GameObject.Runtime.Tweens.To(() => t.Position.Y, v => t.Position = t.Position with { Y = v }, y, duration).SetTarget(t.GameObject);
+
+    public static Tween LocalMoveX(this Transform t, float x, float duration) =>
+        t.GameObject.Runtime.Tweens.To(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, x, duration).SetTarget(t.GameObject);
+
+    public static Tween LocalMoveY(this Transform t, float y, float duration) =>
+        t.GameObject.Runtime.Tweens.To(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, y, duration).SetTarget(t.GameObject);
+
+    public static Tween ScaleTo(this Transform t, Vector3 end, float duration) =>
+        t.GameObject.Runtime.Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t.GameObject);
+
+    public static Tween ScaleTo(this Transform t, float end, float duration) => t.ScaleTo(new Vector3(end, end, end), duration);
+
+    public static Tween FadeTo(this CanvasGroup group, float alpha, float duration) =>
+        group.Runtime.Tweens.To(() => group.Alpha, v => group.Alpha = v, alpha, duration).SetTarget(group.GameObject);
+
+    public static Tween FadeTo(this Graphic graphic, float alpha, float duration) =>
+        graphic.Runtime.Tweens.To(() => graphic.Color.A, v => graphic.Color = graphic.Color.WithAlpha(v), alpha, duration).SetTarget(graphic.GameObject);
+
+    public static Tween ColorTo(this Graphic graphic, Color end, float duration) =>
+        graphic.Runtime.Tweens.To(() => graphic.Color, v => graphic.Color = v, end, duration).SetTarget(graphic.GameObject);
+
+    public static Tween AnchorMoveX(this RectTransform rect, float x, float duration) =>
+        rect.Runtime.Tweens.To(() => rect.AnchoredX, v => rect.AnchoredX = v, x, duration).SetTarget(rect.GameObject);
+
+    public static Tween AnchorMoveY(this RectTransform rect, float y, float duration) =>
+        rect.Runtime.Tweens.To(() => rect.AnchoredY, v => rect.AnchoredY = v, y, duration).SetTarget(rect.GameObject);
+
+    public static Tween AnchorMoveTo(this RectTransform rect, Vector2 end, float duration) =>
+        rect.Runtime.Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, end, duration).SetTarget(rect.GameObject);
+
+    public static Tween SizeTo(this RectTransform rect, Vector2 size, float duration) =>
+        rect.Runtime.Tweens.To(() => rect.SizeDelta, v => rect.SizeDelta = v, size, duration).SetTarget(rect.GameObject);
+}
