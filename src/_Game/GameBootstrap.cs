@@ -1,0 +1,17 @@
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>The game's composition: its scenes and start-up hooks, installed into a runtime before it boots.</summary>
+public static class GameBootstrap
+{
+    public const string PRODUCT_NAME = "Dropwise";
+
+    /// <summary>The scene the program opens first.</summary>
+    public const string FIRST_SCENE = GameScene.NAME;
+
+    public static void Install(Runtime runtime)
+    {
+        runtime.Scenes.Register(GameScene.NAME, 2, GameScene.Build);
+    }
+}

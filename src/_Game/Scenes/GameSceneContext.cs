@@ -1,0 +1,23 @@
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>What the parts of the game scene's build hand to each other while the scene is put together.</summary>
+internal sealed class GameSceneContext(Scene scene)
+{
+    public Scene Scene { get; } = scene;
+
+    public LevelController LevelController { get; set; } = null!;
+
+    public Board Board { get; set; } = null!;
+
+    public GoalController GoalController { get; set; } = null!;
+
+    public TileController TileController { get; set; } = null!;
+
+    public InputDetection InputDetection { get; set; } = null!;
+
+    public Camera Camera { get; set; } = null!;
+
+    public TutorialHandler TutorialHandler { get; set; } = null!;
+}

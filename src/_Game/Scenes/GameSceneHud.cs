@@ -1,0 +1,9 @@
+namespace Dropwise.Game;
+
+internal static class GameSceneHud
+{
+    public static void Build(GameSceneContext context)
+    {
+        _ = context;
+    }
+}

@@ -1,0 +1,8 @@
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>The pause overlay.</summary>
+public sealed class PauseView : Behaviour
+{
+}
