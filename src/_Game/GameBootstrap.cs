@@ -13,5 +13,6 @@ public static class GameBootstrap
     public static void Install(Runtime runtime)
     {
         runtime.Scenes.Register(GameScene.NAME, 2, GameScene.Build);
+        runtime.OnBeforeFirstScene += _ => UserController.Initialize();
     }
 }
