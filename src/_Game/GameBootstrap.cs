@@ -14,5 +14,6 @@ public static class GameBootstrap
     {
         runtime.Scenes.Register(MenuStandInScene.NAME, MenuStandInScene.BUILD_INDEX, MenuStandInScene.Build);
         runtime.Scenes.Register(GameScene.NAME, 2, GameScene.Build);
+        runtime.OnBeforeFirstScene += _ => UserController.Initialize();
     }
 }
