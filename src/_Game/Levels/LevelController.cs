@@ -2,7 +2,55 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
+public delegate void OnLevelDelegate(LevelData levelData);
+
+public delegate void OnTileCountChangedDelegate(int remaining, int total);
+
+public delegate void OnMessageDisplayDelegate(string message);
+
 /// <summary>Runs one level of the game scene: builds it, counts the budget, saves, fails and completes it.</summary>
+[ExecutionOrder(-1)]
 public sealed class LevelController : Behaviour
 {
+    public static LevelController Instance = null!;
+
+    public OnLevelDelegate? OnLevelGenerated;
+    public OnLevelDelegate? OnLevelCompleted;
+    public OnLevelDelegate? OnLevelFailed;
+    public OnTileCountChangedDelegate? OnTileCountChanged;
+    public OnTileCountChangedDelegate? OnTileDropped;
+    public OnMessageDisplayDelegate? OnMessageDisplay;
+
+    internal TutorialHandler? _tutorialHandler;
+    internal LevelData _levelData;
+
+    protected override void OnCreate() => Instance = this;
+
+    public bool CanDropTile(int pos) => _tutorialHandler?.CanDropTile(pos) ?? true;
+
+    public void IncreaseTiles(int amount)
+    {
+        _levelData.State = LevelState.InProgress;
+        _levelData.RemainingTiles += amount;
+        UserController.SaveLevelData(_levelData);
+        OnTileCountChanged?.Invoke(_levelData.RemainingTiles, _levelData.TotalTiles);
+    }
+
+    public bool IsBoardFull() => _levelData.Tiles is { Count: >= 25 };
+
+    public void LoadMenu()
+    {
+        UserController.SaveLevelData(_levelData);
+        Runtime.Scenes.Load("Menu");
+    }
+
+    public void RetryLevel()
+    {
+        UserController.ChangeLives(-1);
+        _levelData.State = LevelState.Fail;
+        UserController.SaveLevelData(_levelData);
+        Runtime.Scenes.Load(GameScene.NAME);
+    }
+
+    public void DisplayMessage(string message) => OnMessageDisplay?.Invoke(message);
 }
