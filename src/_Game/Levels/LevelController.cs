@@ -12,14 +12,14 @@ public delegate void OnMessageDisplayDelegate(string message);
 [ExecutionOrder(-1)]
 public sealed class LevelController : Behaviour
 {
-    public static LevelController Instance = null!;
+    public static LevelController Instance { get; private set; } = null!;
 
-    public OnLevelDelegate? OnLevelGenerated;
-    public OnLevelDelegate? OnLevelCompleted;
-    public OnLevelDelegate? OnLevelFailed;
-    public OnTileCountChangedDelegate? OnTileCountChanged;
-    public OnTileCountChangedDelegate? OnTileDropped;
-    public OnMessageDisplayDelegate? OnMessageDisplay;
+    public event OnLevelDelegate? OnLevelGenerated;
+    public event OnLevelDelegate? OnLevelCompleted;
+    public event OnLevelDelegate? OnLevelFailed;
+    public event OnTileCountChangedDelegate? OnTileCountChanged;
+    public event OnTileCountChangedDelegate? OnTileDropped;
+    public event OnMessageDisplayDelegate? OnMessageDisplay;
 
     internal TutorialHandler? _tutorialHandler;
     internal LevelData _levelData;
