@@ -10,6 +10,7 @@ public delegate void OnMessageDisplayDelegate(string message);
 
 /// <summary>Runs one level of the game scene: builds it, counts the budget, saves, fails and completes it.</summary>
 [ExecutionOrder(-1)]
+#pragma warning disable CS0067 // raised by the level build, completion and failure
 public sealed class LevelController : Behaviour
 {
     public static LevelController Instance { get; private set; } = null!;
@@ -25,6 +26,22 @@ public sealed class LevelController : Behaviour
     internal LevelData _levelData;
 
     protected override void OnCreate() => Instance = this;
+
+    public void UseTile()
+    {
+        OnTileDropped?.Invoke(_levelData.RemainingTiles, _levelData.TotalTiles);
+        if (_levelData.InfiniteTiles)
+        {
+            return;
+        }
+
+        _levelData.RemainingTiles--;
+        OnTileCountChanged?.Invoke(_levelData.RemainingTiles, _levelData.TotalTiles);
+        if (_levelData.RemainingTiles == 10)
+        {
+            OnMessageDisplay?.Invoke("10 tiles remaining");
+        }
+    }
 
     public bool CanDropTile(int pos) => _tutorialHandler?.CanDropTile(pos) ?? true;
 
@@ -54,3 +71,4 @@ public sealed class LevelController : Behaviour
 
     public void DisplayMessage(string message) => OnMessageDisplay?.Invoke(message);
 }
+#pragma warning restore CS0067
