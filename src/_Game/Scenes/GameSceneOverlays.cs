@@ -30,7 +30,7 @@ internal static class GameSceneOverlays
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelStartView", START_SORT, enabled: false);
         Blocker(root, GameSceneHudPalette.Shade);
         Panel(root, "Card", Vector2.Zero, new Vector2(800f, 440f), GameSceneHudPalette.Panel);
-        TextLabel caption = Title(root, "LevelCaption", "LEVEL 1", new Vector2(0f, 70f), new Vector2(760f, 160f), 120f);
+        TextLabel caption = Title(root, "StartCaption", "LEVEL 1", new Vector2(0f, 70f), new Vector2(760f, 160f), 120f);
         caption.GameObject.AddComponent<LevelUI>()._levelText = caption;
         Label(root, "Hint", "Reach the goals!", new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, GameSceneHudPalette.Ink);
         LevelStartView view = root.AddComponent<LevelStartView>();

@@ -1,0 +1,4 @@
+namespace Dropwise.Game.Tests;
+
+[CollectionDefinition("Game", DisableParallelization = true)]
+public sealed class GameCollection;
