@@ -12,6 +12,8 @@ public static class GameBootstrap
 
     public static void Install(Runtime runtime)
     {
+        runtime.Scenes.Register(MenuStandInScene.NAME, MenuStandInScene.BUILD_INDEX, MenuStandInScene.Build);
         runtime.Scenes.Register(GameScene.NAME, 2, GameScene.Build);
+        runtime.OnBeforeFirstScene += _ => UserController.Initialize();
     }
 }

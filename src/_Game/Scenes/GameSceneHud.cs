@@ -22,7 +22,9 @@ internal static class GameSceneHud
         BuildTilesLeft(hud);
         BuildBanner(context.Scene);
         GameSceneOverlays.Build(context, pause);
-        GameSceneTutorial.Build(context, new BoardPlacement(new Vector3(-2f, -5.5f, 0f), 5, 7), [1, 3]);
+        (int columns, int rows) = context.Board.GetSize();
+        var board = new BoardPlacement(context.Board.Transform.Position, columns, rows);
+        GameSceneTutorial.Build(context, board, [.. LevelDatabaseLoader.TutorialMoves]);
     }
 
     private static Button BuildTopBar(GameObject hud)

@@ -8,8 +8,8 @@ public sealed class TutorialHandlerTests
 {
     private static (ViewScene Scene, TutorialHandler Tutorial) Started()
     {
+        // As the level build does for the first level of the progression.
         var scene = new ViewScene();
-        scene.Controller._levelData = ViewScene.Level(tiles: 20);
         scene.Tutorial.StartTutorial();
         return (scene, scene.Tutorial);
     }
@@ -17,7 +17,7 @@ public sealed class TutorialHandlerTests
     [Fact]
     public void Idle_allows_every_column_and_hides_the_overlay()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
 
         Assert.False(scene.Tutorial._tutorialView.Enabled);
         Assert.All(Enumerable.Range(0, 5), column => Assert.True(scene.Controller.CanDropTile(column)));
@@ -27,6 +27,7 @@ public sealed class TutorialHandlerTests
     public void Step_one_allows_only_the_first_column_and_a_refused_column_changes_nothing()
     {
         (ViewScene scene, TutorialHandler tutorial) = Started();
+        using ViewScene owned = scene;
         int first = tutorial._moves[0];
 
         Assert.True(tutorial._tutorialView.Enabled);
@@ -41,6 +42,7 @@ public sealed class TutorialHandlerTests
     public void The_pointer_slides_back_and_forth_until_the_first_drop()
     {
         (ViewScene scene, TutorialHandler tutorial) = Started();
+        using ViewScene owned = scene;
         float start = tutorial._pointer.AnchoredX;
 
         scene.Host.StepSeconds(1.0);
@@ -61,6 +63,7 @@ public sealed class TutorialHandlerTests
     public void The_first_drop_moves_to_step_two_only_and_the_second_closes_the_overlay()
     {
         (ViewScene scene, TutorialHandler tutorial) = Started();
+        using ViewScene owned = scene;
 
         scene.Controller.UseTile();
 
@@ -83,7 +86,7 @@ public sealed class TutorialHandlerTests
     [Fact]
     public void The_highlight_spots_fall_on_the_guided_columns()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         var board = new BoardPlacement(new Vector3(-2f, -5.5f, 0f), 5, 7);
         TutorialFrame frame = GameSceneTutorial.Place(null, board, [1, 3]);
         float unitsPerReference = 2f * 5f / 1920f;

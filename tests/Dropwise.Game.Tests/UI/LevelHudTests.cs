@@ -10,7 +10,7 @@ public sealed class LevelHudTests
     [InlineData(41, "LEVEL 42")]
     public void Caption_counts_levels_from_one(int index, string caption)
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         LevelUI view = scene.View<LevelUI>("LevelCaption");
 
         view.Setup(ViewScene.Level(index));
@@ -21,10 +21,8 @@ public sealed class LevelHudTests
     [Fact]
     public void Two_goals_fill_the_first_two_slots_and_deactivate_the_third()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene(level: ViewScene.Level(goals: [new Goal(3, 4), new Goal(0, 2)]));
         GoalUI row = scene.View<GoalUI>("Goals");
-
-        row.Setup(ViewScene.Level(goals: [new Goal(3, 4), new Goal(0, 2)]));
 
         GoalDisplay first = row._goalDisplays[0];
         GoalDisplay second = row._goalDisplays[1];
@@ -44,10 +42,9 @@ public sealed class LevelHudTests
     [InlineData(-2, true)]
     public void A_goal_update_shows_the_count_or_the_completed_mark(int needed, bool complete)
     {
-        var scene = new ViewScene();
-        GoalUI row = scene.View<GoalUI>("Goals");
         var goal = new Goal(5, 3);
-        row.Setup(ViewScene.Level(goals: [goal]));
+        using var scene = new ViewScene(level: ViewScene.Level(goals: [goal]));
+        GoalUI row = scene.View<GoalUI>("Goals");
         GoalDisplay display = row._goalDisplays[0];
 
         goal.OnGoalUpdated?.Invoke(needed);
@@ -63,10 +60,9 @@ public sealed class LevelHudTests
     [Fact]
     public void A_disabled_goal_widget_stops_following_its_goal()
     {
-        var scene = new ViewScene();
-        GoalUI row = scene.View<GoalUI>("Goals");
         var goal = new Goal(5, 3);
-        row.Setup(ViewScene.Level(goals: [goal]));
+        using var scene = new ViewScene(level: ViewScene.Level(goals: [goal]));
+        GoalUI row = scene.View<GoalUI>("Goals");
 
         row._goalDisplays[0].GameObject.ActiveSelf = false;
 
@@ -76,7 +72,7 @@ public sealed class LevelHudTests
     [Fact]
     public void Unlimited_tiles_show_only_the_mark_and_a_later_count_rewrites_the_hidden_label()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         RemainingTileUI view = scene.View<RemainingTileUI>("TilesLeft");
 
         view.Setup(ViewScene.Level(infinite: true, tiles: 0));
@@ -90,11 +86,8 @@ public sealed class LevelHudTests
     [Fact]
     public void A_budget_shows_the_tiles_left_and_follows_the_tile_count()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene(level: ViewScene.Level(tiles: 11));
         RemainingTileUI view = scene.View<RemainingTileUI>("TilesLeft");
-        LevelData level = ViewScene.Level(tiles: 11);
-        scene.Controller._levelData = level;
-        view.Setup(level);
         Assert.Equal("11", view._tileRemainingText.Text);
         Assert.False(view._infiniteIcon.Enabled);
 
@@ -106,7 +99,7 @@ public sealed class LevelHudTests
     [Fact]
     public void A_message_fades_in_holds_two_seconds_and_fades_out_leaving_the_banner_transparent()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         MessageView banner = scene.View<MessageView>("MessageBanner");
         Assert.False(banner._canvas.Enabled);
 
@@ -127,7 +120,7 @@ public sealed class LevelHudTests
     [Fact]
     public void A_second_message_restarts_the_banner_from_transparent_and_holds_its_full_time()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         MessageView banner = scene.View<MessageView>("MessageBanner");
         scene.Controller.DisplayMessage("first");
         scene.Host.StepSeconds(1.0);
@@ -151,7 +144,7 @@ public sealed class LevelHudTests
     [InlineData(LevelState.InProgress, false)]
     public void The_start_overlay_shows_only_for_a_level_not_yet_played(LevelState state, bool shows)
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         LevelStartView view = scene.View<LevelStartView>("LevelStartView");
 
         view.OnLevelGenerated(ViewScene.Level(state: state));
@@ -160,11 +153,24 @@ public sealed class LevelHudTests
     }
 
     [Fact]
+    public void A_resumed_level_shows_no_start_overlay_and_a_fresh_one_does()
+    {
+        using (var resumed = new ViewScene())
+        {
+            Assert.False(resumed.View<LevelStartView>("LevelStartView")._canvas.Enabled);
+        }
+
+        using var fresh = new ViewScene(totalLevel: 3, fresh: true);
+        Assert.True(fresh.View<LevelStartView>("LevelStartView")._canvas.Enabled);
+        Assert.Equal("LEVEL 4", fresh.View<LevelUI>("StartCaption")._levelText.Text);
+    }
+
+    [Fact]
     public void The_start_overlay_stays_opaque_for_two_and_a_half_seconds_then_fades_out_and_disables()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         LevelStartView view = scene.View<LevelStartView>("LevelStartView");
-        view.OnLevelGenerated(ViewScene.Level());
+        view.OnLevelGenerated(ViewScene.Level(state: LevelState.None));
 
         scene.Host.StepSeconds(2.45);
         Assert.Equal(1f, view._canvasGroup.Alpha);

@@ -8,10 +8,10 @@ public sealed class ResultViewTests
     [Fact]
     public void Completion_waits_three_quarters_of_a_second_then_fades_in_and_counts_the_coins_up()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         LevelCompleteView view = scene.View<LevelCompleteView>("LevelCompleteView");
 
-        view.DelayShow(ViewScene.Level(state: LevelState.Complete));
+        view.DelayShow(scene.Controller.LevelData);
         scene.Host.StepSeconds(0.7);
         Assert.False(view._canvas.Enabled);
 
@@ -28,7 +28,7 @@ public sealed class ResultViewTests
     [Fact]
     public void Show_starts_the_count_at_zero()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         LevelCompleteView view = scene.View<LevelCompleteView>("LevelCompleteView");
 
         view.Show();
@@ -49,22 +49,11 @@ public sealed class ResultViewTests
     [MemberData(nameof(FailCases))]
     public void Failure_writes_the_terms_and_withdraws_the_offers_when_they_cannot_help(int lives, bool infinite, bool full, bool offered)
     {
-        var scene = new ViewScene(lives: lives, coins: 500);
+        LevelData level = full ? ViewScene.FullBoard(tiles: 0) : ViewScene.Level(infinite: infinite, tiles: 0);
+        using var scene = new ViewScene(lives: lives, coins: 500, level: level);
         LevelFailView view = scene.View<LevelFailView>("LevelFailView");
-        LevelData level = ViewScene.Level(state: LevelState.Fail, infinite: infinite, tiles: 0);
-        if (full)
-        {
-            for (int c = 0; c < 5; c++)
-            {
-                for (int r = 0; r < 7; r++)
-                {
-                    level.Tiles[new Vector2Int(c, r)] = 1;
-                }
-            }
-        }
 
-        scene.Controller._levelData = level;
-        view.Show(level);
+        view.Show(scene.Controller.LevelData);
 
         Assert.True(view._canvas.Enabled);
         Assert.Equal("+15 Tiles <sprite name=coin> 50", view._extraTilesText.Text);
@@ -77,37 +66,33 @@ public sealed class ResultViewTests
     [InlineData(49, 49, 0)]
     public void Buying_tiles_takes_fifty_coins_or_does_nothing(int coins, int coinsAfter, int tilesAfter)
     {
-        var scene = new ViewScene(coins: coins);
+        using var scene = new ViewScene(coins: coins, level: ViewScene.Level(tiles: 0));
         LevelFailView view = scene.View<LevelFailView>("LevelFailView");
-        LevelData level = ViewScene.Level(state: LevelState.Fail, tiles: 0);
-        scene.Controller._levelData = level;
-        view.Show(level);
+        view.Show(scene.Controller.LevelData);
         scene.Host.StepSeconds(0.3);
 
         view._extraTileCoinButton.Click();
         scene.Host.StepSeconds(0.3);
 
         Assert.Equal(coinsAfter, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins));
-        Assert.Equal(tilesAfter, scene.Controller._levelData.RemainingTiles);
+        Assert.Equal(tilesAfter, scene.Controller.LevelData.RemainingTiles);
         Assert.Equal(tilesAfter == 0, view._canvas.Enabled);
     }
 
     [Fact]
     public void The_free_offer_adds_five_tiles_at_no_cost_and_fades_the_view_out()
     {
-        var scene = new ViewScene(coins: 10);
+        using var scene = new ViewScene(coins: 10, level: ViewScene.Level(tiles: 0));
         LevelFailView view = scene.View<LevelFailView>("LevelFailView");
-        LevelData level = ViewScene.Level(state: LevelState.Fail, tiles: 0);
-        scene.Controller._levelData = level;
-        view.Show(level);
+        view.Show(scene.Controller.LevelData);
         scene.Host.StepSeconds(0.3);
 
         view._extraTileRVButton.Click();
         Assert.False(view._canvasGroup.BlocksRaycasts);
         scene.Host.StepSeconds(0.3);
 
-        Assert.Equal(5, scene.Controller._levelData.RemainingTiles);
-        Assert.Equal(LevelState.InProgress, scene.Controller._levelData.State);
+        Assert.Equal(5, scene.Controller.LevelData.RemainingTiles);
+        Assert.Equal(LevelState.InProgress, scene.Controller.LevelData.State);
         Assert.Equal(10, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins));
         Assert.False(view._canvas.Enabled);
     }
@@ -115,7 +100,7 @@ public sealed class ResultViewTests
     [Fact]
     public void Escape_and_the_pause_button_open_the_pause_view_and_escape_or_resume_close_it()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         PauseView view = scene.View<PauseView>("PauseView");
 
         scene.Host.PressKey(Key.Escape);
@@ -136,7 +121,7 @@ public sealed class ResultViewTests
     [Fact]
     public void Escape_does_not_pause_over_the_result_views()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene();
         scene.View<LevelCompleteView>("LevelCompleteView").Show();
 
         scene.Host.PressKey(Key.Escape);
@@ -147,10 +132,9 @@ public sealed class ResultViewTests
     [Fact]
     public void Retry_with_a_life_takes_it_and_restarts_the_level()
     {
-        var scene = new ViewScene(lives: 1);
+        using var scene = new ViewScene(lives: 1);
         PauseView view = scene.View<PauseView>("PauseView");
         LevelController before = scene.Controller;
-        scene.Controller._levelData = ViewScene.Level(state: LevelState.InProgress);
         view.Show();
 
         view._retryButton.Click();
@@ -164,7 +148,7 @@ public sealed class ResultViewTests
     [Fact]
     public void Retry_without_a_life_keeps_the_level_and_the_pause_view()
     {
-        var scene = new ViewScene(lives: 0);
+        using var scene = new ViewScene(lives: 0);
         PauseView view = scene.View<PauseView>("PauseView");
         LevelController before = scene.Controller;
         view.Show();
@@ -180,9 +164,8 @@ public sealed class ResultViewTests
     [Fact]
     public void Home_saves_the_level_in_progress_and_loads_the_menu()
     {
-        var scene = new ViewScene();
+        using var scene = new ViewScene(level: ViewScene.Level(index: 4, tiles: 9));
         PauseView view = scene.View<PauseView>("PauseView");
-        scene.Controller._levelData = ViewScene.Level(index: 4, state: LevelState.InProgress, tiles: 9);
         view.Show();
 
         view._homeButton.Click();
