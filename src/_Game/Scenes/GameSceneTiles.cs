@@ -1,9 +1,84 @@
+using System.Numerics;
+using Dropwise.Engine;
+
 namespace Dropwise.Game;
 
+/// <summary>
+/// The tiles of the game scene: the tile controller with its pool of tiles, the aiming and preview points above
+/// the board, and the input that drives it through the scene camera.
+/// </summary>
 internal static class GameSceneTiles
 {
+    public const string TILE_NAME = "Tile";
+
+    /// <summary>The tile in hand hangs this far above the board's top row.</summary>
+    public const float CURRENT_ABOVE_TOP = 1.3f;
+
+    /// <summary>The next tile waits this far above the tile in hand.</summary>
+    public const float NEXT_ABOVE_CURRENT = 1.1f;
+
+    /// <summary>The tile's authored scale: its 512 px face at 100 px per unit becomes just under one cell.</summary>
+    public const float TEMPLATE_SCALE = 0.19f;
+
+    /// <summary>The number's height in the tile's own units (about a third of the cell once scaled).</summary>
+    public const float NUMBER_SIZE = 2.1f;
+
+    private static readonly TileIconDatabase _icons = new();
+
     public static void Build(GameSceneContext context)
     {
-        _ = context;
+        Scene scene = context.Scene;
+        float boardTop = GameSceneWorld.BoardOrigin.Y + GameSceneWorld.BOARD_ROWS - 1;
+        float centreX = GameSceneWorld.BoardOrigin.X + (GameSceneWorld.BOARD_COLUMNS - 1) / 2f;
+
+        GameObject inputObject = scene.CreateObject("InputDetection");
+        InputDetection input = inputObject.AddComponent<InputDetection>();
+        input._camera = context.Camera;
+        context.InputDetection = input;
+
+        GameObject current = scene.CreateObject("CurrentTilePos");
+        current.Transform.Position = new Vector3(centreX, boardTop + CURRENT_ABOVE_TOP, 0f);
+        GameObject next = scene.CreateObject("NextTilePos");
+        next.Transform.Position = new Vector3(centreX, boardTop + CURRENT_ABOVE_TOP + NEXT_ABOVE_CURRENT, 0f);
+
+        GameObject controllerObject = scene.CreateObject("TileController");
+        TileController controller = controllerObject.AddComponent<TileController>();
+        controller._inputDetection = input;
+        controller._currentTilePos = current.Transform;
+        controller._nextTilePos = next.Transform;
+        controller._objectPool = new EasyPool<TilePiece> { _prefab = CreateTileTemplate(_icons), _startSize = 10, _maxSize = 20 };
+        context.TileController = controller;
     }
+
+    /// <summary>A tile: its face, its number on top with a dark outline, and a trail behind it.</summary>
+    public static Template CreateTileTemplate(TileIconDatabase icons) => new(TILE_NAME, tile =>
+    {
+        tile.Transform.LocalScale = new Vector3(TEMPLATE_SCALE, TEMPLATE_SCALE, 1f);
+
+        TrailRenderer trail = tile.AddComponent<TrailRenderer>();
+        trail.Time = 0.18f;
+        trail.StartWidth = 0.8f;
+        trail.EndWidth = 0f;
+        trail.StartColor = new Color(1f, 1f, 1f, 0.35f);
+        trail.EndColor = Color.Clear;
+        trail.SortingOrder = 4;
+        trail.Enabled = false;
+
+        SpriteRenderer face = tile.AddComponent<SpriteRenderer>();
+        face.SortingOrder = 5;
+
+        GameObject numberObject = tile.CreateChild("Number");
+        WorldText number = numberObject.AddComponent<WorldText>();
+        number.FontSize = NUMBER_SIZE;
+        number.Color = Color.White;
+        number.OutlineColor = new Color(0.1f, 0.08f, 0.12f);
+        number.OutlineWidth = 0.18f;
+        number.SortingOrder = 6;
+
+        TilePiece piece = tile.AddComponent<TilePiece>();
+        piece._icon = face;
+        piece._levelText = number;
+        piece._trailRenderer = trail;
+        piece._icons = icons;
+    });
 }

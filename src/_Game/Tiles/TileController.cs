@@ -1,12 +1,370 @@
+using System.Numerics;
 using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>Owns the tiles in play: aiming, dropping, merging and goal tiles.</summary>
-public sealed class TileController : Behaviour
+/// <summary>
+/// Owns the tiles in play. This half sets up the starting tiles, lets the player aim and drop the tile in hand,
+/// brings in the next one and draws the level of each new tile; merging and goal tiles are the other half.
+/// </summary>
+public sealed partial class TileController : Behaviour
 {
-    private readonly List<int> _availableTileLevels = [];
+    public const float MERGE_DELAY = 0.15f;
+    public const float TILE_SPAWN_SPEED = 0.25f;
 
-    /// <summary>The live list of levels a new tile can take (not a copy).</summary>
+    public const float BOARD_TILE_SCALE = 0.19f;
+    public const float NEXT_TILE_SCALE = 0.15f;
+    public const float AIM_LIMIT = 2.1f;
+    public const float DRAG_FACTOR = 1.75f;
+    public const float SNAP_TIME = 0.1f;
+    public const float CURRENT_GROW_TIME = 0.15f;
+    public const float CURRENT_RISE_TIME = 0.125f;
+    public const float NEXT_SPAWN_HEIGHT = 25f;
+    public const float CURRENT_TRAIL = 0.9f;
+    public const float NEXT_TRAIL = 0.75f;
+
+    internal EasyPool<TilePiece> _objectPool = new();
+    internal InputDetection _inputDetection = null!;
+    internal Transform _nextTilePos = null!;
+    internal Transform _currentTilePos = null!;
+
+    private readonly HashSet<TilePiece> _movingTiles = [];
+    private readonly Dictionary<TilePiece, Routine> _goalChecks = [];
+    private readonly Func<bool> _isStill;
+    private TilePiece? _currentTile;
+    private TilePiece? _nextTile;
+    private List<int> _availableTileLevels = [];
+    private Board _board = null!;
+    private bool _isDropping;
+
+    public TileController() => _isStill = () => !IsBlocked;
+
+    /// <summary>The tile being aimed.</summary>
+    public TilePiece? CurrentTile => _currentTile;
+
+    /// <summary>The tile in the preview.</summary>
+    public TilePiece? NextTile => _nextTile;
+
+    /// <summary>True while some tile falls, flies into a merge or is collected.</summary>
+    public bool IsBlocked => _movingTiles.Count > 0;
+
+    /// <summary>True from an accepted release until the next tile is ready in hand.</summary>
+    public bool IsDropping => _isDropping;
+
+    /// <summary>Tiles counted as moving now.</summary>
+    public int MovingTileCount => _movingTiles.Count;
+
+    internal EasyPool<TilePiece> Pool => _objectPool;
+
+    /// <summary>The live list of levels a new tile can take (not a copy); the saved level shares it.</summary>
     public List<int> GetAvailableTileLevels() => _availableTileLevels;
+
+    /// <summary>
+    /// Aims the tile in hand over <paramref name="column"/> and lets it go through the same path as a key press.
+    /// Refuses, with the reason, while input is off or when the column is not on the board.
+    /// </summary>
+    public bool TryDrop(int column, out string? reason)
+    {
+        if (_currentTile is null || _board is null)
+        {
+            reason = "no tile is in hand yet";
+            return false;
+        }
+
+        (int columns, _) = _board.GetSize();
+        if (column < 0 || column >= columns)
+        {
+            reason = $"column {column} is not on the board (0 to {columns - 1})";
+            return false;
+        }
+
+        if (!_inputDetection.IsDetecting || _isDropping)
+        {
+            reason = "tiles are still moving; input is off";
+            return false;
+        }
+
+        AimAtColumn(column);
+        int remaining = LevelController.Instance.LevelData.RemainingTiles;
+        StartRoutine(DropCurrentTileSequence());
+        if (_isDropping)
+        {
+            reason = null;
+            return true;
+        }
+
+        reason = LevelController.Instance.LevelData.RemainingTiles != remaining
+            ? $"column {column} is full and its top tile differs; the tile was spent"
+            : $"a drop into column {column} is not allowed now";
+        return false;
+    }
+
+    protected override void OnEnabled()
+    {
+        LevelController.Instance.OnLevelGenerated += Setup;
+        _inputDetection.OnTouchDown += OnTouchDown;
+        _inputDetection.OnTouchUp += OnTouchUp;
+        _inputDetection.OnTouchDrag += OnTouchDrag;
+        _inputDetection.OnAimStep += OnAimStep;
+        _inputDetection.OnAimColumn += AimAtColumn;
+        _inputDetection.OnKeyDrop += OnKeyDrop;
+    }
+
+    protected override void OnDisabled()
+    {
+        LevelController.Instance.OnLevelGenerated -= Setup;
+        _inputDetection.OnTouchDown -= OnTouchDown;
+        _inputDetection.OnTouchUp -= OnTouchUp;
+        _inputDetection.OnTouchDrag -= OnTouchDrag;
+        _inputDetection.OnAimStep -= OnAimStep;
+        _inputDetection.OnAimColumn -= AimAtColumn;
+        _inputDetection.OnKeyDrop -= OnKeyDrop;
+    }
+
+    private void Setup(LevelData levelData)
+    {
+        _board = LevelController.Instance.Board;
+        SetupStartingTiles(levelData);
+        foreach (KeyValuePair<Vector2Int, int> entry in levelData.Tiles)
+        {
+            SpawnTile(entry.Key.X, entry.Key.Y, entry.Value);
+        }
+    }
+
+    private void SetupStartingTiles(LevelData levelData)
+    {
+        _currentTile = Spawn(_currentTilePos.Position);
+        _currentTile.SetLevel(levelData.FirstDropTile);
+
+        _nextTile = Spawn(_nextTilePos.Position);
+        _nextTile.Transform.LocalScale = new Vector3(NEXT_TILE_SCALE, NEXT_TILE_SCALE, 1f);
+        _nextTile.SetLevel(levelData.SecondDropTile);
+
+        _availableTileLevels = new List<int>(levelData.AvailableTiles ?? []);
+        LevelController.Instance.SetDropTiles(_currentTile.Level, _nextTile.Level);
+    }
+
+    /// <summary>Places a tile of <paramref name="level"/> into the cell at column <paramref name="row"/>, row <paramref name="column"/>.</summary>
+    private void SpawnTile(int row, int column, int level)
+    {
+        TileBackground cell = _board.AllTiles[row, column];
+        TilePiece tile = Spawn(cell.Transform.Position);
+        tile.Transform.LocalScale = new Vector3(BOARD_TILE_SCALE, BOARD_TILE_SCALE, 1f);
+
+        // Only the tile in hand needs to know the column under it.
+        tile.ToggleDetection(false);
+        cell.TilePiece = tile;
+        tile.TileBackground = cell;
+        tile.SetLevel(level);
+    }
+
+    private TilePiece Spawn(Vector3 position) => (TilePiece)_objectPool.Spawn(position);
+
+    private void OnTouchDown()
+    {
+    }
+
+    private void OnTouchDrag(Vector3 dir)
+    {
+        if (_currentTile is null || PointerOverUI.Check(Runtime))
+        {
+            return;
+        }
+
+        Vector3 position = _currentTile.Transform.Position;
+        float x = Math.Clamp(position.X + DRAG_FACTOR * dir.X, -AIM_LIMIT, AIM_LIMIT);
+        _currentTile.Transform.Position = position with { X = x };
+    }
+
+    private void OnTouchUp()
+    {
+        if (PointerOverUI.Check(Runtime))
+        {
+            return;
+        }
+
+        StartRoutine(DropCurrentTileSequence());
+    }
+
+    private void OnKeyDrop() => StartRoutine(DropCurrentTileSequence());
+
+    private void OnAimStep(int step)
+    {
+        if (_currentTile is null || _board is null)
+        {
+            return;
+        }
+
+        AimAtColumn(NearestColumn(_currentTile.Transform.Position.X) + step);
+    }
+
+    /// <summary>Moves the tile in hand over the centre of <paramref name="column"/> (kept on the board) and looks down.</summary>
+    private void AimAtColumn(int column)
+    {
+        if (_currentTile is null || _board is null)
+        {
+            return;
+        }
+
+        (int columns, int rows) = _board.GetSize();
+        if (columns <= 0 || rows <= 0)
+        {
+            return;
+        }
+
+        column = Math.Clamp(column, 0, columns - 1);
+        Vector3 position = _currentTile.Transform.Position;
+        _currentTile.Transform.Position = position with { X = _board.AllTiles[column, 0].Transform.Position.X };
+        if (_currentTile.IsDetecting)
+        {
+            _currentTile.ToggleDetection(true);
+        }
+    }
+
+    private int NearestColumn(float x)
+    {
+        (int columns, _) = _board.GetSize();
+        int best = 0;
+        float bestDistance = float.PositiveInfinity;
+        for (int column = 0; column < columns; column++)
+        {
+            float distance = MathF.Abs(_board.AllTiles[column, 0].Transform.Position.X - x);
+            if (distance < bestDistance)
+            {
+                best = column;
+                bestDistance = distance;
+            }
+        }
+
+        return best;
+    }
+
+    private IEnumerator<Wait> DropCurrentTileSequence()
+    {
+        if (_currentTile is not { } tile || tile.GetDetectedTile() is not { } detected || _isDropping)
+        {
+            yield break;
+        }
+
+        int column = detected.Pos.X;
+        LevelController level = LevelController.Instance;
+        if (!level.CanDropTile(column))
+        {
+            yield break;
+        }
+
+        _inputDetection.ToggleDetection(false);
+        tile.ToggleDetection(false);
+        level.UseTile();
+
+        TileBackground? currentRow = _board.GetOpenRow(column);
+        bool mergeTop = false;
+        if (currentRow is null)
+        {
+            if (detected.TilePiece is { } top && top.Level == tile.Level && tile.Level < GameConstants.MAX_TILE_LEVEL)
+            {
+                currentRow = detected;
+                mergeTop = true;
+            }
+            else
+            {
+                _inputDetection.ToggleDetection(true);
+                tile.ToggleDetection(true);
+                yield break;
+            }
+        }
+        else
+        {
+            currentRow.TilePiece = tile;
+            tile.TileBackground = currentRow;
+        }
+
+        _isDropping = true;
+        float delay = FallTime(_board.GetSize().Rows, currentRow.Pos.Y);
+        float targetY = currentRow.Transform.Position.Y;
+        tile.Transform.MoveX(currentRow.Transform.Position.X, SNAP_TIME).OnComplete(() => tile.Transform.MoveY(targetY, delay));
+        yield return Wait.ForSeconds(delay);
+
+        if (mergeTop)
+        {
+            tile.DisablePiece();
+            if (currentRow.TilePiece is { } top)
+            {
+                IncreasePieceLevel(top);
+            }
+        }
+        else
+        {
+            Routine merge = StartRoutine(MergeTiles(tile, false));
+            yield return Wait.For(merge);
+        }
+
+        yield return Wait.Until(_isStill);
+        yield return Wait.ForSeconds(MERGE_DELAY);
+        yield return Wait.Until(_isStill);
+        StartRoutine(SpawnNewTile());
+    }
+
+    /// <summary>Seconds a dropped tile falls into <paramref name="row"/> of a board of <paramref name="rows"/> rows.</summary>
+    public static float FallTime(int rows, int row) => rows * 0.05f + 0.1f + row * (-0.025f);
+
+    private IEnumerator<Wait> SpawnNewTile()
+    {
+        _inputDetection.ToggleDetection(false);
+        TilePiece next = _nextTile!;
+        next.Transform.ScaleTo(new Vector3(BOARD_TILE_SCALE, BOARD_TILE_SCALE, 1f), CURRENT_GROW_TIME);
+        next.Transform.MoveY(_currentTilePos.Position.Y, CURRENT_RISE_TIME);
+        next.SetTrailSize(CURRENT_TRAIL);
+        _currentTile = next;
+
+        Vector3 spawnAt = _nextTilePos.Position + new Vector3(0f, NEXT_SPAWN_HEIGHT, 0f);
+        TilePiece newNext = Spawn(spawnAt);
+        _nextTile = newNext;
+        newNext.SetTrailSize(NEXT_TRAIL);
+        newNext.Transform.LocalScale = new Vector3(NEXT_TILE_SCALE, NEXT_TILE_SCALE, 1f);
+        newNext.SetLevel(GetNewTileLevel());
+        newNext.Transform.MoveY(_nextTilePos.Position.Y, TILE_SPAWN_SPEED);
+
+        yield return Wait.ForSeconds(TILE_SPAWN_SPEED);
+
+        _isDropping = false;
+        _inputDetection.ToggleDetection(true);
+        _currentTile.ToggleDetection(true);
+        LevelController level = LevelController.Instance;
+        level.SetDropTiles(_currentTile.Level, _nextTile.Level);
+        level.SetBoardTiles();
+        level.LevelFailCheck(_currentTile.Level);
+    }
+
+    /// <summary>A weighted draw over the available levels in list order: lower levels are likelier.</summary>
+    private int GetNewTileLevel() => DrawLevel(_availableTileLevels, Runtime.Random);
+
+    internal static int DrawLevel(List<int> levels, GameRandom random)
+    {
+        int n = levels.Count;
+        if (n == 0)
+        {
+            return 0;
+        }
+
+        float baseWeight = (n + 1) / 10f;
+        float total = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            total += baseWeight + levels[i] / -10f;
+        }
+
+        float r = random.Range(0f, total);
+        float sum = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            sum += baseWeight + levels[i] / -10f;
+            if (sum >= r)
+            {
+                return levels[i];
+            }
+        }
+
+        return levels[n - 1];
+    }
 }
