@@ -18,17 +18,41 @@ public sealed partial class TileController
     /// <summary>Merges <paramref name="tile"/> with its equal neighbours below, right and left, or hands over to the equal tile above.</summary>
     private IEnumerator<Wait> MergeTiles(TilePiece? tile, bool skipDelay)
     {
-        if (!skipDelay)
+        // Until it has marked its tile as moving, a merge about to start still counts as a busy board.
+        _pendingChecks++;
+        bool pending = true;
+        try
         {
-            yield return Wait.EndOfFrame;
-        }
+            if (!skipDelay)
+            {
+                yield return Wait.EndOfFrame;
+            }
 
-        if (tile is null || !tile.IsActiveAndEnabled || tile.TileBackground is not { } tileBackground || tile.IsMerging)
+            if (tile is null || !tile.IsActiveAndEnabled || tile.TileBackground is not { } tileBackground || tile.IsMerging)
+            {
+                yield break;
+            }
+
+            _movingTiles.Add(tile);
+            pending = false;
+            _pendingChecks--;
+            IEnumerator<Wait> merge = MergeWithPartners(tile, tileBackground);
+            while (merge.MoveNext())
+            {
+                yield return merge.Current;
+            }
+        }
+        finally
         {
-            yield break;
+            if (pending)
+            {
+                _pendingChecks--;
+            }
         }
+    }
 
-        _movingTiles.Add(tile);
+    private IEnumerator<Wait> MergeWithPartners(TilePiece tile, TileBackground tileBackground)
+    {
         int level = tileBackground.TilePiece?.Level ?? tile.Level;
         List<TileBackground> mergeTiles = _board.BoardSearch.SurroundingTileCheck(
             tileBackground.Pos.X, tileBackground.Pos.Y, tile.Level, GameConstants.MAX_TILE_LEVEL);
@@ -165,19 +189,32 @@ public sealed partial class TileController
 
     private IEnumerator<Wait> GoalCheckDelay(TilePiece piece)
     {
-        yield return Wait.EndOfFrame;
+        _pendingChecks++;
+        try
+        {
+            yield return Wait.EndOfFrame;
+            GoalCheck(piece);
+        }
+        finally
+        {
+            _pendingChecks--;
+        }
+    }
+
+    private void GoalCheck(TilePiece piece)
+    {
 
         // A tile that left play within the frame is nobody's goal.
         if (!piece.IsActiveAndEnabled)
         {
-            yield break;
+            return;
         }
 
         GoalController goals = LevelController.Instance.GoalController;
         if (goals.IsGoalPiece(piece.Level))
         {
             StartRoutine(HandleGoalTile(piece));
-            yield break;
+            return;
         }
 
         if (!_availableTileLevels.Contains(piece.Level) && goals.GetGoal(piece.Level - 1) is null)

@@ -37,6 +37,9 @@ public sealed partial class TileController : Behaviour
     private Board _board = null!;
     private bool _isDropping;
 
+    /// <summary>Merges and goal checks that have been started but have not yet marked their tile as moving.</summary>
+    private int _pendingChecks;
+
     public TileController() => _isStill = () => !IsBlocked;
 
     /// <summary>The tile being aimed.</summary>
@@ -45,14 +48,20 @@ public sealed partial class TileController : Behaviour
     /// <summary>The tile in the preview.</summary>
     public TilePiece? NextTile => _nextTile;
 
-    /// <summary>True while some tile falls, flies into a merge or is collected.</summary>
-    public bool IsBlocked => _movingTiles.Count > 0;
+    /// <summary>
+    /// True while some tile falls, flies into a merge or is collected, or a merge or goal check waits for the end
+    /// of the frame to begin: a chain handed from one tile to the next never looks like a still board.
+    /// </summary>
+    public bool IsBlocked => _movingTiles.Count > 0 || _pendingChecks > 0;
 
     /// <summary>True from an accepted release until the next tile is ready in hand.</summary>
     public bool IsDropping => _isDropping;
 
     /// <summary>Tiles counted as moving now.</summary>
     public int MovingTileCount => _movingTiles.Count;
+
+    /// <summary>Merges and goal checks about to begin.</summary>
+    public int PendingCheckCount => _pendingChecks;
 
     internal EasyPool<TilePiece> Pool => _objectPool;
 
