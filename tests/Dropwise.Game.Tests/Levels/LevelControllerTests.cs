@@ -129,7 +129,7 @@ public sealed class LevelControllerTests
 
         LevelData saved = GameSceneHost.Progress.CurrentLevel;
         Assert.Equal(LevelState.InProgress, saved.State);
-        Assert.Equal([(new Vector2Int(1, 0), 4), (new Vector2Int(1, 1), 5), (new Vector2Int(3, 0), 2)], saved.Tiles.Select(static p => (p.Key, p.Value)));
+        Assert.Equal([(new Vector2Int(1, 0), 4), (new Vector2Int(1, 1), 5), (new Vector2Int(3, 0), 2), (new Vector2Int(4, 0), 9)], saved.Tiles.Select(static p => (p.Key, p.Value)));
         Assert.Same(controller.TileController.GetAvailableTileLevels(), saved.AvailableTiles);
     }
 
