@@ -58,6 +58,15 @@ public sealed partial class TileController
             tileBackground.Pos.X, tileBackground.Pos.Y, tile.Level, GameConstants.MAX_TILE_LEVEL);
         yield return Wait.ForSeconds(STEP_DELAY);
 
+        // A fall may have carried the tile away (or a merge taken it) during the pause; its new cell gets a merge
+        // of its own, and acting on the old cell would unlink whatever tile has fallen into it since.
+        if (!tile.IsActiveAndEnabled || tile.TileBackground != tileBackground || tile.IsMerging)
+        {
+            _movingTiles.Remove(tile);
+            yield break;
+        }
+
+
         if (mergeTiles.Count == 0)
         {
             TileBackground? above = _board.BoardSearch.GetTileAbove(tileBackground.Pos.X, tileBackground.Pos.Y);
@@ -127,7 +136,9 @@ public sealed partial class TileController
         bool continueDrop = true;
         while (continueDrop)
         {
-            if (tileAbove.TilePiece is null)
+            // Two falls can reach for the same gap; once another has filled it, moving a tile in would cut the
+            // tile already there loose from the board.
+            if (tileAbove.TilePiece is null || originalTile.TilePiece is not null)
             {
                 _movingTiles.Remove(tilePiece);
                 yield break;

@@ -279,6 +279,9 @@ public sealed partial class TileController : Behaviour
             {
                 _inputDetection.ToggleDetection(true);
                 tile.ToggleDetection(true);
+
+                // The spent tile may have been the budget's last: without this check play would go on below zero.
+                level.LevelFailCheck(tile.Level);
                 yield break;
             }
         }
