@@ -16,5 +16,7 @@ public static class GameBootstrap
         runtime.Scenes.Register(MenuScene.NAME, MenuScene.BUILD_INDEX, MenuScene.Build);
         runtime.Scenes.Register(GameScene.NAME, 2, GameScene.Build);
         PopupTemplates.Register(runtime);
+        runtime.OnBeforeFirstScene += _ => UserController.Initialize();
+        runtime.OnAfterFirstSceneLoaded += _ => Analytics.Init();
     }
 }

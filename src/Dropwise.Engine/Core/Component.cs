@@ -18,4 +18,9 @@ public abstract class Component
     internal GameObject? OwnerOrNull => _gameObject;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
+
+    /// <summary>Runs once, right after the component joins its object.</summary>
+    internal virtual void Attached()
+    {
+    }
 }

@@ -73,6 +73,7 @@ public sealed class GameObject
 
         component.Attach(this);
         _components.Add(component);
+        component.Attached();
         if (component is Behaviour behaviour)
         {
             Runtime.Lifecycle.BehaviourAdded(behaviour);

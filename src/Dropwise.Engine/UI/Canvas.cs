@@ -1,10 +1,16 @@
 namespace Dropwise.Engine;
 
 /// <summary>
-/// The root of a user-interface tree, drawn over the world. Canvases draw in ascending <see cref="SortOrder"/>;
-/// a disabled canvas draws nothing and catches no pointer.
+/// The root of a user-interface tree, drawn over the world. Canvases draw in ascending <see cref="SortOrder"/>
+/// (equal orders: the one made later on top); a disabled canvas draws nothing and catches no pointer. A root
+/// canvas's rectangle is the whole 1080 x 1920 reference frame; a canvas inside another one is laid out like any
+/// element and only hides its subtree when disabled.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     public int SortOrder { get; set; }
+
+    protected internal override void OnEnabled() => Runtime.Ui.CanvasEnabled(this);
+
+    protected internal override void OnDisabled() => Runtime.Ui.CanvasDisabled(this);
 }

@@ -33,6 +33,34 @@ public sealed class RectTransform : Component
         set => AnchoredPosition = AnchoredPosition with { Y = value };
     }
 
+    /// <summary>
+    /// The rectangle as drawn, in the reference frame's y-up layout coordinates (origin bottom-left): laid out
+    /// inside the parent's rectangle, then scaled around the pivots by this object's and its ancestors'
+    /// <see cref="Transform.LocalScale"/>. A root canvas's rectangle is the whole frame. Use
+    /// <see cref="ReferenceRect.TopLeftYDown"/> for the renderer's top-left y-down coordinates.
+    /// </summary>
+    public ReferenceRect GetReferenceRect() => ComputeFrame().Drawn;
+
+    /// <summary>The layout walk from the root canvas down to this element.</summary>
+    internal UiFrame ComputeFrame()
+    {
+        GameObject obj = GameObject;
+        if (UiSystem.IsRootCanvas(obj))
+        {
+            return UiFrame.Root;
+        }
+
+        for (Transform? parent = obj.Transform.Parent; parent is not null; parent = parent.Parent)
+        {
+            if (parent.GameObject.GetComponent<RectTransform>() is { } parentRect)
+            {
+                return parentRect.ComputeFrame().Child(this);
+            }
+        }
+
+        return UiFrame.Root.Child(this);
+    }
+
     /// <summary>Anchors both at one point with a fixed size.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -23,7 +23,7 @@ public sealed class MenuBarLayout : Behaviour
             total += Math.Max(1f, button.SizeDelta.X);
         }
 
-        float barWidth = MenuLayout.WidthOf(_bar);
+        float barWidth = _bar.GetReferenceRect().Width;
         float x = 0f;
         foreach (RectTransform button in _buttons)
         {

@@ -61,7 +61,7 @@ public sealed class MenuPageDrag : Behaviour
 
     public void ScrollToMenuPage(PageType currentMenuPage)
     {
-        float width = MenuLayout.WidthOf(_canvasRectTransform);
+        float width = _canvasRectTransform.GetReferenceRect().Width;
         _scrollPageTween?.Kill();
         float target = -(int)currentMenuPage * width * (1f + _scrollPageOffsetMultiplier);
         _scrollPageTween = _scrollRectTransform.AnchorMoveX(target, SCROLL_DURATION).SetEase(Ease.OutExpo);

@@ -24,9 +24,11 @@ public sealed class GlobalPopupController : Behaviour
     {
         get
         {
-            if (_instance is null || _instance.IsDestroyed)
+            // A controller of an earlier runtime (tests make many) is as good as none.
+            Runtime runtime = Runtime.Current;
+            if (_instance is null || _instance.IsDestroyed || _instance.Runtime != runtime)
             {
-                _instance = Create(Runtime.Current);
+                _instance = Create(runtime);
             }
 
             return _instance;
@@ -34,7 +36,7 @@ public sealed class GlobalPopupController : Behaviour
     }
 
     /// <summary>True once the controller exists (reading <see cref="Instance"/> would make it).</summary>
-    public static bool Exists => _instance is { IsDestroyed: false };
+    public static bool Exists => _instance is { IsDestroyed: false } instance && instance.Runtime == Runtime.Current;
 
     public PopupUI? ActivePopup => _activePopup;
 
