@@ -56,7 +56,6 @@ public sealed class PauseView : Behaviour
             return;
         }
 
-        // The lives popup takes over here once the menu's popups exist in this scene.
-        Runtime.Log.Info("No life left to retry the level.");
+        GlobalPopupController.Instance.ShowLivesPopup(new PopupArgs());
     }
 }

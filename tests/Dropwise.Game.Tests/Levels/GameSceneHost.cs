@@ -53,6 +53,14 @@ internal sealed class GameSceneHost : IDisposable
     public LevelController StepToNextGameScene()
     {
         LevelController previous = LevelController.Instance;
+        Host.StepUntil(() => Runtime.ActiveScene.Name == MenuScene.NAME || (LevelController.Instance != previous && Runtime.ActiveScene.Name == GameScene.NAME), 10, "the menu or the game scene");
+        if (Runtime.ActiveScene.Name == MenuScene.NAME)
+        {
+            // Back in the menu: play, as the player would from the home page.
+            Host.Step();
+            MenuController.Instance.PlayGame();
+        }
+
         Host.StepUntil(() => LevelController.Instance != previous && Runtime.ActiveScene.Name == GameScene.NAME, 10, "the game scene to load again");
         Host.Step();
         return LevelController.Instance;

@@ -190,7 +190,7 @@ public sealed class LevelControllerTests
 
         Assert.Equal(18, GameSceneHost.Progress.CurrentLevel.RemainingTiles);
         scene.Host.Step();
-        Assert.Equal(MenuStandInScene.NAME, scene.Runtime.ActiveScene.Name);
+        Assert.Equal(MenuScene.NAME, scene.Runtime.ActiveScene.Name);
         LevelController resumed = scene.StepToNextGameScene();
         Assert.Equal((LevelState.InProgress, 18, 1, 0), (resumed.LevelData.State, resumed.LevelData.RemainingTiles, resumed.LevelData.FirstDropTile, resumed.LevelData.SecondDropTile));
         Assert.Equal(1, resumed.LevelData.Tiles[new Vector2Int(2, 0)]);

@@ -22,7 +22,8 @@ public sealed class UserControllerTests : IDisposable
 
         PlayerData player = UserController.PlayerData;
         Assert.Equal(5, coinsSeenByScene);
-        Assert.Equal((0, 5, 0, 0, 0), (player.Wallet.GetBalance(WalletKeys.Coins), player.Wallet.GetBalance(WalletKeys.Lives),
+        // The analytics start-up, right after the first scene, counts this launch.
+        Assert.Equal((0, 5, 0, 1, 0), (player.Wallet.GetBalance(WalletKeys.Coins), player.Wallet.GetBalance(WalletKeys.Lives),
             player.LivesTimestamp, player.SessionCount, player.TotalTimeInApp));
         LevelSaveData progress = UserController.LevelData;
         Assert.Equal((0, 0, LevelState.None), (progress.TotalLevel, progress.LevelDifficulty, progress.CurrentLevel.State));
