@@ -1,0 +1,78 @@
+using Dropwise.Engine;
+using Dropwise.Engine.Desktop;
+using Dropwise.Game;
+
+namespace Dropwise;
+
+/// <summary>Plays in the desktop window, with an optional script driving it.</summary>
+internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScriptTarget
+{
+    private DesktopGame? _game;
+
+    public Runtime Runtime => runtime;
+
+    public bool CanScreenshot => true;
+
+    /// <summary>Set once the window and its GL device exist; a failure before that means no display or GL driver could be had.</summary>
+    private bool _windowOpened;
+
+    public void RequestScreenshot(string path) => _game?.RequestScreenshot(path);
+
+    public int Play(string? scriptFile, IReadOnlyList<ScriptCommand>? script, TextWriter error)
+    {
+        ScriptRunner? runner = script is null ? null : new ScriptRunner(scriptFile!, script, this);
+        try
+        {
+            using var game = new DesktopGame(runtime, new DesktopWindowOptions
+            {
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                Fullscreen = options.Fullscreen,
+                UseDeviceInput = runner is null,
+                Icon = GameSprites.TileFace(4),
+            });
+            _game = game;
+            game.OnStarted += _ =>
+            {
+                _windowOpened = true;
+                runtime.Boot(GameBootstrap.FIRST_SCENE);
+            };
+            if (runner is not null)
+            {
+                game.OnBeforeStep += g =>
+                {
+                    if (!runner.BeforeFrame())
+                    {
+                        g.Exit();
+                    }
+                };
+            }
+
+            game.Run();
+            if (!_windowOpened)
+            {
+                error.WriteLine("Dropwise could not open its window: no display or GL driver could be opened.");
+                return ExitCodes.FAILURE;
+            }
+        }
+        catch (Exception e) when (!_windowOpened)
+        {
+            error.WriteLine($"Dropwise could not open its window: {FirstLine(e.Message)}");
+            return ExitCodes.FAILURE;
+        }
+        finally
+        {
+            _game = null;
+        }
+
+        if (runner?.Failure is { } failure)
+        {
+            error.WriteLine(failure);
+            return ExitCodes.FAILURE;
+        }
+
+        return ExitCodes.OK;
+    }
+
+    private static string FirstLine(string message) => message.ReplaceLineEndings("\n").Split('\n')[0].Trim();
+}
