@@ -86,7 +86,8 @@ internal sealed class TextDrawer : IDisposable
                         }
                     }
 
-                    x += font.DrawText(batch, run.Value, position, ColorConversion.ToPremultiplied(runColor), scale: scale) - position.X;
+                    font.DrawText(batch, run.Value, position, ColorConversion.ToPremultiplied(runColor), scale: scale);
+                    x += font.MeasureString(run.Value).X * toReference;
                 }
                 else if (run.Kind == RichTextRunKind.Sprite && sprites.Find(run.Value) is { } sprite)
                 {

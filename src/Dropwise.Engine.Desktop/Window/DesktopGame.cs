@@ -86,6 +86,13 @@ public sealed class DesktopGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+
+        // The window may open at the platform's default size; settle it at the size asked for.
+        _applyingSize = true;
+        _graphics.PreferredBackBufferWidth = _options.Width;
+        _graphics.PreferredBackBufferHeight = _options.Height;
+        _graphics.ApplyChanges();
+        _applyingSize = false;
         if (_options.Icon is { } icon)
         {
             WindowIcon.Apply(Window.Handle, icon, _runtime.Log);
