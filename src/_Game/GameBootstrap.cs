@@ -8,10 +8,15 @@ public static class GameBootstrap
     public const string PRODUCT_NAME = "Dropwise";
 
     /// <summary>The scene the program opens first.</summary>
-    public const string FIRST_SCENE = GameScene.NAME;
+    public const string FIRST_SCENE = BootScene.NAME;
 
     public static void Install(Runtime runtime)
     {
+        runtime.Scenes.Register(BootScene.NAME, BootScene.BUILD_INDEX, BootScene.Build);
+        runtime.Scenes.Register(MenuScene.NAME, MenuScene.BUILD_INDEX, MenuScene.Build);
         runtime.Scenes.Register(GameScene.NAME, 2, GameScene.Build);
+        PopupTemplates.Register(runtime);
+        runtime.OnBeforeFirstScene += _ => UserController.Initialize();
+        runtime.OnAfterFirstSceneLoaded += _ => Analytics.Init();
     }
 }

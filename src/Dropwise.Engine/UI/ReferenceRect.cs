@@ -29,9 +29,9 @@ public readonly record struct ReferenceRect(float Left, float Bottom, float Widt
     /// <summary>Centre in top-left y-down reference coordinates (the coordinates the headless host's pointer takes).</summary>
     public Vector2 CenterYDown => new(Left + Width / 2f, Display.REFERENCE_HEIGHT - Bottom - Height / 2f);
 
-    /// <summary>Whether a y-up layout point lies inside; the left and bottom edges count, the right and top do not.</summary>
+    /// <summary>Whether a y-up layout point lies inside; the edges count, so a full-frame rect catches every point of the frame.</summary>
     public bool Contains(Vector2 layoutPoint) =>
-        layoutPoint.X >= Left && layoutPoint.X < Right && layoutPoint.Y >= Bottom && layoutPoint.Y < Top;
+        layoutPoint.X >= Left && layoutPoint.X <= Right && layoutPoint.Y >= Bottom && layoutPoint.Y <= Top;
 
     /// <summary>Whether a top-left y-down reference point lies inside.</summary>
     public bool ContainsYDown(Vector2 referencePoint) => Contains(ToLayout(referencePoint));

@@ -1,8 +1,65 @@
+using System.Globalization;
 using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>One goal widget of the heads-up display.</summary>
+/// <summary>One goal widget of the heads-up display: the goal tile's picture and level, and the count still needed.</summary>
 public sealed class GoalDisplay : Behaviour
 {
+    internal TextLabel _levelText = null!;
+    internal TextLabel _amountText = null!;
+    internal GameObject _completedIcon = null!;
+    internal Image _icon = null!;
+    internal TileIconDatabase _icons = null!;
+
+    private Goal? _goal;
+
+    public void Setup(Goal goal)
+    {
+        // A widget shows one goal at a time.
+        if (_goal is not null)
+        {
+            _goal.OnGoalUpdated -= RefreshGoal;
+        }
+
+        _goal = goal;
+        _icon.Sprite = _icons.GetIcon(goal.Level);
+        _levelText.Enabled = goal.Level > 0;
+        _levelText.Text = goal.Level.ToString(CultureInfo.InvariantCulture);
+        RefreshGoal(goal.Needed);
+        goal.OnGoalUpdated += RefreshGoal;
+    }
+
+    public void SetNeeded(int needed)
+    {
+        _completedIcon.ActiveSelf = false;
+        _amountText.GameObject.ActiveSelf = true;
+        _amountText.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", needed);
+    }
+
+    public void SetComplete()
+    {
+        _completedIcon.ActiveSelf = true;
+        _amountText.GameObject.ActiveSelf = false;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_goal is not null)
+        {
+            _goal.OnGoalUpdated -= RefreshGoal;
+        }
+    }
+
+    private void RefreshGoal(int needed)
+    {
+        if (needed <= 0)
+        {
+            SetComplete();
+        }
+        else
+        {
+            SetNeeded(needed);
+        }
+    }
 }

@@ -2,7 +2,199 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>Runs one level of the game scene: builds it, counts the budget, saves, fails and completes it.</summary>
-public sealed class LevelController : Behaviour
+/// <summary>A level record handed to a listener: a copy whose goals, tile map and tile list are the live ones.</summary>
+public delegate void OnLevelDelegate(LevelData levelData);
+
+public delegate void OnTileCountChangedDelegate(int remaining, int total);
+
+public delegate void OnMessageDisplayDelegate(string message);
+
+/// <summary>
+/// Runs one level of the game scene: builds or resumes it, counts the tile budget, takes the board into the
+/// level record and saves it after every move, fails and completes the level, and offers the ways out.
+/// Created before every other component of the scene so they can subscribe to it when they are enabled.
+/// </summary>
+[ExecutionOrder(-1)]
+public sealed partial class LevelController : Behaviour
 {
+    public const string TEN_TILES_MESSAGE = "10 tiles remaining";
+    public const string MENU_SCENE = "Menu";
+    public const string GAME_SCENE = GameScene.NAME;
+
+    /// <summary>The game scene's controller.</summary>
+    public static LevelController Instance { get; private set; } = null!;
+
+    /// <summary>Raised once per scene, when the level has been built or resumed.</summary>
+    public event OnLevelDelegate? OnLevelGenerated;
+
+    public event OnLevelDelegate? OnLevelCompleted;
+
+    public event OnLevelDelegate? OnLevelFailed;
+
+    /// <summary>Raised with (remaining, total) after the tiles left change.</summary>
+    public event OnTileCountChangedDelegate? OnTileCountChanged;
+
+    /// <summary>Raised at every drop with (remaining, total) as they were before it.</summary>
+    public event OnTileCountChangedDelegate? OnTileDropped;
+
+    public event OnMessageDisplayDelegate? OnMessageDisplay;
+
+    public Board Board { get; internal set; } = null!;
+
+    public TileController TileController { get; internal set; } = null!;
+
+    public GoalController GoalController { get; internal set; } = null!;
+
+    internal LevelDatabase _levelDatabase = new();
+    internal TutorialHandler? _tutorialHandler;
+
+    private LevelData _levelData;
+
+    /// <summary>A copy of the live level record.</summary>
+    internal LevelData LevelData => _levelData;
+
+    /// <summary>Whether a drop into <paramref name="pos"/> is allowed: only the tutorial ever says no.</summary>
+    public bool CanDropTile(int pos) => _tutorialHandler is null || _tutorialHandler.CanDropTile(pos);
+
+    /// <summary>Charges one tile for a drop.</summary>
+    public void UseTile()
+    {
+        OnTileDropped?.Invoke(_levelData.RemainingTiles, _levelData.TotalTiles);
+        if (_levelData.InfiniteTiles)
+        {
+            return;
+        }
+
+        _levelData.RemainingTiles--;
+        OnTileCountChanged?.Invoke(_levelData.RemainingTiles, _levelData.TotalTiles);
+        if (_levelData.RemainingTiles == 10)
+        {
+            OnMessageDisplay?.Invoke(TEN_TILES_MESSAGE);
+        }
+    }
+
+    /// <summary>Adds tiles to the budget and lets play go on, also after a failure.</summary>
+    public void IncreaseTiles(int amount)
+    {
+        _levelData.State = LevelState.InProgress;
+        _levelData.RemainingTiles += amount;
+        UserController.SaveLevelData(_levelData);
+        OnTileCountChanged?.Invoke(_levelData.RemainingTiles, _levelData.TotalTiles);
+    }
+
+    /// <summary>Records the tile in hand and the next one, so a resumed level puts them back.</summary>
+    public void SetDropTiles(int currentTile, int nextTile)
+    {
+        _levelData.FirstDropTile = currentTile;
+        _levelData.SecondDropTile = nextTile;
+    }
+
+    /// <summary>Takes the board's tiles and the tile controller's levels into the record, and saves it.</summary>
+    public void SetBoardTiles()
+    {
+        if (_levelData.State == LevelState.None)
+        {
+            _levelData.State = LevelState.InProgress;
+        }
+
+        if (TileController is not null)
+        {
+            _levelData.AvailableTiles = TileController.GetAvailableTileLevels();
+        }
+
+        _levelData.Tiles.Clear();
+        (int columns, int rows) = Board.GetSize();
+        for (int column = 0; column < columns; column++)
+        {
+            for (int row = 0; row < rows; row++)
+            {
+                TileBackground cell = Board.AllTiles[column, row];
+                if (cell.TilePiece is { } tile)
+                {
+                    _levelData.Tiles[cell.Pos] = tile.Level;
+                }
+            }
+        }
+
+        UserController.SaveLevelData(_levelData);
+    }
+
+    /// <summary>Fails the level when no move is left for the tile now in hand.</summary>
+    public void LevelFailCheck(int nextTileLevel)
+    {
+        // A level finished by the last tile of its budget has been won; what follows can't lose it again.
+        if (_levelData.State == LevelState.Complete)
+        {
+            return;
+        }
+
+        if (_levelData.RemainingTiles > 0 || _levelData.InfiniteTiles)
+        {
+            if (!IsBoardFull() || HasMatchingTopTile(nextTileLevel))
+            {
+                return;
+            }
+        }
+
+        UserController.ChangeLives(-1);
+        _levelData.State = LevelState.Fail;
+        UserController.SaveLevelData(_levelData);
+        OnLevelFailed?.Invoke(_levelData);
+        Analytics.LogLevelFailed(_levelData);
+    }
+
+    /// <summary>Completes the level: saves it, credits the coins, announces and reports it, then moves on.</summary>
+    public void LevelComplete()
+    {
+        _levelData.State = LevelState.Complete;
+        UserController.SaveLevelData(_levelData);
+        UserController.PlayerData.Wallet.UpdateBalances([new(WalletKeys.Coins, GameConstants.COINS_PER_LEVEL)]);
+        OnLevelCompleted?.Invoke(_levelData);
+        Analytics.LogLevelCompleted(_levelData);
+        UserController.IncreaseLevel();
+    }
+
+    /// <summary>Whether every cell holds a tile, as the record's tile map last showed it.</summary>
+    public bool IsBoardFull() => Board.IsBoardFull(_levelData.Tiles.Count);
+
+    /// <summary>Saves the level and goes to the menu.</summary>
+    public void LoadMenu()
+    {
+        UserController.SaveLevelData(_levelData);
+        Runtime.Scenes.Load(MENU_SCENE);
+    }
+
+    /// <summary>Gives the level up as failed, at the cost of a life, and plays it again.</summary>
+    public void RetryLevel()
+    {
+        UserController.ChangeLives(-1);
+        _levelData.State = LevelState.Fail;
+        UserController.SaveLevelData(_levelData);
+        Runtime.Scenes.Load(GAME_SCENE);
+    }
+
+    public void DisplayMessage(string message) => OnMessageDisplay?.Invoke(message);
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnBegin() => BuildLevel();
+
+    private bool HasMatchingTopTile(int level)
+    {
+        (int columns, int rows) = Board.GetSize();
+        if (rows <= 0)
+        {
+            return false;
+        }
+
+        for (int column = 0; column < columns; column++)
+        {
+            if (Board.AllTiles[column, rows - 1].TilePiece is { } top && top.Level == level)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

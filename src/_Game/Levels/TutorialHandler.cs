@@ -1,8 +1,57 @@
+using System.Numerics;
 using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>The first level's two guided drops.</summary>
+/// <summary>The first level's two guided drops: a highlight over the column to use and, at first, a sliding pointer.</summary>
 public sealed class TutorialHandler : Behaviour
 {
+    public const float POINTER_END_X = 175f;
+    public const float POINTER_SECONDS = 1f;
+    public static readonly Vector2 FirstHighlight = new(-95f, -95f);
+    public static readonly Vector2 SecondHighlight = new(95f, -95f);
+
+    internal Canvas _tutorialView = null!;
+    internal RectTransform _pointer = null!;
+    internal RectTransform _highlight = null!;
+
+    /// <summary>The column of each guided drop, first then second.</summary>
+    internal int[] _moves = [0, 1];
+
+    private bool _tutorialActive;
+    private int _currentMove;
+    private Tween? _pointerTween;
+
+    public bool IsActive => _tutorialActive;
+
+    public int CurrentMove => _currentMove;
+
+    public void StartTutorial()
+    {
+        _tutorialActive = true;
+        _tutorialView.Enabled = true;
+        LevelController.Instance.OnTileDropped += ChangeTutorialStep;
+        _pointerTween = _pointer.AnchorMoveX(POINTER_END_X, POINTER_SECONDS).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        _highlight.AnchoredPosition = FirstHighlight;
+        _currentMove = 0;
+    }
+
+    public bool CanDropTile(int pos) => !_tutorialActive || pos == _moves[_currentMove];
+
+    private void ChangeTutorialStep(int remaining, int total)
+    {
+        _currentMove++;
+        LevelController.Instance.OnTileDropped -= ChangeTutorialStep;
+        LevelController.Instance.OnTileDropped += CompleteTutorial;
+        _highlight.AnchoredPosition = SecondHighlight;
+        _pointerTween?.Kill();
+        _pointer.GameObject.ActiveSelf = false;
+    }
+
+    private void CompleteTutorial(int remaining, int total)
+    {
+        LevelController.Instance.OnTileDropped -= CompleteTutorial;
+        _tutorialActive = false;
+        _tutorialView.Enabled = false;
+    }
 }

@@ -16,5 +16,6 @@ internal static class GameScene
         GameSceneWorld.Build(context);
         GameSceneTiles.Build(context);
         GameSceneHud.Build(context);
+        GameSceneWorld.Link(context);
     }
 }

@@ -1,8 +1,44 @@
+using System.Globalization;
 using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>The completion overlay with its coin count-up.</summary>
+/// <summary>The completion overlay: appears a moment after the win and counts the coins earned up.</summary>
 public sealed class LevelCompleteView : Behaviour
 {
+    public const float SHOW_DELAY_SECONDS = 0.75f;
+    public const float COUNT_UP_SECONDS = 1f;
+
+    internal Canvas _canvas = null!;
+    internal CanvasGroup _canvasGroup = null!;
+    internal TextLabel _coinEarnText = null!;
+    internal Button _nextButton = null!;
+
+    private OverlayFade? _fade;
+    private int _coinsShown;
+
+    private OverlayFade Fade => _fade ??= new OverlayFade(_canvas, _canvasGroup);
+
+    protected override void OnCreate() => _nextButton.OnClick += () => LevelController.Instance.LoadMenu();
+
+    protected override void OnEnabled() => LevelController.Instance.OnLevelCompleted += DelayShow;
+
+    protected override void OnDisabled() => LevelController.Instance.OnLevelCompleted -= DelayShow;
+
+    public void DelayShow(LevelData levelData) =>
+        Runtime.Tweens.DelayedCall(SHOW_DELAY_SECONDS, Show).SetTarget(GameObject);
+
+    public void Show()
+    {
+        Fade.Show();
+        _coinsShown = 0;
+        WriteCoins();
+        Runtime.Tweens.To(() => _coinsShown, value => _coinsShown = value, GameConstants.COINS_PER_LEVEL, COUNT_UP_SECONDS)
+            .SetEase(Ease.Linear)
+            .OnUpdate(WriteCoins)
+            .SetTarget(GameObject);
+    }
+
+    private void WriteCoins() =>
+        _coinEarnText.Text = string.Format(CultureInfo.InvariantCulture, "<sprite name=coin> +{0}", _coinsShown);
 }

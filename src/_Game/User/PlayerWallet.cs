@@ -1,3 +1,6 @@
+using System.Runtime.Serialization;
+using Newtonsoft.Json;
+
 namespace Dropwise.Game;
 
 public enum WalletKeys
@@ -6,19 +9,24 @@ public enum WalletKeys
     Lives = 1,
 }
 
+/// <summary>One balance changed: <paramref name="value"/> the amount asked for, <paramref name="total"/> the new balance.</summary>
 public delegate void WalletChangedDelegate(WalletKeys key, int value, int total);
 
 /// <summary>The player's balances; every change is announced.</summary>
 public sealed class PlayerWallet
 {
-    public event WalletChangedDelegate? OnWalletChanged;
+    /// <summary>Raised once per changed balance, between the entries of a change. Never saved.</summary>
+    [JsonIgnore]
+    public WalletChangedDelegate? OnWalletChanged;
 
-    public Dictionary<WalletKeys, int> Values = new() { [WalletKeys.Coins] = 0, [WalletKeys.Lives] = GameConstants.MAX_LIVES };
+    /// <summary>The balances, never negative. A new wallet holds Coins then Lives.</summary>
+    public Dictionary<WalletKeys, int> Values = NewBalances();
 
     public int GetBalance(WalletKeys key) => Values.TryGetValue(key, out int value) ? value : 0;
 
     public bool HasBalance(WalletKeys key, int needed) => Values.TryGetValue(key, out int value) && value >= needed;
 
+    /// <summary>Applies each change in the order given; a balance never falls below 0. Does not save.</summary>
     public void UpdateBalances(IEnumerable<KeyValuePair<WalletKeys, int>> changes)
     {
         foreach ((WalletKeys key, int delta) in changes)
@@ -26,6 +34,34 @@ public sealed class PlayerWallet
             int total = Math.Max(0, GetBalance(key) + delta);
             Values[key] = total;
             OnWalletChanged?.Invoke(key, delta, total);
+        }
+    }
+
+    private static Dictionary<WalletKeys, int> NewBalances() => new()
+    {
+        [WalletKeys.Coins] = 0,
+        [WalletKeys.Lives] = GameConstants.MAX_LIVES,
+    };
+
+    /// <summary>
+    /// A saved wallet may lack a balance or hold "Values": null; every key the game changes must be present, so
+    /// missing ones take a new wallet's balances, and a damaged negative balance reads as 0.
+    /// </summary>
+    [OnDeserialized]
+    internal void OnDeserializedMethod(StreamingContext context)
+    {
+        Values ??= [];
+        foreach ((WalletKeys key, int balance) in NewBalances())
+        {
+            Values.TryAdd(key, balance);
+        }
+
+        foreach (WalletKeys key in Values.Keys.ToArray())
+        {
+            if (Values[key] < 0)
+            {
+                Values[key] = 0;
+            }
         }
     }
 }

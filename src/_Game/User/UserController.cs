@@ -1,6 +1,10 @@
 namespace Dropwise.Game;
 
-/// <summary>The player profile for the whole run: both persisted records and the operations that change them.</summary>
+/// <summary>
+/// The player profile for the whole run: both persisted records, the operations that change them, and lives
+/// regeneration. Every wallet change is written to the player record's file at once, so coins earned or spent
+/// are never lost to a crash.
+/// </summary>
 public static class UserController
 {
     public const string PLAYER_DATA_KEY = "playerData";
@@ -9,16 +13,34 @@ public static class UserController
     private static PlayerData _playerData = new();
     private static LevelSaveData _levelData = new();
 
+    /// <summary>Above 0 while an operation that saves the player record itself changes the wallet.</summary>
+    private static int _walletSaveHeld;
+
+    /// <summary>The installed lives timer: present exactly while lives are below the maximum.</summary>
+    public static TimerHandler? LivesTimer;
+
     public static PlayerData PlayerData => _playerData;
 
     public static LevelSaveData LevelData => _levelData;
 
-    public static void Initialize() => LoadData();
+    /// <summary>Runs once before the first scene: loads both records and starts or stops lives regeneration.</summary>
+    public static void Initialize()
+    {
+        LoadData();
+        CheckLifeTimer();
+    }
 
     public static void LoadData()
     {
+        if (_playerData.Wallet is { } oldWallet)
+        {
+            oldWallet.OnWalletChanged -= SaveOnWalletChanged;
+        }
+
+        _walletSaveHeld = 0;
         _playerData = PlayerData.Load(PLAYER_DATA_KEY);
         _levelData = LevelSaveData.Load(LEVEL_DATA_KEY);
+        _playerData.Wallet.OnWalletChanged += SaveOnWalletChanged;
     }
 
     public static void SavePlayerData() => _playerData.Save(PLAYER_DATA_KEY);
@@ -41,9 +63,74 @@ public static class UserController
         _levelData.Save(LEVEL_DATA_KEY);
     }
 
+    /// <summary>Adds <paramref name="amount"/> lives (clamped at 0), saves the player record and runs the lives check.</summary>
     public static void ChangeLives(int amount)
     {
-        _playerData.Wallet.UpdateBalances([new(WalletKeys.Lives, amount)]);
+        _walletSaveHeld++;
+        try
+        {
+            _playerData.Wallet.UpdateBalances([new(WalletKeys.Lives, amount)]);
+        }
+        finally
+        {
+            _walletSaveHeld--;
+        }
+
         SavePlayerData();
+        CheckLifeTimer();
+    }
+
+    /// <summary>
+    /// Stops regeneration when lives are full; otherwise rebuilds the lives timer from the stored due moment,
+    /// so exactly one handler counts and it continues where the replaced one stood.
+    /// </summary>
+    public static void CheckLifeTimer()
+    {
+        if (Lives >= GameConstants.MAX_LIVES)
+        {
+            LivesTimer?.Dispose();
+            LivesTimer = null;
+            _playerData.LivesTimestamp = 0;
+            SavePlayerData();
+            return;
+        }
+
+        SetLivesRefreshTimestamp(_playerData.LivesTimestamp);
+
+        // Building the handler may credit overdue lives at once, re-entering this check before it returns.
+        var handler = new TimerHandler(_playerData.LivesTimestamp, GameConstants.LIVES_REFILL_TIME_SECONDS, loopTimer: true,
+            useRealTime: true, GameConstants.MAX_LIVES, OnLivesTimerExpired, cancelOnSceneChange: false, onUpdate: null);
+        LivesTimer?.Dispose();
+        LivesTimer = handler;
+    }
+
+    /// <summary>Starts the countdown (now + one interval, saved) when none is set; otherwise takes the given moment.</summary>
+    public static void SetLivesRefreshTimestamp(int timestamp)
+    {
+        if (timestamp <= 0)
+        {
+            _playerData.LivesTimestamp = TimeUtilities.Now() + GameConstants.LIVES_REFILL_TIME_SECONDS;
+            SavePlayerData();
+            return;
+        }
+
+        _playerData.LivesTimestamp = timestamp;
+    }
+
+    /// <summary>The lives timer's callback: stores the next due moment and credits lives up to the maximum.</summary>
+    public static void OnLivesTimerExpired(int multiplier, int timestamp)
+    {
+        SetLivesRefreshTimestamp(timestamp);
+        ChangeLives(Math.Min(multiplier, GameConstants.MAX_LIVES - Lives));
+    }
+
+    private static int Lives => _playerData.Wallet.GetBalance(WalletKeys.Lives);
+
+    private static void SaveOnWalletChanged(WalletKeys key, int value, int total)
+    {
+        if (_walletSaveHeld == 0)
+        {
+            SavePlayerData();
+        }
     }
 }

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Dropwise.Engine;
+using Dropwise.Game;
+
+namespace Dropwise.Bench;
+
+/// <summary>Saving and loading the progress record with a full board, into a real folder on disk.</summary>
+internal sealed class SaveBenchmark : IBenchmark
+{
+    private const int WARMUP = 50;
+    private const int ROUNDS = 1000;
+
+    public string Name => "save";
+
+    public void Run(TextWriter output)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "dropwise-bench-" + Guid.NewGuid().ToString("N"));
+        var runtime = new Runtime();
+        runtime.App.DataFolder = folder;
+        try
+        {
+            LevelData level = FullBoardLevel();
+            UserController.LoadData();
+            double[] saves = Measure(() =>
+            {
+                level.RemainingTiles--;
+                UserController.SaveLevelData(level);
+            });
+            double[] loads = Measure(() => LevelSaveData.Load(UserController.LEVEL_DATA_KEY));
+
+            output.WriteLine($"save_level_us_p50: {Percentile(saves, 0.50):F0}");
+            output.WriteLine($"save_level_us_p99: {Percentile(saves, 0.99):F0}");
+            output.WriteLine($"load_level_us_p50: {Percentile(loads, 0.50):F0}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static LevelData FullBoardLevel()
+    {
+        var tiles = new List<TileData>();
+        for (int column = 0; column < 5; column++)
+        {
+            for (int row = 0; row < 7; row++)
+            {
+                tiles.Add(new TileData(column, row, 1 + ((column + row) % 9)));
+            }
+        }
+
+        return new LevelData(12, new GameLevelData
+        {
+            Difficulty = LevelDifficulty.Medium,
+            TotalTiles = 40,
+            FirstDropTile = 2,
+            SecondDropTile = 3,
+            Goals = [new Goal(6, 3), new Goal(8, 2), new Goal(10, 1)],
+            PreFilledTiles = [.. tiles],
+            AvailableTiles = [1, 2, 3, 4],
+        }) { State = LevelState.InProgress };
+    }
+
+    private static double[] Measure(Action action)
+    {
+        for (int i = 0; i < WARMUP; i++)
+        {
+            action();
+        }
+
+        var samples = new double[ROUNDS];
+        for (int i = 0; i < ROUNDS; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            action();
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+
+        Array.Sort(samples);
+        return samples;
+    }
+
+    private static double Percentile(double[] sorted, double fraction) =>
+        sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(fraction * sorted.Length) - 1)];
+}

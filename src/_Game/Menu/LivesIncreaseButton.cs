@@ -1,0 +1,48 @@
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>The plus beside the lives: opens the lives popup while lives are below the maximum.</summary>
+public sealed class LivesIncreaseButton : Behaviour
+{
+    internal Button _button = null!;
+    internal GameObject _icon = null!;
+
+    private PlayerWallet? _wallet;
+
+    public void OnWalletChanged(WalletKeys key, int value, int total)
+    {
+        if (key == WalletKeys.Lives)
+        {
+            Apply(total);
+        }
+    }
+
+    public void CheckButton() => Apply(UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
+
+    protected override void OnEnabled()
+    {
+        _wallet = UserController.PlayerData.Wallet;
+        _wallet.OnWalletChanged += OnWalletChanged;
+        CheckButton();
+    }
+
+    protected override void OnBegin() =>
+        _button.OnClick += () => GlobalPopupController.Instance.ShowLivesPopup(new PopupArgs());
+
+    protected override void OnDisabled()
+    {
+        if (_wallet is not null)
+        {
+            _wallet.OnWalletChanged -= OnWalletChanged;
+            _wallet = null;
+        }
+    }
+
+    private void Apply(int lives)
+    {
+        bool canAdd = lives < GameConstants.MAX_LIVES;
+        _icon.ActiveSelf = canAdd;
+        _button.Enabled = canAdd;
+    }
+}

@@ -1,0 +1,37 @@
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// Lays the bottom bar's buttons side by side across the bar, each taking a share of the bar as wide as its
+/// own width's share of all of them, so the selected (wider) button gets the most room as it grows.
+/// </summary>
+public sealed class MenuBarLayout : Behaviour
+{
+    internal RectTransform _bar = null!;
+    internal List<RectTransform> _buttons = [];
+
+    protected override void OnBegin() => Arrange();
+
+    protected override void LateTick() => Arrange();
+
+    private void Arrange()
+    {
+        float total = 0f;
+        foreach (RectTransform button in _buttons)
+        {
+            total += Math.Max(1f, button.SizeDelta.X);
+        }
+
+        float barWidth = _bar.GetReferenceRect().Width;
+        float x = 0f;
+        foreach (RectTransform button in _buttons)
+        {
+            float slot = barWidth * Math.Max(1f, button.SizeDelta.X) / total;
+            button.AnchorMin = button.AnchorMin with { X = 0f };
+            button.AnchorMax = button.AnchorMax with { X = 0f };
+            button.AnchoredX = x + slot / 2f;
+            x += slot;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>The menu scene's single controller: the way to its pager and into a game.</summary>
+public sealed class MenuController : Behaviour
+{
+    private static MenuController? _instance;
+
+    public static MenuController Instance => _instance ?? throw new InvalidOperationException("No menu scene is loaded.");
+
+    public static bool HasInstance => _instance is { IsDestroyed: false };
+
+    public MenuPageDrag PageDrag { get; internal set; } = null!;
+
+    /// <summary>Leaves the menu for the game scene.</summary>
+    public void PlayGame() => Runtime.Scenes.Load(GameScene.NAME);
+
+    protected override void OnCreate() => _instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// The menu's pager: the strip of pages side by side, the open page and the slide between pages. Pages change
+/// through page buttons only; a swipe moves nothing.
+/// </summary>
+public sealed class MenuPageDrag : Behaviour
+{
+    public const float SCROLL_DURATION = 0.8f;
+
+    private readonly float _scrollPageOffsetMultiplier = 0f;
+
+    internal RectTransform _scrollRectTransform = null!;
+    internal RectTransform _canvasRectTransform = null!;
+    internal List<BaseMenuPage> _menuPageList = [];
+
+    private PageType _currentMenuPage;
+    private Tween? _scrollPageTween;
+    private BaseMenuPage? _currentBaseMenuPage;
+
+    public PageType CurrentMenuPage
+    {
+        get => _currentMenuPage;
+        set
+        {
+            PageType old = _currentMenuPage;
+            _currentMenuPage = value;
+            if (value != old)
+            {
+                _currentBaseMenuPage?.HidePage();
+                OpenMenuPage(value);
+            }
+
+            ScrollToMenuPage(value);
+        }
+    }
+
+    /// <summary>The page object open, or null before the first page opens.</summary>
+    public BaseMenuPage? CurrentPage => _currentBaseMenuPage;
+
+    /// <summary>The strip movement last started, or null.</summary>
+    public Tween? ScrollTween => _scrollPageTween;
+
+    /// <summary>The one entry for page changes, called by every page button.</summary>
+    public void OnPageButtonClicked(PageType page)
+    {
+        if (_currentBaseMenuPage is null || !_currentBaseMenuPage.IsScrollRestricted())
+        {
+            CurrentMenuPage = page;
+        }
+    }
+
+    public void OpenMenuPage(PageType currentMenuPage)
+    {
+        int index = (int)currentMenuPage + _menuPageList.Count / 2;
+        _currentBaseMenuPage = _menuPageList[index];
+        _currentBaseMenuPage.ShowPage();
+    }
+
+    public void ScrollToMenuPage(PageType currentMenuPage)
+    {
+        float width = _canvasRectTransform.GetReferenceRect().Width;
+        _scrollPageTween?.Kill();
+        float target = -(int)currentMenuPage * width * (1f + _scrollPageOffsetMultiplier);
+        _scrollPageTween = _scrollRectTransform.AnchorMoveX(target, SCROLL_DURATION).SetEase(Ease.OutExpo);
+    }
+
+    protected override void OnCreate()
+    {
+        _currentMenuPage = PageType.Home;
+        _scrollPageTween?.Kill();
+    }
+
+    protected override void OnBegin()
+    {
+        OpenMenuPage(_currentMenuPage);
+        ScrollToMenuPage(_currentMenuPage);
+    }
+
+    protected override void OnDestroyed() => _scrollPageTween?.Kill();
+}

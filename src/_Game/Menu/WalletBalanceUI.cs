@@ -1,0 +1,40 @@
+using System.Globalization;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>Shows one balance of the wallet and follows its changes while enabled.</summary>
+public sealed class WalletBalanceUI : Behaviour
+{
+    internal WalletKeys _key;
+    internal TextLabel _amountText = null!;
+
+    private PlayerWallet? _wallet;
+
+    public void OnWalletChanged(WalletKeys key, int value, int total)
+    {
+        if (key == _key)
+        {
+            UpdateAmount(total);
+        }
+    }
+
+    public void UpdateAmount(int value) => _amountText.Text = value.ToString(CultureInfo.InvariantCulture);
+
+    protected override void OnEnabled()
+    {
+        _wallet = UserController.PlayerData.Wallet;
+        _wallet.OnWalletChanged += OnWalletChanged;
+    }
+
+    protected override void OnBegin() => UpdateAmount(UserController.PlayerData.Wallet.GetBalance(_key));
+
+    protected override void OnDisabled()
+    {
+        if (_wallet is not null)
+        {
+            _wallet.OnWalletChanged -= OnWalletChanged;
+            _wallet = null;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>A dialog shown by the popup controller; it closes once and is then destroyed.</summary>
+public abstract class PopupUI : Behaviour
+{
+    internal Canvas _canvas = null!;
+
+    private bool _closed;
+
+    /// <summary>Called when the popup closes; the popup controller hooks itself here.</summary>
+    public Action? OnHide { get; set; }
+
+    public bool IsClosed => _closed;
+
+    public void Show() => _canvas.Enabled = true;
+
+    protected void Hide()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        _canvas.Enabled = false;
+        OnHide?.Invoke();
+        GameObject.Destroy();
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>One board cell: its look, and a 1 x 1 hit area on the tile layer that the aimed tile's ray finds.</summary>
+internal static class BoardCellTemplate
+{
+    public const string NAME = "Cell";
+
+    public static Template Create() => new(NAME, static cell =>
+    {
+        cell.Layer = GameConstants.TILE_LAYER;
+        SpriteRenderer look = cell.AddComponent<SpriteRenderer>();
+        look.Sprite = BoardCellSprite.Sprite;
+        look.SortingOrder = 0;
+        BoxCollider hitArea = cell.AddComponent<BoxCollider>();
+        hitArea.Size = Vector2.One;
+        cell.AddComponent<TileBackground>();
+    });
+}

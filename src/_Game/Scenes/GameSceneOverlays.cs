@@ -1,0 +1,85 @@
+using System.Numerics;
+using Dropwise.Engine;
+using static Dropwise.Game.GameSceneHudBuilder;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// The full-screen overlays over the board: the start card, pause, and the completion and failure views. Each
+/// is a canvas of its own, authored disabled, whose shade keeps the pointer off the board while it shows.
+/// </summary>
+internal static class GameSceneOverlays
+{
+    public const int START_SORT = 10;
+    public const int PAUSE_SORT = 15;
+    public const int RESULT_SORT = 20;
+
+    public static void Build(GameSceneContext context, Button pauseButton)
+    {
+        BuildStart(context.Scene);
+        Canvas complete = BuildComplete(context.Scene);
+        Canvas fail = GameSceneOverlaysFail.Build(context.Scene);
+        PauseView pause = BuildPause(context.Scene);
+        pause._coveringCanvases = [complete, fail];
+        pauseButton.OnClick += pause.Show;
+    }
+
+    /// <summary>Authored opaque; the view only fades it away.</summary>
+    private static void BuildStart(Scene scene)
+    {
+        (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelStartView", START_SORT, enabled: false);
+        Blocker(root, GameSceneHudPalette.Shade);
+        Panel(root, "Card", Vector2.Zero, new Vector2(800f, 440f), GameSceneHudPalette.Panel);
+        TextLabel caption = Title(root, "StartCaption", "LEVEL 1", new Vector2(0f, 70f), new Vector2(760f, 160f), 120f);
+        caption.GameObject.AddComponent<LevelUI>()._levelText = caption;
+        Label(root, "Hint", "Reach the goals!", new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, GameSceneHudPalette.Ink);
+        LevelStartView view = root.AddComponent<LevelStartView>();
+        view._canvas = canvas;
+        view._canvasGroup = group;
+    }
+
+    private static Canvas BuildComplete(Scene scene)
+    {
+        (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelCompleteView", RESULT_SORT, enabled: false);
+        GameObject card = Card(root, new Vector2(860f, 820f), "WELL DONE!");
+        Label(card, "Subtitle", "Level complete", new Vector2(0f, 210f), new Vector2(760f, 80f), 56f, GameSceneHudPalette.SoftInk);
+        Panel(card, "CoinBack", new Vector2(0f, 30f), new Vector2(520f, 170f), GameSceneHudPalette.Slot);
+        TextLabel coins = Label(card, "CoinsEarned", "", new Vector2(0f, 30f), new Vector2(500f, 150f), 110f, GameSceneHudPalette.Ink);
+        (Button next, _) = Button(card, "NextButton", "CONTINUE", new Vector2(0f, -250f), new Vector2(560f, 150f), GameSceneHudPalette.Primary);
+        LevelCompleteView view = root.AddComponent<LevelCompleteView>();
+        view._canvas = canvas;
+        view._canvasGroup = group;
+        view._coinEarnText = coins;
+        view._nextButton = next;
+        return canvas;
+    }
+
+    private static PauseView BuildPause(Scene scene)
+    {
+        (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "PauseView", PAUSE_SORT, enabled: false);
+        GameObject card = Card(root, new Vector2(780f, 820f), "PAUSED");
+        Vector2 size = new(560f, 140f);
+        (Button resume, _) = Button(card, "ResumeButton", "RESUME", new Vector2(0f, 130f), size, GameSceneHudPalette.Primary);
+        (Button retry, _) = Button(card, "RetryButton", "RETRY", new Vector2(0f, -40f), size, GameSceneHudPalette.Secondary);
+        (Button home, _) = Button(card, "HomeButton", "HOME", new Vector2(0f, -210f), size, GameSceneHudPalette.Neutral);
+        PauseView view = root.AddComponent<PauseView>();
+        view._canvas = canvas;
+        view._canvasGroup = group;
+        view._closeButton = resume;
+        view._retryButton = retry;
+        view._homeButton = home;
+        return view;
+    }
+
+    /// <summary>The shade over the screen and a rounded card in its middle, its title on a ribbon at the top edge.</summary>
+    internal static GameObject Card(GameObject root, Vector2 size, string title)
+    {
+        Blocker(root, GameSceneHudPalette.Shade);
+        GameObject card = Centred(root, "Card", Vector2.Zero, size);
+        Panel(card, "Edge", Vector2.Zero, size + new Vector2(16f, 16f), GameSceneHudPalette.PanelEdge);
+        Panel(card, "Back", Vector2.Zero, size, GameSceneHudPalette.Panel);
+        Panel(card, "Ribbon", new Vector2(0f, size.Y / 2f), new Vector2(size.X - 120f, 150f), GameSceneHudPalette.Danger);
+        Title(card, "Title", title, new Vector2(0f, size.Y / 2f), new Vector2(size.X - 140f, 130f), 84f);
+        return card;
+    }
+}

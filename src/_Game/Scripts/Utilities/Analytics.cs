@@ -1,0 +1,134 @@
+using System.Globalization;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// Reports level starts, completions and failures to the analytics service, with the player's balances, play
+/// time and progress at the moment of the report. Its one instance lives on a persistent object made at
+/// start-up; it counts the launches and the play time, and stores the total whenever the game loses focus.
+/// </summary>
+public sealed class Analytics : Behaviour
+{
+    public const string ENVIRONMENT = "Game";
+    public const string LEVEL_START_EVENT = "levelStart";
+    public const string LEVEL_COMPLETE_EVENT = "levelComplete";
+    public const string LEVEL_FAIL_EVENT = "levelFail";
+    public const string OBJECT_NAME = "Analytics";
+
+    /// <summary>Play time over all launches, in seconds.</summary>
+    internal static float _totalTimeInApp;
+
+    /// <summary>Play time of this launch, in seconds.</summary>
+    internal static float _sessionTimeInApp;
+
+    public static Analytics? Instance { get; private set; }
+
+    /// <summary>Where the reports go. The default only logs them.</summary>
+    public static IAnalyticsClient Client { get; set; } = new AnalyticsLogClient();
+
+    /// <summary>The social network told of each launch. The default only logs.</summary>
+    public static ISocialClient Social { get; set; } = new SocialLogClient();
+
+    /// <summary>
+    /// Start-up, once, after the first scene's objects exist: the persistent instance, the clients, and one more
+    /// launch counted and saved. An instance left behind by an earlier runtime (tests make many) doesn't count.
+    /// </summary>
+    public static void Init()
+    {
+        Runtime runtime = Runtime.Current;
+        if (Instance is { IsDestroyed: false } existing && existing.Runtime == runtime)
+        {
+            return;
+        }
+
+        GameObject obj = runtime.CreateObject(OBJECT_NAME);
+        Instance = obj.AddComponent<Analytics>();
+        obj.KeepAcrossScenes();
+        Client.Initialize();
+        ISocialClient social = Social;
+        social.Initialize(social.ActivateApp);
+        SetupAnalytics();
+    }
+
+    /// <summary>Continues the total play time from the player record and counts this launch.</summary>
+    public static void SetupAnalytics()
+    {
+        PlayerData player = UserController.PlayerData;
+        _totalTimeInApp = player.TotalTimeInApp;
+        player.SessionCount += 1;
+        UserController.SavePlayerData();
+    }
+
+    public static void LogLevelStarted(LevelData data) =>
+        Report(AnalyticsProgressionStatus.Started, LEVEL_START_EVENT, data, endReason: null, withSessionCount: true);
+
+    public static void LogLevelCompleted(LevelData data) =>
+        Report(AnalyticsProgressionStatus.Completed, LEVEL_COMPLETE_EVENT, data, endReason: "win", withSessionCount: false);
+
+    public static void LogLevelFailed(LevelData data) =>
+        Report(AnalyticsProgressionStatus.Failed, LEVEL_FAIL_EVENT, data, endReason: "lose", withSessionCount: false);
+
+    protected override void Tick()
+    {
+        float frame = Runtime.Time.UnscaledDeltaSeconds;
+        _totalTimeInApp += frame;
+        _sessionTimeInApp += frame;
+    }
+
+    /// <summary>The only save of the play time: time after the last loss of focus is not stored.</summary>
+    protected override void OnFocusChanged(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            return;
+        }
+
+        UserController.PlayerData.TotalTimeInApp = RoundSeconds(_totalTimeInApp);
+        UserController.SavePlayerData();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Whole seconds, halves to the even neighbour.</summary>
+    internal static int RoundSeconds(float seconds) => (int)Math.Round((double)seconds, MidpointRounding.ToEven);
+
+    private static void Report(AnalyticsProgressionStatus status, string eventName, LevelData data, string? endReason, bool withSessionCount)
+    {
+        string levelId = Text(data.Level);
+        Client.SendProgressionEvent(status, ENVIRONMENT, levelId);
+
+        PlayerWallet wallet = UserController.PlayerData.Wallet;
+        var parameters = new List<KeyValuePair<string, string>>
+        {
+            new("levelId", levelId),
+            new("currencyBalanceCoins", Text(wallet.GetBalance(WalletKeys.Coins))),
+            new("currencyBalanceLives", Text(wallet.GetBalance(WalletKeys.Lives))),
+            new("sessionPlaytime", Text(RoundSeconds(_sessionTimeInApp))),
+            new("totalPlaytime", Text(RoundSeconds(_totalTimeInApp))),
+        };
+        if (withSessionCount)
+        {
+            parameters.Add(new("sessionCount", Text(UserController.PlayerData.SessionCount)));
+        }
+
+        // An undefined difficulty prints as its number, which is what the report wants.
+        parameters.Add(new("levelDifficulty", data.Difficulty.ToString()));
+        parameters.Add(new("totalLevelsPlayed", Text(UserController.LevelData.TotalLevel)));
+        if (endReason is not null)
+        {
+            parameters.Add(new("moveCount", Text(data.TotalTiles - data.RemainingTiles)));
+            parameters.Add(new("endReason", endReason));
+        }
+
+        Client.SendCustomEvent(eventName, parameters);
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

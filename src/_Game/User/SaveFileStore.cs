@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Text;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// The save files on disk: where a key's file lives, how it is replaced in one step, and where an unusable
+/// file is put so that nothing overwrites it.
+/// </summary>
+internal static class SaveFileStore
+{
+    public const string EXTENSION = ".save";
+    private const string TEMP_SUFFIX = ".tmp";
+    private const string UNREADABLE_SUFFIX = ".unreadable-";
+    private static readonly UTF8Encoding UTF8_NO_BOM = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    /// <summary>Wraps the stream a save writes through; lets a test break a write part-way. Null in the game.</summary>
+    internal static Func<Stream, Stream>? WriteStreamWrapper;
+
+    /// <summary>Wraps the stream a load reads through; lets a test fail a read. Null in the game.</summary>
+    internal static Func<Stream, Stream>? ReadStreamWrapper;
+
+    /// <summary>The data folder, "/", the key and ".save". Keys are the profile's own constants, never outside input.</summary>
+    public static string PathFor(string fileName) => Runtime.Current.App.DataFolder + "/" + fileName + EXTENSION;
+
+    /// <summary>
+    /// Writes the text to a temporary file beside <paramref name="path"/>, flushes it to the disk and moves it
+    /// over the target: a crash at any point leaves either the old file or the new one, never a torn one.
+    /// </summary>
+    public static void WriteAtomically(string path, string text)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        byte[] bytes = UTF8_NO_BOM.GetBytes(text);
+        string tempPath = path + TEMP_SUFFIX;
+        try
+        {
+            using (var file = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            {
+                Stream stream = WriteStreamWrapper?.Invoke(file) ?? file;
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush();
+                file.Flush(flushToDisk: true);
+            }
+
+            File.Move(tempPath, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(tempPath);
+            throw;
+        }
+    }
+
+    /// <summary>The whole file as text; the encoding is taken from a byte-order mark, else UTF-8.</summary>
+    public static string ReadAllText(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        Stream stream = ReadStreamWrapper?.Invoke(file) ?? file;
+        using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>
+    /// Renames an unusable file beside itself, marked unreadable with the UTC moment, and says for the log where
+    /// it went (or why it could not be moved).
+    /// </summary>
+    public static string KeepAside(string path)
+    {
+        string stamp = Runtime.Current.Utc.UtcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = path + UNREADABLE_SUFFIX + stamp;
+        for (int attempt = 1; File.Exists(target) || Directory.Exists(target); attempt++)
+        {
+            target = path + UNREADABLE_SUFFIX + stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+        }
+
+        try
+        {
+            File.Move(path, target);
+            return " (kept as " + target + ")";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return " (could not be kept aside: " + e.Message + ")";
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The temporary file is overwritten by the next save anyway.
+        }
+    }
+}
