@@ -7,6 +7,9 @@ namespace Dropwise;
 /// <summary>Plays in the desktop window, with an optional script driving it.</summary>
 internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScriptTarget
 {
+    /// <summary>Logged once the first frame is on screen (start-up timing looks for it).</summary>
+    public const string FIRST_FRAME_LINE = "First frame drawn.";
+
     private DesktopGame? _game;
 
     public Runtime Runtime => runtime;
@@ -37,6 +40,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
                 _windowOpened = true;
                 runtime.Boot(GameBootstrap.FIRST_SCENE);
             };
+            game.OnFirstFrameDrawn += _ => runtime.Log.Info(FIRST_FRAME_LINE);
             if (runner is not null)
             {
                 game.OnBeforeStep += g =>
