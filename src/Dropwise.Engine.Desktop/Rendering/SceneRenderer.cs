@@ -23,12 +23,12 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
     private readonly Stack<Transform> _walk = new();
     private int _sequence;
 
-    public SceneRenderer(GraphicsDevice device, string fontPath, Log log)
+    public SceneRenderer(GraphicsDevice device, FontStashSharp.FontSystem? fonts)
     {
         _device = device;
         _batch = new SpriteBatch(device);
         _textures = new TextureCache(device);
-        _text = new TextDrawer(fontPath, log);
+        _text = new TextDrawer(fonts);
         _sprites = new SpriteLookup(_textures);
     }
 

@@ -25,18 +25,32 @@ internal sealed class TextDrawer : IDisposable
     private readonly Dictionary<(string Text, float Size), List<RichTextRun>> _parsed = [];
     private readonly List<LineLayout> _lines = [];
 
-    public TextDrawer(string fontPath, Log log)
+    public TextDrawer(FontSystem? fonts) => _fonts = fonts;
+
+    /// <summary>
+    /// Reads the font and makes its glyph cache; this needs no graphics device, so it can run while the window
+    /// comes up. Null (and one logged error) when the font can't be read: text is then not drawn.
+    /// </summary>
+    public static FontSystem? LoadFonts(string fontPath, Log log)
     {
         try
         {
-            _fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
-            _fonts.AddFont(File.ReadAllBytes(fontPath));
+            var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
+            try
+            {
+                fonts.AddFont(File.ReadAllBytes(fontPath));
+                return fonts;
+            }
+            catch
+            {
+                fonts.Dispose();
+                throw;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"The font {fontPath} could not be read ({e.Message}); text will not be drawn.");
-            _fonts?.Dispose();
-            _fonts = null;
+            return null;
         }
     }
 

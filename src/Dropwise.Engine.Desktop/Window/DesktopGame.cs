@@ -13,6 +13,7 @@ public sealed class DesktopGame : Game
     private readonly Runtime _runtime;
     private readonly DesktopWindowOptions _options;
     private readonly GraphicsDeviceManager _graphics;
+    private readonly Task<FontStashSharp.FontSystem?> _fonts;
     private SceneRenderer? _renderer;
     private string? _pendingScreenshot;
     private (int Width, int Height) _windowedSize;
@@ -25,6 +26,7 @@ public sealed class DesktopGame : Game
         _runtime = runtime;
         _options = options;
         _windowedSize = (options.Width, options.Height);
+        _fonts = Task.Run(() => TextDrawer.LoadFonts(options.FontPath, runtime.Log));
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -108,7 +110,7 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        _renderer = new SceneRenderer(GraphicsDevice, _options.FontPath, _runtime.Log);
+        _renderer = new SceneRenderer(GraphicsDevice, _fonts.GetAwaiter().GetResult());
         _runtime.Renderer = _renderer;
         OnStarted?.Invoke(this);
     }

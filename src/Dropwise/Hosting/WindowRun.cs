@@ -35,10 +35,18 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
                 Icon = GameSprites.TileFace(4),
             });
             _game = game;
+            // The first scene is built and its pictures painted on a worker while SDL and GL bring the window
+            // up; nothing else touches the runtime until the window is ready and waits for it.
+            runtime.Display.Resize(options.WindowWidth, options.WindowHeight);
+            Task boot = Task.Run(() =>
+            {
+                runtime.Boot(GameBootstrap.FIRST_SCENE);
+                SpriteWarmer.PaintSceneSprites(runtime);
+            });
             game.OnStarted += _ =>
             {
                 _windowOpened = true;
-                runtime.Boot(GameBootstrap.FIRST_SCENE);
+                boot.GetAwaiter().GetResult();
             };
             game.OnFirstFrameDrawn += _ => runtime.Log.Info(FIRST_FRAME_LINE);
             if (runner is not null)
