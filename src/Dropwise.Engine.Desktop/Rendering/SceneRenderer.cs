@@ -1,0 +1,302 @@
+using Microsoft.Xna.Framework.Graphics;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Dropwise.Engine.Desktop;
+
+/// <summary>
+/// Draws the runtime's scene into the window: the camera's background over the letterboxed frame, world
+/// sprites, trails and world text in sorting order, then the UI canvases in draw order. Everything is drawn in
+/// reference coordinates through one letterbox transform, clipped to the frame.
+/// </summary>
+internal sealed class SceneRenderer : IRenderer, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly TextureCache _textures;
+    private readonly TextDrawer _text;
+    private readonly SpriteLookup _sprites;
+    private readonly RasterizerState _clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private readonly List<WorldItem> _world = [];
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Component> _components = [];
+    private readonly Stack<Transform> _walk = new();
+    private int _sequence;
+
+    public SceneRenderer(GraphicsDevice device, FontStashSharp.FontSystem? fonts)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _textures = new TextureCache(device);
+        _text = new TextDrawer(fonts);
+        _sprites = new SpriteLookup(_textures);
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    public void Draw(Runtime runtime)
+    {
+        Display display = runtime.Display;
+        _sprites.Runtime = runtime;
+        _device.Viewport = new Viewport(0, 0, display.ScreenWidth, display.ScreenHeight);
+        _device.Clear(Microsoft.Xna.Framework.Color.Black);
+        _device.ScissorRectangle = LetterboxMapping.FramePixels(display);
+
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipped, null,
+            LetterboxMapping.ReferenceToScreen(display));
+        Camera? camera = Camera.FindMain(runtime);
+        FillReference(0f, 0f, Display.REFERENCE_WIDTH, Display.REFERENCE_HEIGHT, camera?.BackgroundColor ?? Color.Black);
+        if (camera is not null)
+        {
+            DrawWorld(runtime, camera);
+        }
+
+        DrawInterface(runtime);
+        _batch.End();
+        FramesDrawn++;
+    }
+
+    private void DrawWorld(Runtime runtime, Camera camera)
+    {
+        _world.Clear();
+        _sequence = 0;
+        foreach (GameObject root in runtime.AllRoots())
+        {
+            CollectWorld(root);
+        }
+
+        _world.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
+        float unitsPerReference = camera.UnitsPerReference;
+        float pixelsPerReference = runtime.Display.Scale;
+        foreach (WorldItem item in _world)
+        {
+            switch (item.Component)
+            {
+                case SpriteRenderer sprite:
+                    DrawWorldSprite(camera, sprite, unitsPerReference);
+                    break;
+                case TrailRenderer trail:
+                    DrawTrail(camera, trail, unitsPerReference);
+                    break;
+                case WorldText text:
+                    DrawWorldText(camera, text, unitsPerReference, pixelsPerReference);
+                    break;
+            }
+        }
+    }
+
+    private void CollectWorld(GameObject root)
+    {
+        _walk.Clear();
+        _walk.Push(root.Transform);
+        while (_walk.Count > 0)
+        {
+            GameObject obj = _walk.Pop().GameObject;
+            if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+            {
+                continue;
+            }
+
+            foreach (Component component in obj.Components)
+            {
+                int? order = component switch
+                {
+                    SpriteRenderer { IsActiveAndEnabled: true, Sprite: not null } s => s.SortingOrder,
+                    TrailRenderer { IsActiveAndEnabled: true, PointCount: > 1 } t => t.SortingOrder,
+                    WorldText { IsActiveAndEnabled: true } w when w.Text.Length > 0 => w.SortingOrder,
+                    _ => null,
+                };
+                if (order is { } sortingOrder)
+                {
+                    _world.Add(new WorldItem(sortingOrder, _sequence++, component));
+                }
+            }
+
+            IReadOnlyList<Transform> children = obj.Transform.Children;
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                _walk.Push(children[i]);
+            }
+        }
+    }
+
+    private void DrawWorldSprite(Camera camera, SpriteRenderer renderer, float unitsPerReference)
+    {
+        Sprite sprite = renderer.Sprite!;
+        Color color = renderer.Color;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
+        Transform transform = renderer.Transform;
+        System.Numerics.Vector3 scale = transform.LossyScale;
+        System.Numerics.Vector2 centre = camera.WorldToReference(transform.Position);
+        float referencePerPixel = 1f / (sprite.PixelsPerUnit * unitsPerReference);
+        SpriteEffects effects = (scale.X < 0f ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (scale.Y < 0f ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        Texture2D texture = _textures.Get(sprite);
+        _batch.Draw(texture, new XnaVector2(centre.X, centre.Y), null, ColorConversion.ToPremultiplied(color),
+            -transform.RotationZ * MathF.PI / 180f, new XnaVector2(sprite.Width / 2f, sprite.Height / 2f),
+            new XnaVector2(MathF.Abs(scale.X) * referencePerPixel, MathF.Abs(scale.Y) * referencePerPixel), effects, 0f);
+    }
+
+    private void DrawTrail(Camera camera, TrailRenderer trail, float unitsPerReference)
+    {
+        TrailPoint previous = trail.GetPoint(0);
+        for (int i = 1; i < trail.PointCount; i++)
+        {
+            TrailPoint next = trail.GetPoint(i);
+            System.Numerics.Vector2 from = camera.WorldToReference(previous.Position);
+            System.Numerics.Vector2 to = camera.WorldToReference(next.Position);
+            System.Numerics.Vector2 segment = to - from;
+            float length = segment.Length();
+            float age = (previous.Age + next.Age) / 2f;
+            float width = trail.WidthAt(age) / unitsPerReference;
+            Color color = trail.ColorAt(age);
+            if (length > 0.01f && width > 0f && color.A > 0f)
+            {
+                _batch.Draw(_textures.White, new XnaVector2(from.X, from.Y), null, ColorConversion.ToPremultiplied(color),
+                    MathF.Atan2(segment.Y, segment.X), new XnaVector2(0f, 0.5f), new XnaVector2(length, width), SpriteEffects.None, 0f);
+            }
+
+            previous = next;
+        }
+    }
+
+    private void DrawWorldText(Camera camera, WorldText text, float unitsPerReference, float pixelsPerReference)
+    {
+        float scale = MathF.Abs(text.Transform.LossyScale.Y);
+        float size = text.FontSize * scale / unitsPerReference;
+        System.Numerics.Vector2 centre = camera.WorldToReference(text.Transform.Position);
+        _text.Draw(_batch, _sprites, text.Text, size, TextAlignment.Center, centre.X - size * 10f, centre.Y - size * 2f, size * 20f, size * 4f,
+            text.Color, pixelsPerReference, text.OutlineWidth * scale / unitsPerReference, text.OutlineColor);
+    }
+
+    private void DrawInterface(Runtime runtime)
+    {
+        runtime.Ui.GetCanvasesInDrawOrder(_canvases);
+        float pixelsPerReference = runtime.Display.Scale;
+        foreach (Canvas canvas in _canvases)
+        {
+            DrawElement(canvas.GameObject, pixelsPerReference, isRoot: true);
+        }
+    }
+
+    private void DrawElement(GameObject obj, float pixelsPerReference, bool isRoot)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (!isRoot && obj.GetComponent<Canvas>() is { Enabled: false })
+        {
+            return;
+        }
+
+        _components.Clear();
+        foreach (Component component in obj.Components)
+        {
+            _components.Add(component);
+        }
+
+        foreach (Component component in _components)
+        {
+            switch (component)
+            {
+                case Image { IsActiveAndEnabled: true, Draws: true } image:
+                    DrawImage(image);
+                    break;
+                case TextLabel { IsActiveAndEnabled: true, Draws: true } label:
+                    DrawLabel(label, pixelsPerReference);
+                    break;
+            }
+        }
+
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DrawElement(children[i].GameObject, pixelsPerReference, isRoot: false);
+        }
+    }
+
+    private void DrawImage(Image image)
+    {
+        Color color = image.DrawColor;
+        if (color.A <= 0f || image.FillAmount <= 0f)
+        {
+            return;
+        }
+
+        ReferenceRect rect = image.Rect.GetReferenceRect();
+        float left = rect.Left, top = rect.TopYDown, width = rect.Width, height = rect.Height;
+        Sprite? sprite = image.Sprite;
+        if (sprite is null)
+        {
+            FillReference(left, top, width * Fill(image, ImageFill.Horizontal), height, color, bottomFill: Fill(image, ImageFill.Vertical));
+            return;
+        }
+
+        if (image.PreserveAspect)
+        {
+            float fit = MathF.Min(width / sprite.Width, height / sprite.Height);
+            left += (width - sprite.Width * fit) / 2f;
+            top += (height - sprite.Height * fit) / 2f;
+            width = sprite.Width * fit;
+            height = sprite.Height * fit;
+        }
+
+        Texture2D texture = _textures.Get(sprite);
+        var tint = ColorConversion.ToPremultiplied(color);
+        if (image.FillAmount >= 1f && sprite.Border != default)
+        {
+            NineSlice.Draw(_batch, texture, sprite.Border, left, top, width, height, tint);
+            return;
+        }
+
+        float fillX = Fill(image, ImageFill.Horizontal);
+        float fillY = Fill(image, ImageFill.Vertical);
+        int sourceHeight = (int)MathF.Round(sprite.Height * fillY);
+        var source = new XnaRectangle(0, sprite.Height - sourceHeight, (int)MathF.Round(sprite.Width * fillX), sourceHeight);
+        if (source.Width <= 0 || source.Height <= 0)
+        {
+            return;
+        }
+
+        _batch.Draw(texture, new XnaVector2(left, top + height * (1f - fillY)), source, tint, 0f, XnaVector2.Zero,
+            new XnaVector2(width / sprite.Width, height / sprite.Height), SpriteEffects.None, 0f);
+    }
+
+    private static float Fill(Image image, ImageFill method) => image.FillMethod == method ? Math.Clamp(image.FillAmount, 0f, 1f) : 1f;
+
+    private void DrawLabel(TextLabel label, float pixelsPerReference)
+    {
+        ReferenceRect rect = label.Rect.GetReferenceRect();
+        float scale = MathF.Abs(label.Transform.LossyScale.Y);
+        _text.Draw(_batch, _sprites, label.Text, label.FontSize * scale, label.Alignment, rect.Left, rect.TopYDown, rect.Width, rect.Height,
+            label.DrawColor, pixelsPerReference, label.OutlineWidth * scale, label.OutlineColor);
+    }
+
+    private void FillReference(float left, float top, float width, float height, Color color, float bottomFill = 1f)
+    {
+        if (color.A <= 0f || width <= 0f || height <= 0f)
+        {
+            return;
+        }
+
+        float shown = height * bottomFill;
+        _batch.Draw(_textures.White, new XnaVector2(left, top + height - shown), null, ColorConversion.ToPremultiplied(color), 0f,
+            XnaVector2.Zero, new XnaVector2(width, shown), SpriteEffects.None, 0f);
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _textures.Dispose();
+        _text.Dispose();
+        _clipped.Dispose();
+    }
+
+    private readonly record struct WorldItem(int SortingOrder, int Sequence, Component Component);
+}

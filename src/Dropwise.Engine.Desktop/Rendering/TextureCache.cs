@@ -1,0 +1,63 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Dropwise.Engine.Desktop;
+
+/// <summary>
+/// One GPU texture per sprite, made on first draw. Pixels are premultiplied on upload so that fading and
+/// filtering never show dark or light fringes around transparent edges.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+
+    public TextureCache(GraphicsDevice device)
+    {
+        _device = device;
+        White = new Texture2D(device, 1, 1);
+        White.SetData([uint.MaxValue]);
+    }
+
+    /// <summary>A single white pixel, for plain colour fills.</summary>
+    public Texture2D White { get; }
+
+    public Texture2D Get(Sprite sprite)
+    {
+        if (!_textures.TryGetValue(sprite, out Texture2D? texture))
+        {
+            texture = new Texture2D(_device, sprite.Width, sprite.Height);
+            texture.SetData(Premultiply(sprite.GetPixels()));
+            _textures.Add(sprite, texture);
+        }
+
+        return texture;
+    }
+
+    /// <summary>Straight RGBA packed 0xAABBGGRR to the same packing with colour multiplied by alpha.</summary>
+    public static uint[] Premultiply(uint[] straight)
+    {
+        var result = new uint[straight.Length];
+        for (int i = 0; i < straight.Length; i++)
+        {
+            uint p = straight[i];
+            uint a = p >> 24;
+            uint r = ((p & 0xFF) * a + 127) / 255;
+            uint g = (((p >> 8) & 0xFF) * a + 127) / 255;
+            uint b = (((p >> 16) & 0xFF) * a + 127) / 255;
+            result[i] = (a << 24) | (b << 16) | (g << 8) | r;
+        }
+
+        return result;
+    }
+
+    public void Dispose()
+    {
+        foreach (Texture2D texture in _textures.Values)
+        {
+            texture.Dispose();
+        }
+
+        _textures.Clear();
+        White.Dispose();
+    }
+}

@@ -1,0 +1,243 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Dropwise.Engine.Desktop;
+
+/// <summary>
+/// The window: a fixed 60 Hz loop that copies the device input into the runtime, steps it (the runtime draws
+/// through the scene renderer during its draw phase) and handles the window's own keys, focus and cursor.
+/// </summary>
+public sealed class DesktopGame : Game
+{
+    private readonly Runtime _runtime;
+    private readonly DesktopWindowOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Task<FontStashSharp.FontSystem?> _fonts;
+    private SceneRenderer? _renderer;
+    private string? _pendingScreenshot;
+    private (int Width, int Height) _windowedSize;
+    private bool _toggleKeysHeld;
+    private bool _handCursor;
+    private bool _applyingSize;
+
+    public DesktopGame(Runtime runtime, DesktopWindowOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        _windowedSize = (options.Width, options.Height);
+        _fonts = Task.Run(() => TextDrawer.LoadFonts(options.FontPath, runtime.Log));
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromTicks(HeadlessHost.FRAME_TICKS);
+        IsMouseVisible = true;
+        Window.Title = DesktopWindowOptions.TITLE;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => OnWindowResized();
+        Activated += (_, _) => ForwardFocus(true);
+        Deactivated += (_, _) => ForwardFocus(false);
+        Exiting += (_, _) => _runtime.SetFocus(false);
+    }
+
+    /// <summary>Runs once the window and the renderer exist, before the first frame: the place to boot the runtime.</summary>
+    public event Action<DesktopGame>? OnStarted;
+
+    /// <summary>Runs before each frame step, after the device input has been read (automation scripts drive from here).</summary>
+    public event Action<DesktopGame>? OnBeforeStep;
+
+    /// <summary>Runs after the first frame has been drawn.</summary>
+    public event Action<DesktopGame>? OnFirstFrameDrawn;
+
+    public Runtime Runtime => _runtime;
+
+    public bool IsFullscreen => _graphics.IsFullScreen;
+
+    /// <summary>Saves the next drawn frame as a PNG file.</summary>
+    public void RequestScreenshot(string path) => _pendingScreenshot = path;
+
+    /// <summary>Borderless fullscreen and back to the last window size.</summary>
+    public void ToggleFullscreen()
+    {
+        _applyingSize = true;
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.Width;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Height;
+        }
+        else
+        {
+            _windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+            DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+
+        _graphics.ApplyChanges();
+        _applyingSize = false;
+        SyncDisplaySize();
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+
+        // The window may open at the platform's default size; settle it at the size asked for.
+        _applyingSize = true;
+        _graphics.PreferredBackBufferWidth = _options.Width;
+        _graphics.PreferredBackBufferHeight = _options.Height;
+        _graphics.ApplyChanges();
+        _applyingSize = false;
+        if (_options.Icon is { } icon)
+        {
+            WindowIcon.Apply(Window.Handle, icon, _runtime.Log);
+        }
+
+        if (_options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        SyncDisplaySize();
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new SceneRenderer(GraphicsDevice, _fonts.GetAwaiter().GetResult());
+        _runtime.Renderer = _renderer;
+        OnStarted?.Invoke(this);
+    }
+
+    protected override void UnloadContent()
+    {
+        if (ReferenceEquals(_runtime.Renderer, _renderer))
+        {
+            _runtime.Renderer = null;
+        }
+
+        _renderer?.Dispose();
+        _renderer = null;
+    }
+
+    protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        HandleWindowKeys();
+        SyncDisplaySize();
+        if (_options.UseDeviceInput)
+        {
+            DeviceInputReader.Read(_runtime.Input.Source, IsActive && _runtime.HasFocus);
+        }
+
+        OnBeforeStep?.Invoke(this);
+        if (_renderer is null)
+        {
+            return;
+        }
+
+        int drawnBefore = _renderer.FramesDrawn;
+        _runtime.Step(HeadlessHost.FRAME_TICKS);
+        if (_renderer.FramesDrawn > drawnBefore)
+        {
+            if (_pendingScreenshot is { } path)
+            {
+                _pendingScreenshot = null;
+                Screenshot.Save(GraphicsDevice, path);
+            }
+
+            if (drawnBefore == 0)
+            {
+                OnFirstFrameDrawn?.Invoke(this);
+            }
+        }
+
+        UpdateCursor();
+    }
+
+    protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        // The frame was drawn during the runtime's draw phase; presenting it is all that is left.
+        base.Draw(gameTime);
+    }
+
+    private void ForwardFocus(bool hasFocus)
+    {
+        if (_options.UseDeviceInput)
+        {
+            _runtime.SetFocus(hasFocus);
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (!IsActive)
+        {
+            _toggleKeysHeld = false;
+            return;
+        }
+
+        KeyboardState keyboard = Keyboard.GetState();
+        bool alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
+        bool toggle = keyboard.IsKeyDown(Keys.F11) || (alt && keyboard.IsKeyDown(Keys.Enter));
+        if (toggle && !_toggleKeysHeld)
+        {
+            ToggleFullscreen();
+        }
+
+        _toggleKeysHeld = toggle;
+    }
+
+    private void OnWindowResized()
+    {
+        if (_applyingSize || _graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        Rectangle bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        _applyingSize = true;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+        _applyingSize = false;
+        _windowedSize = (bounds.Width, bounds.Height);
+        SyncDisplaySize();
+    }
+
+    private void SyncDisplaySize()
+    {
+        if (GraphicsDevice is null)
+        {
+            return;
+        }
+
+        PresentationParameters parameters = GraphicsDevice.PresentationParameters;
+        int width = Math.Max(1, parameters.BackBufferWidth);
+        int height = Math.Max(1, parameters.BackBufferHeight);
+        if (width != _runtime.Display.ScreenWidth || height != _runtime.Display.ScreenHeight)
+        {
+            _runtime.Display.Resize(width, height);
+        }
+    }
+
+    private void UpdateCursor()
+    {
+        bool hand = _runtime.Ui.IsPointerOverInteractable;
+        if (hand != _handCursor)
+        {
+            _handCursor = hand;
+            Mouse.SetCursor(hand ? MouseCursor.Hand : MouseCursor.Arrow);
+        }
+    }
+}

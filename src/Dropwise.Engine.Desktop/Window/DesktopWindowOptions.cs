@@ -1,0 +1,27 @@
+namespace Dropwise.Engine.Desktop;
+
+/// <summary>How the window opens.</summary>
+public sealed record DesktopWindowOptions
+{
+    public const string TITLE = "Dropwise";
+    public const int DEFAULT_WIDTH = 540;
+    public const int DEFAULT_HEIGHT = 960;
+
+    public int Width { get; init; } = DEFAULT_WIDTH;
+
+    public int Height { get; init; } = DEFAULT_HEIGHT;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The font file text is drawn with.</summary>
+    public string FontPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "Quicksand-Bold.ttf");
+
+    /// <summary>
+    /// False while an automation script drives the game: the script owns the pointer, the keys and the focus,
+    /// so the real mouse and the window manager can't disturb a run.
+    /// </summary>
+    public bool UseDeviceInput { get; init; } = true;
+
+    /// <summary>Paints the window icon (straight RGBA packed 0xAABBGGRR); none when null.</summary>
+    public Sprite? Icon { get; init; }
+}

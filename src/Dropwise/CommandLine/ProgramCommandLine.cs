@@ -1,0 +1,88 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Globalization;
+
+namespace Dropwise;
+
+/// <summary>The program's flags, read with System.CommandLine; every error becomes one line.</summary>
+internal static class ProgramCommandLine
+{
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, string version)
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Keep saves and logs in DIR instead of the per-user data folder", HelpName = "DIR" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, in fixed 1/60 s steps as fast as the CPU goes" };
+        var script = new Option<string>("--script") { Description = "Play an automation script, one command a line", HelpName = "FILE" };
+        var seed = new Option<int?>("--seed") { Description = "Seed the random source for a reproducible run", HelpName = "N" };
+        var window = new Option<string>("--window") { Description = "Window size, default 540x960", HelpName = "WxH" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen" };
+        var root = new RootCommand("Dropwise: aim a numbered tile, drop it, merge equal neighbours.")
+        {
+            dataDir, headless, script, seed, window, fullscreen,
+        };
+
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return CommandLineOutcome.Failed(OneLine(result.Errors[0].Message));
+        }
+
+        if (result.Action is HelpAction)
+        {
+            var output = new StringWriter(CultureInfo.InvariantCulture);
+            result.Invoke(new InvocationConfiguration { Output = output, Error = output });
+            return CommandLineOutcome.Printed(output.ToString());
+        }
+
+        if (root.Options.OfType<VersionOption>().FirstOrDefault() is { } versionOption && result.GetResult(versionOption) is not null)
+        {
+            return CommandLineOutcome.Printed($"Dropwise {version}{Environment.NewLine}");
+        }
+
+        int width = DesktopDefaults.WIDTH, height = DesktopDefaults.HEIGHT;
+        if (result.GetValue(window) is { } size && !TryParseSize(size, out width, out height))
+        {
+            return CommandLineOutcome.Failed($"--window takes WIDTHxHEIGHT with sizes from 1 to 16384, for example 540x960; got \"{size}\".");
+        }
+
+        string? dir = result.GetValue(dataDir);
+        if (dir is not null && dir.Trim().Length == 0)
+        {
+            return CommandLineOutcome.Failed("--data-dir needs a folder.");
+        }
+
+        string? scriptPath = result.GetValue(script);
+        if (scriptPath is not null && scriptPath.Trim().Length == 0)
+        {
+            return CommandLineOutcome.Failed("--script needs a file.");
+        }
+
+        return CommandLineOutcome.Run(new ProgramOptions
+        {
+            DataDir = dir,
+            Headless = result.GetValue(headless),
+            ScriptPath = scriptPath,
+            Seed = result.GetValue(seed),
+            WindowWidth = width,
+            WindowHeight = height,
+            Fullscreen = result.GetValue(fullscreen),
+        });
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        string[] parts = text.Trim().ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= 16384 && height is >= 1 and <= 16384;
+    }
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+
+    private static class DesktopDefaults
+    {
+        public const int WIDTH = Engine.Desktop.DesktopWindowOptions.DEFAULT_WIDTH;
+        public const int HEIGHT = Engine.Desktop.DesktopWindowOptions.DEFAULT_HEIGHT;
+    }
+}

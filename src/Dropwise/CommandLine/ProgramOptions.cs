@@ -1,0 +1,19 @@
+namespace Dropwise;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record ProgramOptions
+{
+    public string? DataDir { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    public int WindowWidth { get; init; } = Engine.Desktop.DesktopWindowOptions.DEFAULT_WIDTH;
+
+    public int WindowHeight { get; init; } = Engine.Desktop.DesktopWindowOptions.DEFAULT_HEIGHT;
+
+    public bool Fullscreen { get; init; }
+}

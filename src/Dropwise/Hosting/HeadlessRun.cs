@@ -1,0 +1,48 @@
+using Dropwise.Engine;
+using Dropwise.Game;
+
+namespace Dropwise;
+
+/// <summary>Plays without a window: fixed 1/60 s steps as fast as the CPU goes, until the script ends (or Ctrl+C without one).</summary>
+internal sealed class HeadlessRun(Runtime runtime) : IScriptTarget
+{
+    public Runtime Runtime => runtime;
+
+    public bool CanScreenshot => false;
+
+    public void RequestScreenshot(string path) => throw new InvalidOperationException("Screenshots need a window.");
+
+    public int Play(string? scriptFile, IReadOnlyList<ScriptCommand>? script, TextWriter error)
+    {
+        var host = new HeadlessHost(runtime, DateTime.UtcNow);
+        ScriptRunner? runner = script is null ? null : new ScriptRunner(scriptFile!, script, this);
+        bool stopRequested = false;
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            stopRequested = true;
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            host.Boot(GameBootstrap.FIRST_SCENE);
+            while (!stopRequested && (runner is null || runner.BeforeFrame()))
+            {
+                host.Step();
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            runtime.SetFocus(false);
+        }
+
+        if (runner?.Failure is { } failure)
+        {
+            error.WriteLine(failure);
+            return ExitCodes.FAILURE;
+        }
+
+        return ExitCodes.OK;
+    }
+}

@@ -1,0 +1,51 @@
+using Dropwise.Engine;
+
+namespace Dropwise;
+
+/// <summary>The program from its arguments to its exit code.</summary>
+internal static class ProgramRunner
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        string version = new AppInfo("Dropwise", typeof(Program).Assembly).Version;
+        CommandLineOutcome outcome = ProgramCommandLine.Parse(args, version);
+        if (outcome.Error is { } problem)
+        {
+            error.WriteLine($"dropwise: {problem} (see --help)");
+            return outcome.ExitCode;
+        }
+
+        if (outcome.Options is not { } options)
+        {
+            output.Write(outcome.Output);
+            return outcome.ExitCode;
+        }
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        try
+        {
+            if (options.ScriptPath is { } path)
+            {
+                script = ScriptParser.ReadFile(path);
+                ScriptRunner.CheckSupported(path, script, canScreenshot: !options.Headless);
+            }
+        }
+        catch (ScriptException e)
+        {
+            error.WriteLine(e.Message);
+            return ExitCodes.USAGE;
+        }
+
+        Runtime runtime = GameComposition.Build(options, out FileLogSink? fileLog);
+        try
+        {
+            return options.Headless
+                ? new HeadlessRun(runtime).Play(options.ScriptPath, script, error)
+                : new WindowRun(runtime, options).Play(options.ScriptPath, script, error);
+        }
+        finally
+        {
+            fileLog?.Dispose();
+        }
+    }
+}

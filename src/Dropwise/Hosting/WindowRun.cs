@@ -1,0 +1,90 @@
+using Dropwise.Engine;
+using Dropwise.Engine.Desktop;
+using Dropwise.Game;
+
+namespace Dropwise;
+
+/// <summary>Plays in the desktop window, with an optional script driving it.</summary>
+internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScriptTarget
+{
+    /// <summary>Logged once the first frame is on screen (start-up timing looks for it).</summary>
+    public const string FIRST_FRAME_LINE = "First frame drawn.";
+
+    private DesktopGame? _game;
+
+    public Runtime Runtime => runtime;
+
+    public bool CanScreenshot => true;
+
+    /// <summary>Set once the window and its GL device exist; a failure before that means no display or GL driver could be had.</summary>
+    private bool _windowOpened;
+
+    public void RequestScreenshot(string path) => _game?.RequestScreenshot(path);
+
+    public int Play(string? scriptFile, IReadOnlyList<ScriptCommand>? script, TextWriter error)
+    {
+        ScriptRunner? runner = script is null ? null : new ScriptRunner(scriptFile!, script, this);
+        try
+        {
+            using var game = new DesktopGame(runtime, new DesktopWindowOptions
+            {
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                Fullscreen = options.Fullscreen,
+                UseDeviceInput = runner is null,
+                Icon = GameSprites.TileFace(4),
+            });
+            _game = game;
+            // The first scene is built and its pictures painted on a worker while SDL and GL bring the window
+            // up; nothing else touches the runtime until the window is ready and waits for it.
+            runtime.Display.Resize(options.WindowWidth, options.WindowHeight);
+            Task boot = Task.Run(() =>
+            {
+                runtime.Boot(GameBootstrap.FIRST_SCENE);
+                SpriteWarmer.PaintSceneSprites(runtime);
+            });
+            game.OnStarted += _ =>
+            {
+                _windowOpened = true;
+                boot.GetAwaiter().GetResult();
+            };
+            game.OnFirstFrameDrawn += _ => runtime.Log.Info(FIRST_FRAME_LINE);
+            if (runner is not null)
+            {
+                game.OnBeforeStep += g =>
+                {
+                    if (!runner.BeforeFrame())
+                    {
+                        g.Exit();
+                    }
+                };
+            }
+
+            game.Run();
+            if (!_windowOpened)
+            {
+                error.WriteLine("Dropwise could not open its window: no display or GL driver could be opened.");
+                return ExitCodes.FAILURE;
+            }
+        }
+        catch (Exception e) when (!_windowOpened)
+        {
+            error.WriteLine($"Dropwise could not open its window: {FirstLine(e.Message)}");
+            return ExitCodes.FAILURE;
+        }
+        finally
+        {
+            _game = null;
+        }
+
+        if (runner?.Failure is { } failure)
+        {
+            error.WriteLine(failure);
+            return ExitCodes.FAILURE;
+        }
+
+        return ExitCodes.OK;
+    }
+
+    private static string FirstLine(string message) => message.ReplaceLineEndings("\n").Split('\n')[0].Trim();
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// The game's pictures, all painted by code on first use. Icons are white where they should take a tint. Every
+/// named sprite can be registered in a runtime's resources so rich text resolves &lt;sprite name=coin&gt;.
+/// </summary>
+public static class GameSprites
+{
+    /// <summary>Tile faces are 512 px square at 100 px per unit: a tile at scale 0.19 is about 0.97 world units.</summary>
+    public const int TILE_SIZE = 512;
+    public const float TILE_PIXELS_PER_UNIT = 100f;
+
+    private const int ICON_SIZE = 128;
+
+    private static readonly Lazy<IReadOnlyDictionary<string, Sprite>> NAMED = new(BuildNamed);
+    private static readonly Lazy<Sprite[]> TILE_FACES = new(() =>
+        Enumerable.Range(0, TilePalette.Count).Select(i => MakeTileFace(i + TilePalette.LOWEST_LEVEL)).ToArray());
+
+    public static Sprite Coin => Get("coin");
+
+    public static Sprite Heart => Get("heart");
+
+    public static Sprite Pause => Get("pause");
+
+    public static Sprite Hand => Get("hand");
+
+    public static Sprite Star => Get("star");
+
+    public static Sprite Check => Get("check");
+
+    public static Sprite Infinity => Get("infinity");
+
+    public static Sprite Plus => Get("plus");
+
+    /// <summary>A white rounded panel, nine-sliced, to be tinted.</summary>
+    public static Sprite Panel => Get("panel");
+
+    /// <summary>A white rounded button with a shaded lip, nine-sliced, to be tinted.</summary>
+    public static Sprite Button => Get("button");
+
+    /// <summary>A board cell's background, one world unit square.</summary>
+    public static Sprite Cell => Get("cell");
+
+    public static Sprite Circle => Get("circle");
+
+    /// <summary>Plain white, for flat colour fills and screen fades.</summary>
+    public static Sprite Shade => Get("shade");
+
+    public static IEnumerable<string> Names => NAMED.Value.Keys;
+
+    public static Sprite Get(string name) =>
+        NAMED.Value.TryGetValue(name, out Sprite? sprite) ? sprite : throw new KeyNotFoundException($"No sprite named \"{name}\".");
+
+    /// <summary>The face of a tile of <paramref name="level"/> (no number: the number is drawn as text); levels above 21 share the last face.</summary>
+    public static Sprite TileFace(int level) => TILE_FACES.Value[TilePalette.IndexOf(level)];
+
+    /// <summary>Registers every named sprite in the runtime's resources under its name.</summary>
+    public static void RegisterAll(Runtime runtime)
+    {
+        foreach ((string name, Sprite sprite) in NAMED.Value)
+        {
+            runtime.Resources.Register(name, sprite);
+        }
+    }
+
+    private static Dictionary<string, Sprite> BuildNamed()
+    {
+        var sprites = new Sprite[]
+        {
+            Icon("coin", PaintCoin),
+            Icon("heart", PaintHeart),
+            Icon("pause", PaintPause),
+            Icon("hand", PaintHand),
+            Icon("star", PaintStar),
+            Icon("check", PaintCheck),
+            Icon("infinity", PaintInfinity),
+            Icon("plus", PaintPlus),
+            new("panel", ICON_SIZE, ICON_SIZE, s => Paint(s, PaintPanel)) { Border = (48, 48, 48, 48) },
+            new("button", ICON_SIZE, ICON_SIZE, s => Paint(s, PaintButton)) { Border = (48, 52, 48, 44) },
+            new("cell", 200, 200, s => Paint(s, PaintCell), pixelsPerUnit: 200f),
+            new("circle", 256, 256, s => Paint(s, c => c.FillCircle(128f, 128f, 127f, Color.White))),
+            new("shade", 4, 4, s => Paint(s, c => c.Fill(Color.White))),
+        };
+        return sprites.ToDictionary(s => s.Name, StringComparer.Ordinal);
+    }
+
+    private static Sprite Icon(string name, Action<PixelCanvas> paint) => new(name, ICON_SIZE, ICON_SIZE, s => Paint(s, paint));
+
+    private static uint[] Paint(Sprite sprite, Action<PixelCanvas> paint)
+    {
+        var canvas = new PixelCanvas(sprite.Width, sprite.Height);
+        paint(canvas);
+        return canvas.ToPixels();
+    }
+
+    private static Sprite MakeTileFace(int level) =>
+        new($"tile{level}", TILE_SIZE, TILE_SIZE, s => Paint(s, c => PaintTileFace(c, TilePalette.ColorOf(level))), TILE_PIXELS_PER_UNIT);
+
+    private static void PaintTileFace(PixelCanvas c, Color baseColor)
+    {
+        Color light = Color.Lerp(baseColor, Color.White, 0.28f);
+        Color dark = Color.Lerp(baseColor, Color.Black, 0.32f);
+        const float LEFT = 20f, TOP = 14f, SIZE = 472f, RADIUS = 112f;
+
+        c.SoftRoundedRect(LEFT + 6f, TOP + 26f, SIZE - 12f, SIZE - 14f, RADIUS, 16f, new Color(0f, 0f, 0f, 0.35f));
+        // The darker lip along the bottom gives the tile its depth.
+        c.FillRoundedRect(LEFT, TOP + 18f, SIZE, SIZE - 18f, RADIUS, dark);
+        c.FillRoundedRect(LEFT, TOP, SIZE, SIZE - 28f, RADIUS, light, baseColor);
+        c.FillRoundedRect(LEFT + 34f, TOP + 30f, SIZE - 68f, 150f, RADIUS - 40f, new Color(1f, 1f, 1f, 0.30f), new Color(1f, 1f, 1f, 0f));
+        c.FillEllipse(LEFT + 110f, TOP + 86f, 44f, 26f, new Color(1f, 1f, 1f, 0.45f));
+    }
+
+    private static void PaintCoin(PixelCanvas c)
+    {
+        c.SoftCircle(64f, 68f, 56f, 6f, new Color(0f, 0f, 0f, 0.25f));
+        c.FillCircle(64f, 63f, 58f, Color.FromHex("#C98A0B"));
+        c.FillCircle(64f, 60f, 56f, Color.FromHex("#FFD54A"), Color.FromHex("#F2A900"));
+        c.FillCircle(64f, 60f, 40f, Color.FromHex("#E9A10A"), Color.FromHex("#FFD54A"));
+        c.FillCircle(64f, 60f, 34f, Color.FromHex("#FFE17A"), Color.FromHex("#F7B916"));
+        c.FillPolygon(Star5(64f, 60f, 20f, 9f), Color.FromHex("#E39A00"));
+        c.FillEllipse(44f, 34f, 14f, 8f, new Color(1f, 1f, 1f, 0.55f));
+    }
+
+    private static void PaintHeart(PixelCanvas c)
+    {
+        Vector2[] outline = HeartOutline(64f, 66f, 3.6f);
+        c.FillPolygon(HeartOutline(64f, 70f, 3.6f), new Color(0f, 0f, 0f, 0.22f));
+        c.FillPolygon(outline, Color.FromHex("#FF5A6E"), Color.FromHex("#D81B3C"));
+        c.FillEllipse(42f, 40f, 13f, 9f, new Color(1f, 1f, 1f, 0.5f));
+    }
+
+    private static void PaintPause(PixelCanvas c)
+    {
+        c.FillRoundedRect(30f, 22f, 26f, 84f, 10f, Color.White);
+        c.FillRoundedRect(72f, 22f, 26f, 84f, 10f, Color.White);
+    }
+
+    private static void PaintHand(PixelCanvas c)
+    {
+        Color outline = Color.FromHex("#2B2D42");
+        Color skin = Color.White;
+        Color fold = Color.FromHex("#D9DEE8");
+        PaintHandShape(c, outline, outline, 5f);
+        PaintHandShape(c, skin, fold, 0f);
+    }
+
+    /// <summary>A hand pointing up with its index finger; <paramref name="grow"/> widens every part for an outline.</summary>
+    private static void PaintHandShape(PixelCanvas c, Color color, Color foldColor, float grow)
+    {
+        c.FillRoundedRect(46f - grow, 6f - grow, 22f + 2f * grow, 70f + 2f * grow, 11f + grow, color);
+        c.FillRoundedRect(36f - grow, 56f - grow, 66f + 2f * grow, 62f + 2f * grow, 20f + grow, color);
+        c.FillPolygon(
+        [
+            new Vector2(40f - grow, 70f), new Vector2(18f - grow, 52f - grow), new Vector2(10f - grow, 60f),
+            new Vector2(30f, 98f + grow), new Vector2(44f, 100f + grow),
+        ], color);
+        c.FillRoundedRect(66f - grow, 48f - grow, 20f + 2f * grow, 34f + 2f * grow, 10f + grow, color);
+        c.FillRoundedRect(84f - grow, 54f - grow, 20f + 2f * grow, 30f + 2f * grow, 10f + grow, color);
+        if (grow == 0f)
+        {
+            c.DrawLine(new Vector2(76f, 62f), new Vector2(76f, 78f), 2.5f, foldColor);
+            c.DrawLine(new Vector2(94f, 66f), new Vector2(94f, 80f), 2.5f, foldColor);
+        }
+    }
+
+    private static void PaintStar(PixelCanvas c)
+    {
+        c.FillPolygon(Star5(64f, 70f, 60f, 26f), new Color(0f, 0f, 0f, 0.22f));
+        c.FillPolygon(Star5(64f, 66f, 60f, 26f), Color.FromHex("#FFE066"), Color.FromHex("#F5A300"));
+        c.FillPolygon(Star5(64f, 66f, 34f, 15f), new Color(1f, 1f, 1f, 0.25f));
+    }
+
+    private static void PaintCheck(PixelCanvas c)
+    {
+        c.DrawLine(new Vector2(24f, 66f), new Vector2(52f, 94f), 20f, Color.White);
+        c.DrawLine(new Vector2(52f, 94f), new Vector2(104f, 34f), 20f, Color.White);
+    }
+
+    private static void PaintInfinity(PixelCanvas c)
+    {
+        const int STEPS = 96;
+        Vector2 previous = Lemniscate(0f);
+        for (int i = 1; i <= STEPS; i++)
+        {
+            Vector2 next = Lemniscate(i * 2f * MathF.PI / STEPS);
+            c.DrawLine(previous, next, 14f, Color.White);
+            previous = next;
+        }
+    }
+
+    private static void PaintPlus(PixelCanvas c)
+    {
+        c.FillRoundedRect(52f, 18f, 24f, 92f, 12f, Color.White);
+        c.FillRoundedRect(18f, 52f, 92f, 24f, 12f, Color.White);
+    }
+
+    private static void PaintPanel(PixelCanvas c) => c.FillRoundedRect(2f, 2f, 124f, 124f, 40f, Color.White);
+
+    private static void PaintButton(PixelCanvas c)
+    {
+        c.FillRoundedRect(2f, 10f, 124f, 116f, 40f, new Color(0.72f, 0.72f, 0.76f));
+        c.FillRoundedRect(2f, 2f, 124f, 112f, 40f, Color.White, new Color(0.93f, 0.93f, 0.95f));
+    }
+
+    private static void PaintCell(PixelCanvas c)
+    {
+        c.FillRoundedRect(8f, 8f, 184f, 184f, 34f, new Color(1f, 1f, 1f, 0.9f));
+        c.FillRoundedRect(16f, 16f, 168f, 168f, 28f, new Color(0.92f, 0.93f, 0.96f, 1f), new Color(0.98f, 0.98f, 1f, 1f));
+    }
+
+    private static Vector2 Lemniscate(float t)
+    {
+        float s = MathF.Sin(t);
+        float d = 1f + s * s;
+        return new Vector2(64f + 50f * MathF.Cos(t) / d, 64f + 50f * s * MathF.Cos(t) / d);
+    }
+
+    private static Vector2[] Star5(float cx, float cy, float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = -MathF.PI / 2f + i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? outer : inner;
+            points[i] = new Vector2(cx + r * MathF.Cos(angle), cy + r * MathF.Sin(angle));
+        }
+
+        return points;
+    }
+
+    private static Vector2[] HeartOutline(float cx, float cy, float scale)
+    {
+        const int STEPS = 72;
+        var points = new Vector2[STEPS];
+        for (int i = 0; i < STEPS; i++)
+        {
+            float t = i * 2f * MathF.PI / STEPS;
+            float x = 16f * MathF.Pow(MathF.Sin(t), 3);
+            float y = 13f * MathF.Cos(t) - 5f * MathF.Cos(2f * t) - 2f * MathF.Cos(3f * t) - MathF.Cos(4f * t);
+            points[i] = new Vector2(cx + x * scale, cy - y * scale);
+        }
+
+        return points;
+    }
+}

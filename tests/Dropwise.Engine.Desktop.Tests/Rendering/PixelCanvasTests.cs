@@ -1,0 +1,58 @@
+using System.Numerics;
+using Dropwise.Engine;
+
+namespace Dropwise.Engine.Desktop.Tests;
+
+public class PixelCanvasTests
+{
+    [Fact]
+    public void A_circle_is_solid_inside_clear_outside_and_partly_covered_on_its_edge()
+    {
+        var canvas = new PixelCanvas(32, 32);
+        canvas.FillCircle(16f, 16f, 10.3f, new Color(1f, 0f, 0f));
+
+        Assert.Equal(1f, canvas.GetPixel(16, 16).A, 0.001f);
+        Assert.Equal(0f, canvas.GetPixel(1, 1).A);
+        float edge = canvas.GetPixel(26, 16).A; // its centre lies 0.2 px beyond the outline
+        Assert.InRange(edge, 0.2f, 0.8f);
+        Assert.Equal(0xFF0000FFu, canvas.ToPixels()[16 * 32 + 16]);
+    }
+
+    [Fact]
+    public void Blending_is_source_over_in_straight_alpha()
+    {
+        var canvas = new PixelCanvas(2, 2);
+        canvas.Fill(new Color(0f, 0f, 1f));
+        canvas.FillRoundedRect(0f, 0f, 2f, 2f, 0f, new Color(1f, 0f, 0f, 0.5f));
+
+        Color mixed = canvas.GetPixel(0, 0);
+        Assert.Equal(new Color(0.5f, 0f, 0.5f, 1f), mixed);
+    }
+
+    [Fact]
+    public void A_vertical_gradient_runs_from_the_top_colour_to_the_bottom_colour()
+    {
+        var canvas = new PixelCanvas(4, 100);
+        canvas.FillRoundedRect(0f, 0f, 4f, 100f, 0f, Color.White, Color.Black);
+
+        Assert.True(canvas.GetPixel(1, 0).R > 0.98f);
+        Assert.True(canvas.GetPixel(1, 99).R < 0.02f);
+        Assert.Equal(0.5f, canvas.GetPixel(1, 50).R, 0.02f);
+    }
+
+    [Fact]
+    public void A_soft_edge_fades_out_beyond_the_outline_and_a_polygon_fills_its_inside()
+    {
+        var canvas = new PixelCanvas(64, 64);
+        canvas.SoftRoundedRect(16f, 16f, 32f, 32f, 4f, 8f, Color.Black);
+        float near = canvas.GetPixel(49, 32).A;
+        float far = canvas.GetPixel(54, 32).A;
+        Assert.True(near > far && far > 0f, $"near {near}, far {far}");
+        Assert.Equal(0f, canvas.GetPixel(60, 32).A);
+
+        var triangle = new PixelCanvas(20, 20);
+        triangle.FillPolygon([new Vector2(0f, 0f), new Vector2(20f, 0f), new Vector2(0f, 20f)], Color.White);
+        Assert.Equal(1f, triangle.GetPixel(2, 2).A);
+        Assert.Equal(0f, triangle.GetPixel(18, 18).A);
+    }
+}

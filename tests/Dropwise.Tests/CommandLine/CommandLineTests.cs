@@ -1,0 +1,98 @@
+namespace Dropwise.Tests;
+
+[Collection("Program")]
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--no-such-flag")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--seed")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "0x960")]
+    [InlineData("--window", "540x-960")]
+    [InlineData("--window", "99999x960")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("stray")]
+    public void A_bad_flag_or_value_prints_one_line_and_exits_with_2(params string[] args)
+    {
+        using var run = new ProgramRun();
+
+        int code = run.Run(args);
+
+        Assert.Equal(2, code);
+        string line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("dropwise: ", line);
+        Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void Version_and_help_print_to_standard_output_and_exit_with_0()
+    {
+        using var run = new ProgramRun();
+
+        Assert.Equal(0, run.Run("--version"));
+        Assert.Matches(@"^Dropwise \d+\.\d+\.\d+", run.Output);
+
+        Assert.Equal(0, run.Run("--help"));
+        foreach (string flag in new[] { "--data-dir", "--headless", "--script", "--seed", "--window", "--fullscreen", "--version", "--help" })
+        {
+            Assert.Contains(flag, run.Output);
+        }
+    }
+
+    [Theory]
+    [InlineData("1080x1920", 1080, 1920)]
+    [InlineData("640X480", 640, 480)]
+    [InlineData(" 1x1 ", 1, 1)]
+    public void Window_sizes_read_as_width_by_height(string text, int width, int height)
+    {
+        Assert.True(ProgramCommandLine.TryParseSize(text, out int w, out int h));
+        Assert.Equal((width, height), (w, h));
+    }
+
+    [Fact]
+    public void Good_flags_reach_the_options()
+    {
+        CommandLineOutcome outcome = ProgramCommandLine.Parse(["--headless", "--seed", "7", "--window", "600x800", "--data-dir", "d", "--script", "s.txt", "--fullscreen"], "1.0.0");
+
+        Assert.Equal(new ProgramOptions { Headless = true, Seed = 7, WindowWidth = 600, WindowHeight = 800, DataDir = "d", ScriptPath = "s.txt", Fullscreen = true }, outcome.Options);
+    }
+
+    [Fact]
+    public void A_script_that_cannot_be_read_names_the_file_and_exits_with_2()
+    {
+        using var run = new ProgramRun();
+        string missing = Path.Combine(run.Folder, "missing.txt");
+
+        int code = run.Run("--headless", "--data-dir", run.Folder, "--script", missing);
+
+        Assert.Equal(2, code);
+        Assert.Contains(missing, run.Error);
+        Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_bad_script_line_names_the_file_and_line_and_exits_with_2_before_anything_runs()
+    {
+        using var run = new ProgramRun();
+        string script = run.WriteScript("# warm up", "frames 2", "jump 3");
+
+        int code = run.Run("--headless", "--data-dir", run.Folder, "--script", script);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"{script}:3: unknown command \"jump\"", run.Error);
+        Assert.False(Directory.Exists(Path.Combine(run.Folder, "logs")), "the game should not have started");
+    }
+
+    [Fact]
+    public void Headless_runs_refuse_screenshots_with_the_line()
+    {
+        using var run = new ProgramRun();
+        string script = run.WriteScript("frames 1", "screenshot shot.png");
+
+        int code = run.Run("--headless", "--data-dir", run.Folder, "--script", script);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"{script}:2: screenshot needs a window", run.Error);
+    }
+}
