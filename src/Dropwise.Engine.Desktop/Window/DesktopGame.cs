@@ -64,7 +64,6 @@ public sealed class DesktopGame : Game
     /// <summary>Borderless fullscreen and back to the last window size.</summary>
     public void ToggleFullscreen()
     {
-        _applyingSize = true;
         if (_graphics.IsFullScreen)
         {
             _graphics.IsFullScreen = false;
@@ -80,9 +79,7 @@ public sealed class DesktopGame : Game
             _graphics.IsFullScreen = true;
         }
 
-        _graphics.ApplyChanges();
-        _applyingSize = false;
-        SyncDisplaySize();
+        ApplySize();
     }
 
     protected override void Initialize()
@@ -90,11 +87,9 @@ public sealed class DesktopGame : Game
         base.Initialize();
 
         // The window may open at the platform's default size; settle it at the size asked for.
-        _applyingSize = true;
         _graphics.PreferredBackBufferWidth = _options.Width;
         _graphics.PreferredBackBufferHeight = _options.Height;
-        _graphics.ApplyChanges();
-        _applyingSize = false;
+        ApplySize();
         if (_options.Icon is { } icon)
         {
             WindowIcon.Apply(Window.Handle, icon, _runtime.Log);
@@ -104,8 +99,6 @@ public sealed class DesktopGame : Game
         {
             ToggleFullscreen();
         }
-
-        SyncDisplaySize();
     }
 
     protected override void LoadContent()
@@ -206,12 +199,32 @@ public sealed class DesktopGame : Game
             return;
         }
 
-        _applyingSize = true;
         _graphics.PreferredBackBufferWidth = bounds.Width;
         _graphics.PreferredBackBufferHeight = bounds.Height;
-        _graphics.ApplyChanges();
-        _applyingSize = false;
         _windowedSize = (bounds.Width, bounds.Height);
+        ApplySize();
+    }
+
+    /// <summary>
+    /// Applies the preferred back buffer size, then presents one cleared frame. Some GL drivers (Mesa's software
+    /// one under X among them) only learn a window's new size at a buffer swap, so until one happens every
+    /// frame is still drawn into the surface of the old size: a window made taller than that showed only its
+    /// bottom rows. The fixed-step loop can run several steps before it presents, so the swap can't wait for it.
+    /// </summary>
+    private void ApplySize()
+    {
+        _applyingSize = true;
+        try
+        {
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applyingSize = false;
+        }
+
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
         SyncDisplaySize();
     }
 
