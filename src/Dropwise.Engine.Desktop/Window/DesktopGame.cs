@@ -17,7 +17,6 @@ public sealed class DesktopGame : Game
     private SceneRenderer? _renderer;
     private string? _pendingScreenshot;
     private (int Width, int Height) _windowedSize;
-    private bool _toggleKeysHeld;
     private bool _handCursor;
     private bool _applyingSize;
 
@@ -121,7 +120,6 @@ public sealed class DesktopGame : Game
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
-        HandleWindowKeys();
         SyncDisplaySize();
         if (_options.UseDeviceInput)
         {
@@ -150,6 +148,11 @@ public sealed class DesktopGame : Game
             }
         }
 
+        if (WantsFullscreenToggle())
+        {
+            ToggleFullscreen();
+        }
+
         UpdateCursor();
     }
 
@@ -167,23 +170,15 @@ public sealed class DesktopGame : Game
         }
     }
 
-    private void HandleWindowKeys()
+    /// <summary>
+    /// F11 or Alt+Enter, read from the frame's input snapshot: the device's keys in play and the script's keys
+    /// while a script drives, so a run isn't disturbed by the real keyboard and a script can toggle too.
+    /// </summary>
+    private bool WantsFullscreenToggle()
     {
-        if (!IsActive)
-        {
-            _toggleKeysHeld = false;
-            return;
-        }
-
-        KeyboardState keyboard = Keyboard.GetState();
-        bool alt = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
-        bool toggle = keyboard.IsKeyDown(Keys.F11) || (alt && keyboard.IsKeyDown(Keys.Enter));
-        if (toggle && !_toggleKeysHeld)
-        {
-            ToggleFullscreen();
-        }
-
-        _toggleKeysHeld = toggle;
+        InputState input = _runtime.Input;
+        bool alt = input.IsKeyHeld(Key.LeftAlt) || input.IsKeyHeld(Key.RightAlt);
+        return input.IsKeyDown(Key.F11) || (alt && input.IsKeyDown(Key.Enter));
     }
 
     private void OnWindowResized()
