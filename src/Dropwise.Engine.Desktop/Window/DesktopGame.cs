@@ -10,6 +10,9 @@ namespace Dropwise.Engine.Desktop;
 /// </summary>
 public sealed class DesktopGame : Game
 {
+    /// <summary>Starts the log line that gives the window's size and the display's once the window is up.</summary>
+    public const string WINDOW_LINE = "Window";
+
     private readonly Runtime _runtime;
     private readonly DesktopWindowOptions _options;
     private readonly GraphicsDeviceManager _graphics;
@@ -89,6 +92,9 @@ public sealed class DesktopGame : Game
         _graphics.PreferredBackBufferWidth = _options.Width;
         _graphics.PreferredBackBufferHeight = _options.Height;
         ApplySize();
+        DisplayMode screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        PresentationParameters surface = GraphicsDevice.PresentationParameters;
+        _runtime.Log.Info($"{WINDOW_LINE} {surface.BackBufferWidth}x{surface.BackBufferHeight} on a {screen.Width}x{screen.Height} display.");
         if (_options.Icon is { } icon)
         {
             WindowIcon.Apply(Window.Handle, icon, _runtime.Log);

@@ -1,52 +1,79 @@
-using System.Diagnostics;
-using StbImageSharp;
+using System.Text.RegularExpressions;
+using Dropwise.Engine.Desktop;
 
 namespace Dropwise.Tests;
 
-public class WindowRunTests
+public partial class WindowRunTests
 {
     [WindowFact]
-    public void The_program_opens_its_window_runs_a_script_and_saves_a_picture_that_is_not_blank()
+    public void The_program_opens_its_window_at_the_default_size_and_draws_all_of_it()
     {
         using var run = new ProgramRun();
         string shot = Path.Combine(run.Folder, "shot.png");
-        string script = run.WriteScript("frames 30", $"screenshot {shot}", "quit");
+        // The first frames come straight after the window was sized: the surface must have the new size already.
+        string first = Path.Combine(run.Folder, "first.png");
+        WindowProcess.Run(run, [$"screenshot {first}", "frames 90", $"screenshot {shot}", "quit"]);
 
-        var start = new ProcessStartInfo("dotnet")
+        (int screenWidth, int screenHeight) = ScreenSize(run);
+        WindowPicture picture = WindowPicture.Load(shot);
+        if (screenWidth >= DesktopWindowOptions.DEFAULT_WIDTH && screenHeight >= DesktopWindowOptions.DEFAULT_HEIGHT)
         {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dropwise.dll"));
-        foreach (string arg in new[] { "--data-dir", run.Folder, "--script", script, "--window", "270x480" })
-        {
-            start.ArgumentList.Add(arg);
+            Assert.Equal((DesktopWindowOptions.DEFAULT_WIDTH, DesktopWindowOptions.DEFAULT_HEIGHT), (picture.Width, picture.Height));
         }
 
-        using Process process = Process.Start(start)!;
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        bool exited = process.WaitForExit(TimeSpan.FromSeconds(120));
-        if (!exited)
-        {
-            process.Kill(entireProcessTree: true);
-        }
-
-        Assert.True(exited, "the program did not end within two minutes");
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {error.Result}{output.Result}");
-        Assert.True(File.Exists(shot), "no screenshot was written");
-
-        using FileStream file = File.OpenRead(shot);
-        ImageResult image = ImageResult.FromStream(file, ColorComponents.RedGreenBlue);
-        Assert.Equal((270, 480), (image.Width, image.Height));
-        var colours = new HashSet<int>();
-        for (int i = 0; i + 2 < image.Data.Length; i += 3 * 7)
-        {
-            colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
-        }
-
-        Assert.True(colours.Count > 1, "the picture has a single colour");
-        Assert.Contains("Dropwise", File.ReadAllText(Path.Combine(run.Folder, "logs", "dropwise.log")));
+        AssertDrawnTopToBottom(picture, "after 90 frames");
+        AssertDrawnTopToBottom(WindowPicture.Load(first), "on the first frame");
+        Assert.True(picture.ColourCount(0, picture.Height) > 1, "the picture has a single colour");
     }
+
+    [WindowFact]
+    public void A_window_of_another_shape_letterboxes_the_picture_between_black_bars()
+    {
+        using var run = new ProgramRun();
+        string shot = Path.Combine(run.Folder, "shot.png");
+        WindowProcess.Run(run, ["frames 30", $"screenshot {shot}", "quit"], "--window", "600x600");
+
+        WindowPicture picture = WindowPicture.Load(shot);
+        Assert.Equal((600, 600), (picture.Width, picture.Height));
+        // A 9:16 frame in a square window: 337.5 px wide, centred, black on both sides, drawn at the top and bottom.
+        Assert.Equal(0, picture.Pixel(20, 300));
+        Assert.Equal(0, picture.Pixel(580, 300));
+        Assert.NotEqual(0, picture.Pixel(300, 3));
+        Assert.NotEqual(0, picture.Pixel(300, 596));
+    }
+
+    [WindowFact]
+    public void F11_twice_goes_back_to_the_last_window_size_and_still_draws_all_of_it()
+    {
+        using var run = new ProgramRun();
+        string shot = Path.Combine(run.Folder, "shot.png");
+        WindowProcess.Run(run, ["frames 20", "key F11", "frames 20", "key F11", "frames 30", $"screenshot {shot}", "quit"],
+            "--window", "360x640");
+
+        WindowPicture picture = WindowPicture.Load(shot);
+        Assert.Equal((360, 640), (picture.Width, picture.Height));
+        AssertDrawnTopToBottom(picture, "after fullscreen and back");
+    }
+
+    /// <summary>A window of the frame's own shape has no bars: no band of rows may be left black.</summary>
+    private static void AssertDrawnTopToBottom(WindowPicture picture, string when)
+    {
+        int band = picture.Height / 8;
+        for (int top = 0; top + band <= picture.Height; top += band)
+        {
+            Assert.True(picture.BlackShare(top, top + band) < 0.5,
+                $"rows {top} to {top + band} of {picture.Width}x{picture.Height} are mostly black {when}");
+        }
+    }
+
+    private static (int Width, int Height) ScreenSize(ProgramRun run)
+    {
+        string log = File.ReadAllText(Path.Combine(run.Folder, "logs", "dropwise.log"));
+        Match match = WindowLine().Match(log);
+        Assert.True(match.Success, "the log gives no window size");
+        return (int.Parse(match.Groups[1].Value), int.Parse(match.Groups[2].Value));
+    }
+
+    [GeneratedRegex(DesktopGame.WINDOW_LINE + @" \d+x\d+ on a (\d+)x(\d+) display")]
+    private static partial Regex WindowLine();
 }
