@@ -22,6 +22,7 @@ public sealed class DesktopGame : Game
     private (int Width, int Height) _windowedSize;
     private bool _handCursor;
     private bool _applyingSize;
+    private bool _framePending;
 
     public DesktopGame(Runtime runtime, DesktopWindowOptions options)
     {
@@ -29,6 +30,7 @@ public sealed class DesktopGame : Game
         _options = options;
         _windowedSize = (options.Width, options.Height);
         _fonts = Task.Run(() => TextDrawer.LoadFonts(options.FontPath, runtime.Log));
+        _ = DrawCodeWarmer.Start();
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -53,7 +55,7 @@ public sealed class DesktopGame : Game
     /// <summary>Runs before each frame step, after the device input has been read (automation scripts drive from here).</summary>
     public event Action<DesktopGame>? OnBeforeStep;
 
-    /// <summary>Runs after the first frame has been drawn.</summary>
+    /// <summary>Runs once the first frame has been drawn and presented.</summary>
     public event Action<DesktopGame>? OnFirstFrameDrawn;
 
     public Runtime Runtime => _runtime;
@@ -95,11 +97,6 @@ public sealed class DesktopGame : Game
         DisplayMode screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         PresentationParameters surface = GraphicsDevice.PresentationParameters;
         _runtime.Log.Info($"{WINDOW_LINE} {surface.BackBufferWidth}x{surface.BackBufferHeight} on a {screen.Width}x{screen.Height} display.");
-        if (_options.Icon is { } icon)
-        {
-            WindowIcon.Apply(Window.Handle, icon, _runtime.Log);
-        }
-
         if (_options.Fullscreen)
         {
             ToggleFullscreen();
@@ -142,6 +139,7 @@ public sealed class DesktopGame : Game
         _runtime.Step(HeadlessHost.FRAME_TICKS);
         if (_renderer.FramesDrawn > drawnBefore)
         {
+            _framePending = true;
             if (_pendingScreenshot is { } path)
             {
                 _pendingScreenshot = null;
@@ -150,7 +148,7 @@ public sealed class DesktopGame : Game
 
             if (drawnBefore == 0)
             {
-                OnFirstFrameDrawn?.Invoke(this);
+                PresentFirstFrame();
             }
         }
 
@@ -166,6 +164,36 @@ public sealed class DesktopGame : Game
     {
         // The frame was drawn during the runtime's draw phase; presenting it is all that is left.
         base.Draw(gameTime);
+    }
+
+    /// <summary>
+    /// Shows only frames the runtime has drawn since the last swap: after a swap the back buffer holds nothing
+    /// worth showing, and the fixed-step loop may call for a present with no new frame (the first frame went
+    /// out early).
+    /// </summary>
+    protected override void EndDraw()
+    {
+        if (_framePending)
+        {
+            _framePending = false;
+            base.EndDraw();
+        }
+    }
+
+    /// <summary>
+    /// The first frame goes on screen as soon as it is drawn: the fixed-step loop catches up after a slow first
+    /// step by running more steps before it presents, which would keep the window blank meanwhile.
+    /// </summary>
+    private void PresentFirstFrame()
+    {
+        GraphicsDevice.Present();
+        _framePending = false;
+        OnFirstFrameDrawn?.Invoke(this);
+        // The icon isn't needed for the first frame, and setting it would hold that frame back.
+        if (_options.Icon is { } icon)
+        {
+            WindowIcon.Apply(Window.Handle, icon, _runtime.Log);
+        }
     }
 
     private void ForwardFocus(bool hasFocus)

@@ -26,13 +26,16 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
         ScriptRunner? runner = script is null ? null : new ScriptRunner(scriptFile!, script, this);
         try
         {
+            Sprite icon = GameSprites.TileFace(4);
+            // Painted aside, ready for when the first frame is up and the icon is set.
+            _ = Task.Run(icon.GetPixels);
             using var game = new DesktopGame(runtime, new DesktopWindowOptions
             {
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
                 Fullscreen = options.Fullscreen,
                 UseDeviceInput = runner is null,
-                Icon = GameSprites.TileFace(4),
+                Icon = icon,
             });
             _game = game;
             // The first scene is built and its pictures painted on a worker while SDL and GL bring the window
