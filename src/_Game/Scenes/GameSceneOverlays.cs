@@ -57,11 +57,11 @@ internal static class GameSceneOverlays
     private static PauseView BuildPause(Scene scene)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "PauseView", PAUSE_SORT, enabled: false);
-        GameObject card = Card(root, new Vector2(780f, 820f), "PAUSED");
-        Vector2 size = new(560f, 140f);
-        (Button resume, _) = Button(card, "ResumeButton", "RESUME", new Vector2(0f, 130f), size, UiPalette.Primary);
-        (Button retry, _) = Button(card, "RetryButton", "RETRY", new Vector2(0f, -40f), size, UiPalette.Secondary);
-        (Button home, _) = Button(card, "HomeButton", "HOME", new Vector2(0f, -210f), size, UiPalette.Neutral);
+        GameObject card = Card(root, new Vector2(760f, 700f), "PAUSED");
+        Vector2 size = new(540f, 136f);
+        (Button resume, _) = Button(card, "ResumeButton", "RESUME", new Vector2(0f, 100f), size, UiPalette.Primary);
+        (Button retry, _) = Button(card, "RetryButton", "RETRY", new Vector2(0f, -60f), size, UiPalette.Secondary);
+        (Button home, _) = Button(card, "HomeButton", "HOME", new Vector2(0f, -220f), size, UiPalette.Neutral);
         PauseView view = root.AddComponent<PauseView>();
         view._canvas = canvas;
         view._canvasGroup = group;

@@ -22,7 +22,7 @@ internal static class UiPalette
     public static readonly Color Complete = Color.FromHex("#4CB050");
 
     // Screen-wide layers.
-    public static readonly Color Shade = Color.FromHex("#2A140ACC");
+    public static readonly Color Shade = Color.FromHex("#160C2AD0");
     public static readonly Color Banner = Color.FromHex("#7A3E1CE6");
     public static readonly Color Highlight = Color.FromHex("#FFF2A040");
 
