@@ -29,10 +29,12 @@ internal static class GameSceneOverlays
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelStartView", START_SORT, enabled: false);
         Blocker(root, UiPalette.Shade);
-        Panel(root, "Card", Vector2.Zero, new Vector2(800f, 440f), UiPalette.Panel);
-        TextLabel caption = Title(root, "StartCaption", "LEVEL 1", new Vector2(0f, 70f), new Vector2(760f, 160f), 120f);
+        GameObject card = Centred(root, "Card", Vector2.Zero, new Vector2(800f, 420f));
+        Panel(card, "Edge", Vector2.Zero, new Vector2(816f, 436f), UiPalette.PanelEdge);
+        Panel(card, "Back", Vector2.Zero, new Vector2(800f, 420f), UiPalette.Panel);
+        TextLabel caption = Label(card, "StartCaption", "LEVEL 1", new Vector2(0f, 60f), new Vector2(760f, 160f), 124f, UiPalette.Plum);
         caption.GameObject.AddComponent<LevelUI>()._levelText = caption;
-        Label(root, "Hint", "Reach the goals!", new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, UiPalette.Ink);
+        Label(card, "Hint", "Reach the goals!", new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, UiPalette.SoftInk);
         LevelStartView view = root.AddComponent<LevelStartView>();
         view._canvas = canvas;
         view._canvasGroup = group;

@@ -34,7 +34,6 @@ internal static class GameSceneTutorial
 
         float columnWidth = frame.ColumnWidth * 0.96f;
         Image glow = Panel(frameObject, "Highlight", TutorialHandler.FirstHighlight, new Vector2(columnWidth, frame.BoardHeight), UiPalette.Highlight);
-        Panel(glow.GameObject, "Rim", Vector2.Zero, new Vector2(columnWidth, frame.BoardHeight), UiPalette.Sun.WithAlpha(0.35f));
         RectTransform pointer = BuildHand(frameObject, frame);
 
         GameObject hint = Element(root, "Hint", BottomMiddle, new Vector2(0f, 66f), new Vector2(900f, 96f));

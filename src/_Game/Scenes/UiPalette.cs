@@ -24,7 +24,7 @@ internal static class UiPalette
     // Screen-wide layers.
     public static readonly Color Shade = Color.FromHex("#160C2AD0");
     public static readonly Color Banner = Color.FromHex("#7A3E1CE6");
-    public static readonly Color Highlight = Color.FromHex("#FFF2A040");
+    public static readonly Color Highlight = Color.FromHex("#FFE27A48");
 
     // The menu's accents.
     public static readonly Color Cream = Color.FromHex("#FFF6E6");
