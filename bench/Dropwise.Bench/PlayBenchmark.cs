@@ -14,12 +14,17 @@ internal sealed class PlayBenchmark : IBenchmark
     private const int AIM_FRAMES = 600;
     private const int CHAIN_ROUNDS = 40;
     private const int MOVES = 2000;
+    private const string RAM_FOLDER = "/dev/shm";
 
     public string Name => "play";
 
     public void Run(TextWriter output)
     {
-        string dataFolder = Path.Combine(Path.GetTempPath(), "dropwise-bench", Guid.NewGuid().ToString("N"));
+        // Every move saves the level record with a flush to the disk; the disk's flush latency is not what play
+        // costs the CPU (the save benchmark measures it), so the saves go to a RAM-backed folder when there is one.
+        string root = Directory.Exists(RAM_FOLDER) ? RAM_FOLDER : Path.GetTempPath();
+        string dataFolder = Path.Combine(root, "dropwise-bench", Guid.NewGuid().ToString("N"));
+        output.WriteLine($"note: saves go to {root} ({(root == RAM_FOLDER ? "RAM-backed" : "no RAM-backed folder here, the temp folder")})");
         try
         {
             output.WriteLine(Line("aim_alloc_bytes_per_frame", MeasureAim(dataFolder)));
