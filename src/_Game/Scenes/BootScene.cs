@@ -20,8 +20,8 @@ internal static class BootScene
 
         UiKit.Title(root, "Title", GameBootstrap.PRODUCT_NAME, new Vector2(0f, 640f), new Vector2(1000f, 220f), 170f);
 
-        // The tile as the board shows it; the controller picks its level.
-        (Image icon, TextLabel number) = MenuSceneWidgets.Tile(root, "TileIcon", 2, new Vector2(0f, 240f), TILE_SIZE);
+        // The tile as the board shows it; the controller picks its level and rewrites face and number.
+        (Image icon, TextLabel number) = MenuSceneWidgets.Tile(root, "TileIcon", 0, new Vector2(0f, 240f), TILE_SIZE);
 
         UiKit.Label(root, "LoadingCaption", "Loading...", new Vector2(0f, -280f), new Vector2(720f, 80f), 52f, MenuSceneColors.Mist);
         Image track = UiKit.Panel(root, "LoadingBar", new Vector2(0f, -360f), _barSize + new Vector2(16f, 16f), MenuSceneColors.Deep);

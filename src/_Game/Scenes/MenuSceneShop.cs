@@ -12,9 +12,9 @@ internal static class MenuSceneShop
     /// <summary>The pile on the card, back row first so the front coins are drawn over it.</summary>
     private static readonly (float X, float Y, float Size)[] _pile =
     [
-        (-110f, 150f, 170f), (110f, 150f, 170f), (0f, 190f, 170f),
-        (-190f, 60f, 190f), (190f, 60f, 190f), (-80f, 70f, 210f), (80f, 70f, 210f),
-        (0f, 40f, 240f),
+        (-110f, 190f, 170f), (110f, 190f, 170f), (0f, 230f, 170f),
+        (-190f, 100f, 190f), (190f, 100f, 190f), (-80f, 110f, 210f), (80f, 110f, 210f),
+        (0f, 80f, 240f),
     ];
 
     public static void Build(MenuSceneContext context)
@@ -27,7 +27,7 @@ internal static class MenuSceneShop
         UiKit.Image(page, "Glow", cardCentre + new Vector2(0f, 120f), new Vector2(980f, 980f), MenuSceneColors.Glow, GameSprites.Circle);
         GameObject card = MenuScene.Card(page, "CoinPackCard", cardCentre, _cardSize, "Pile of Coins", UiPalette.Secondary);
 
-        UiKit.Image(card, "PileGlow", new Vector2(0f, 110f), new Vector2(520f, 420f), UiPalette.Slot, GameSprites.Circle);
+        UiKit.Image(card, "PileGlow", new Vector2(0f, 150f), new Vector2(520f, 420f), UiPalette.Slot, GameSprites.Circle);
         for (int i = 0; i < _pile.Length; i++)
         {
             (float x, float y, float size) = _pile[i];
@@ -35,11 +35,11 @@ internal static class MenuSceneShop
         }
 
         string amount = "+" + ShopPage.COIN_PACK_AMOUNT.ToString(CultureInfo.InvariantCulture);
-        UiKit.Title(card, "PackAmount", amount, new Vector2(0f, -150f), new Vector2(700f, 140f), 120f);
-        UiKit.Label(card, "PackUnit", "coins", new Vector2(0f, -240f), new Vector2(700f, 70f), 54f, UiPalette.SoftInk);
+        UiKit.Title(card, "PackAmount", amount, new Vector2(0f, -100f), new Vector2(700f, 140f), 120f);
+        UiKit.Label(card, "PackUnit", "coins", new Vector2(0f, -190f), new Vector2(700f, 70f), 54f, UiPalette.SoftInk);
 
-        (Button coins, TextLabel caption) = UiKit.Button(card, "CoinsButton", "FREE", new Vector2(0f, -_cardSize.Y / 2f + 40f),
-            new Vector2(520f, 170f), UiPalette.Primary);
+        (Button coins, TextLabel caption) = UiKit.Button(card, "CoinsButton", "FREE", new Vector2(0f, -_cardSize.Y / 2f + 120f),
+            new Vector2(520f, 150f), UiPalette.Primary);
         caption.FontSize = 84f;
 
         ShopPage shop = page.AddComponent<ShopPage>();
