@@ -22,9 +22,14 @@ internal static class BootScene
 
         // The tile as the board shows it; the controller picks its level and rewrites face and number.
         (Image icon, TextLabel number) = MenuSceneWidgets.Tile(root, "TileIcon", 0, new Vector2(0f, 240f), TILE_SIZE);
+        MenuPulse pulse = icon.GameObject.AddComponent<MenuPulse>();
+        pulse._scale = 1.08f;
+        pulse._halfPeriod = 0.5f;
 
         UiKit.Label(root, "LoadingCaption", "Loading...", new Vector2(0f, -280f), new Vector2(720f, 80f), 52f, MenuSceneColors.Mist);
-        Image track = UiKit.Panel(root, "LoadingBar", new Vector2(0f, -360f), _barSize + new Vector2(16f, 16f), MenuSceneColors.Deep);
+        // A lighter rim keeps the empty bar in sight before the load begins.
+        Image track = UiKit.Panel(root, "LoadingBar", new Vector2(0f, -360f), _barSize + new Vector2(24f, 24f), MenuSceneColors.Glow);
+        UiKit.Panel(track.GameObject, "LoadingTrack", Vector2.Zero, _barSize + new Vector2(8f, 8f), MenuSceneColors.Deep);
         Image fill = UiKit.Panel(track.GameObject, "LoadingFill", Vector2.Zero, _barSize, UiPalette.Primary);
         fill.FillAmount = 0f;
         fill.FillMethod = ImageFill.Horizontal;

@@ -30,6 +30,7 @@ internal static class MenuSceneHome
         (Button play, TextLabel playCaption) = UiKit.Button(page, "PlayButton", "PLAY", new Vector2(0f, -500f), new Vector2(680f, 220f), UiPalette.Primary);
         playCaption.FontSize = 110f;
         playCaption.OutlineWidth = 8f;
+        play.GameObject.AddComponent<MenuPulse>();
 
         HomePage home = page.AddComponent<HomePage>();
         home.PageType = PageType.Home;
