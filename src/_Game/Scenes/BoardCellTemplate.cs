@@ -12,7 +12,7 @@ internal static class BoardCellTemplate
     {
         cell.Layer = GameConstants.TILE_LAYER;
         SpriteRenderer look = cell.AddComponent<SpriteRenderer>();
-        look.Sprite = BoardCellSprite.Sprite;
+        look.Sprite = GameSprites.Cell;
         look.SortingOrder = 0;
         BoxCollider hitArea = cell.AddComponent<BoxCollider>();
         hitArea.Size = Vector2.One;

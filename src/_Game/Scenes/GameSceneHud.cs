@@ -1,6 +1,6 @@
 using System.Numerics;
 using Dropwise.Engine;
-using static Dropwise.Game.GameSceneHudBuilder;
+using static Dropwise.Game.UiKit;
 
 namespace Dropwise.Game;
 
@@ -34,19 +34,19 @@ internal static class GameSceneHud
 
         GameObject pauseObject = Element(hud, "PauseButton", new Vector2(0f, 1f), new Vector2(105f, -105f), new Vector2(130f, 130f));
         Image face = pauseObject.AddComponent<Image>();
-        face.Sprite = GameSceneHudArt.RoundedPanel;
-        face.Color = GameSceneHudPalette.Secondary;
+        face.Sprite = GameSprites.Panel;
+        face.Color = UiPalette.Secondary;
         Button button = pauseObject.AddComponent<Button>();
         button.TargetGraphic = face;
-        Image(pauseObject, "BarLeft", new Vector2(-18f, 0f), new Vector2(20f, 60f), GameSceneHudPalette.Title, GameSceneHudArt.RoundedPanel);
-        Image(pauseObject, "BarRight", new Vector2(18f, 0f), new Vector2(20f, 60f), GameSceneHudPalette.Title, GameSceneHudArt.RoundedPanel);
+        Image(pauseObject, "BarLeft", new Vector2(-18f, 0f), new Vector2(20f, 60f), UiPalette.Title, GameSprites.Panel);
+        Image(pauseObject, "BarRight", new Vector2(18f, 0f), new Vector2(20f, 60f), UiPalette.Title, GameSprites.Panel);
         return button;
     }
 
     private static void BuildGoals(GameObject hud)
     {
         GameObject row = Element(hud, "Goals", Top, new Vector2(-115f, -300f), new Vector2(680f, 210f));
-        Panel(row, "Back", Vector2.Zero, new Vector2(680f, 210f), GameSceneHudPalette.Panel);
+        Panel(row, "Back", Vector2.Zero, new Vector2(680f, 210f), UiPalette.Panel);
         var icons = new TileIconDatabase();
         var displays = new GoalDisplay[3];
         for (int i = 0; i < displays.Length; i++)
@@ -60,10 +60,10 @@ internal static class GameSceneHud
     private static void BuildTilesLeft(GameObject hud)
     {
         GameObject panel = Element(hud, "TilesLeft", Top, new Vector2(375f, -300f), new Vector2(250f, 210f));
-        Panel(panel, "Back", Vector2.Zero, new Vector2(250f, 210f), GameSceneHudPalette.Panel);
-        Label(panel, "Caption", "TILES", new Vector2(0f, 62f), new Vector2(230f, 50f), 38f, GameSceneHudPalette.SoftInk);
-        TextLabel count = Label(panel, "Count", "0", new Vector2(0f, -22f), new Vector2(230f, 110f), 96f, GameSceneHudPalette.Ink);
-        Image infinite = Image(panel, "Infinite", new Vector2(0f, -22f), new Vector2(120f, 90f), GameSceneHudPalette.Ink);
+        Panel(panel, "Back", Vector2.Zero, new Vector2(250f, 210f), UiPalette.Panel);
+        Label(panel, "Caption", "TILES", new Vector2(0f, 62f), new Vector2(230f, 50f), 38f, UiPalette.SoftInk);
+        TextLabel count = Label(panel, "Count", "0", new Vector2(0f, -22f), new Vector2(230f, 110f), 96f, UiPalette.Ink);
+        Image infinite = Image(panel, "Infinite", new Vector2(0f, -22f), new Vector2(120f, 90f), UiPalette.Ink);
         infinite.Enabled = false;
         RemainingTileUI view = panel.AddComponent<RemainingTileUI>();
         view._tileRemainingText = count;
@@ -77,7 +77,7 @@ internal static class GameSceneHud
         group.BlocksRaycasts = false;
         group.Alpha = 0f;
         GameObject banner = Element(root, "Banner", Top, new Vector2(0f, -480f), new Vector2(820f, 130f));
-        Panel(banner, "Back", Vector2.Zero, new Vector2(820f, 130f), GameSceneHudPalette.Banner);
+        Panel(banner, "Back", Vector2.Zero, new Vector2(820f, 130f), UiPalette.Banner);
         TextLabel text = Title(banner, "Text", "", Vector2.Zero, new Vector2(780f, 110f), 60f);
         MessageView view = root.AddComponent<MessageView>();
         view._canvas = canvas;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Dropwise.Engine;
-using static Dropwise.Game.GameSceneHudBuilder;
+using static Dropwise.Game.UiKit;
 
 namespace Dropwise.Game;
 
@@ -27,11 +27,11 @@ internal static class GameSceneTutorial
         frameObject.Transform.LocalScale = new Vector3(frame.Scale, frame.Scale, 1f);
 
         float columnWidth = frame.ColumnWidth * 0.92f;
-        Image highlight = Panel(frameObject, "Highlight", TutorialHandler.FirstHighlight, new Vector2(columnWidth, frame.BoardHeight), GameSceneHudPalette.Highlight);
-        Image pointer = Image(frameObject, "Pointer", new Vector2(POINTER_START_X, frame.PointerY), new Vector2(110f, 110f), GameSceneHudPalette.Title, GameSceneHudArt.Disc);
+        Image highlight = Panel(frameObject, "Highlight", TutorialHandler.FirstHighlight, new Vector2(columnWidth, frame.BoardHeight), UiPalette.Highlight);
+        Image pointer = Image(frameObject, "Pointer", new Vector2(POINTER_START_X, frame.PointerY), new Vector2(110f, 110f), UiPalette.Title, GameSprites.Circle);
 
         GameObject hint = Element(root, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(960f, 110f));
-        Panel(hint, "Back", Vector2.Zero, new Vector2(960f, 110f), GameSceneHudPalette.Banner);
+        Panel(hint, "Back", Vector2.Zero, new Vector2(960f, 110f), UiPalette.Banner);
         Title(hint, "Text", "Drop your tile in the glowing column", Vector2.Zero, new Vector2(920f, 90f), 52f);
 
         TutorialHandler handler = root.AddComponent<TutorialHandler>();

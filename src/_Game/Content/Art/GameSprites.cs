@@ -35,6 +35,15 @@ public static class GameSprites
 
     public static Sprite Plus => Get("plus");
 
+    /// <summary>The home page's icon in the menu bar.</summary>
+    public static Sprite House => Get("house");
+
+    /// <summary>The leaderboard page's icon in the menu bar.</summary>
+    public static Sprite Podium => Get("podium");
+
+    /// <summary>The shop page's icon in the menu bar.</summary>
+    public static Sprite Bag => Get("bag");
+
     /// <summary>A white rounded panel, nine-sliced, to be tinted.</summary>
     public static Sprite Panel => Get("panel");
 
@@ -78,6 +87,9 @@ public static class GameSprites
             Icon("check", PaintCheck),
             Icon("infinity", PaintInfinity),
             Icon("plus", PaintPlus),
+            Icon("house", PaintHouse),
+            Icon("podium", PaintPodium),
+            Icon("bag", PaintBag),
             new("panel", ICON_SIZE, ICON_SIZE, s => Paint(s, PaintPanel)) { Border = (48, 48, 48, 48) },
             new("button", ICON_SIZE, ICON_SIZE, s => Paint(s, PaintButton)) { Border = (48, 52, 48, 44) },
             new("cell", 200, 200, s => Paint(s, PaintCell), pixelsPerUnit: 200f),
@@ -195,6 +207,36 @@ public static class GameSprites
     {
         c.FillRoundedRect(52f, 18f, 24f, 92f, 12f, Color.White);
         c.FillRoundedRect(18f, 52f, 92f, 24f, 12f, Color.White);
+    }
+
+    private static void PaintHouse(PixelCanvas c)
+    {
+        c.FillPolygon([new Vector2(64f, 12f), new Vector2(120f, 62f), new Vector2(8f, 62f)], Color.White);
+        c.FillRoundedRect(84f, 20f, 16f, 34f, 4f, Color.White);
+        c.FillRoundedRect(24f, 52f, 80f, 62f, 8f, Color.White);
+    }
+
+    private static void PaintPodium(PixelCanvas c)
+    {
+        c.FillRoundedRect(46f, 30f, 36f, 86f, 6f, Color.White);
+        c.FillRoundedRect(8f, 62f, 34f, 54f, 6f, Color.White);
+        c.FillRoundedRect(86f, 78f, 34f, 38f, 6f, Color.White);
+    }
+
+    private static void PaintBag(PixelCanvas c)
+    {
+        // The handle: a half ring above the bag's mouth, drawn as a run of short strokes.
+        const int STEPS = 24;
+        Vector2 previous = new(40f, 50f);
+        for (int i = 1; i <= STEPS; i++)
+        {
+            float angle = MathF.PI + i * MathF.PI / STEPS;
+            Vector2 next = new(64f + 24f * MathF.Cos(angle), 50f + 30f * MathF.Sin(angle));
+            c.DrawLine(previous, next, 10f, Color.White);
+            previous = next;
+        }
+
+        c.FillRoundedRect(18f, 46f, 92f, 72f, 14f, Color.White);
     }
 
     private static void PaintPanel(PixelCanvas c) => c.FillRoundedRect(2f, 2f, 124f, 124f, 40f, Color.White);
