@@ -14,12 +14,18 @@ internal sealed class PlayBenchmark : IBenchmark
     private const int AIM_FRAMES = 600;
     private const int CHAIN_ROUNDS = 40;
     private const int MOVES = 2000;
+    private const int WARMUP_MOVES = 500;
+    private const string RAM_FOLDER = "/dev/shm";
 
     public string Name => "play";
 
     public void Run(TextWriter output)
     {
-        string dataFolder = Path.Combine(Path.GetTempPath(), "dropwise-bench", Guid.NewGuid().ToString("N"));
+        // Every move saves the level record with a flush to the disk; the disk's flush latency is not what play
+        // costs the CPU (the save benchmark measures it), so the saves go to a RAM-backed folder when there is one.
+        string root = Directory.Exists(RAM_FOLDER) ? RAM_FOLDER : Path.GetTempPath();
+        string dataFolder = Path.Combine(root, "dropwise-bench", Guid.NewGuid().ToString("N"));
+        output.WriteLine($"note: saves go to {root} ({(root == RAM_FOLDER ? "RAM-backed" : "no RAM-backed folder here, the temp folder")})");
         try
         {
             output.WriteLine(Line("aim_alloc_bytes_per_frame", MeasureAim(dataFolder)));
@@ -150,13 +156,26 @@ internal sealed class PlayBenchmark : IBenchmark
         return level;
     }
 
+    /// <summary>
+    /// Random moves at fixed steps as fast as the CPU goes. A first batch is played untimed so that the runtime
+    /// has compiled the frame's code to its optimised form: the figure is the steady cost of play, not start-up.
+    /// </summary>
     private static (long Moves, long Frames) MeasureMoves(string dataFolder)
     {
         HeadlessHost host = Boot(dataFolder, null, 7);
-        int startFrame = host.FrameCount;
         var random = new Random(7);
+        PlayMoves(host, random, WARMUP_MOVES);
+        int startFrame = host.FrameCount;
         var watch = Stopwatch.StartNew();
-        for (int move = 0; move < MOVES; move++)
+        PlayMoves(host, random, MOVES);
+        watch.Stop();
+        return ((long)(MOVES / watch.Elapsed.TotalSeconds), (long)((host.FrameCount - startFrame) / watch.Elapsed.TotalSeconds));
+    }
+
+    /// <summary>Drops into random columns, each move waited out to the next tile; a finished level starts again.</summary>
+    private static void PlayMoves(HeadlessHost host, Random random, int moves)
+    {
+        for (int move = 0; move < moves; move++)
         {
             Tiles.TryDrop(random.Next(GameSceneWorld.BOARD_COLUMNS), out _);
             WaitForInput(host);
@@ -168,8 +187,5 @@ internal sealed class PlayBenchmark : IBenchmark
                 WaitForInput(host);
             }
         }
-
-        watch.Stop();
-        return ((long)(MOVES / watch.Elapsed.TotalSeconds), (long)((host.FrameCount - startFrame) / watch.Elapsed.TotalSeconds));
     }
 }

@@ -40,12 +40,14 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
         Display display = runtime.Display;
         _sprites.Runtime = runtime;
         _device.Viewport = new Viewport(0, 0, display.ScreenWidth, display.ScreenHeight);
-        _device.Clear(Microsoft.Xna.Framework.Color.Black);
+        Camera? camera = Camera.FindMain(runtime);
+
+        // The bars around the letterboxed frame take the camera's background too.
+        _device.Clear(ColorConversion.ToPremultiplied(camera?.BackgroundColor ?? Color.Black));
         _device.ScissorRectangle = LetterboxMapping.FramePixels(display);
 
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipped, null,
             LetterboxMapping.ReferenceToScreen(display));
-        Camera? camera = Camera.FindMain(runtime);
         FillReference(0f, 0f, Display.REFERENCE_WIDTH, Display.REFERENCE_HEIGHT, camera?.BackgroundColor ?? Color.Black);
         if (camera is not null)
         {

@@ -6,7 +6,10 @@ namespace Dropwise.Engine;
 /// </summary>
 internal sealed class Lifecycle(Runtime runtime)
 {
+    // Every live-able behaviour in execution order (for focus), and the ones among them with frame callbacks.
     private readonly List<Behaviour> _ticking = [];
+    private readonly List<Behaviour> _tickers = [];
+    private readonly List<Behaviour> _lateTickers = [];
     private readonly List<Behaviour> _incoming = [];
     private readonly List<Behaviour> _startQueue = [];
     private readonly List<GameObject> _pendingDestroy = [];
@@ -152,7 +155,7 @@ internal sealed class Lifecycle(Runtime runtime)
 
     public void RunTicks()
     {
-        List<Behaviour> list = _ticking;
+        List<Behaviour> list = _tickers;
         for (int i = 0; i < list.Count; i++)
         {
             Behaviour behaviour = list[i];
@@ -172,7 +175,7 @@ internal sealed class Lifecycle(Runtime runtime)
 
     public void RunLateTicks()
     {
-        List<Behaviour> list = _ticking;
+        List<Behaviour> list = _lateTickers;
         for (int i = 0; i < list.Count; i++)
         {
             Behaviour behaviour = list[i];
@@ -224,6 +227,8 @@ internal sealed class Lifecycle(Runtime runtime)
         if (_tickingNeedsCompaction)
         {
             _ticking.RemoveAll(static b => b.OwnerOrNull is null || b.OwnerOrNull.IsDestroyed);
+            _tickers.RemoveAll(static b => b.OwnerOrNull is null || b.OwnerOrNull.IsDestroyed);
+            _lateTickers.RemoveAll(static b => b.OwnerOrNull is null || b.OwnerOrNull.IsDestroyed);
             _incoming.RemoveAll(static b => b.OwnerOrNull is null || b.OwnerOrNull.IsDestroyed);
             _tickingNeedsCompaction = false;
         }
@@ -313,16 +318,31 @@ internal sealed class Lifecycle(Runtime runtime)
                 continue;
             }
 
-            int index = _ticking.Count;
-            while (index > 0 && Compare(_ticking[index - 1], behaviour) > 0)
+            InsertInOrder(_ticking, behaviour);
+            (bool tick, bool lateTick) = FrameCallbacks.Of(behaviour.GetType());
+            if (tick)
             {
-                index--;
+                InsertInOrder(_tickers, behaviour);
             }
 
-            _ticking.Insert(index, behaviour);
+            if (lateTick)
+            {
+                InsertInOrder(_lateTickers, behaviour);
+            }
         }
 
         _incoming.Clear();
+    }
+
+    private static void InsertInOrder(List<Behaviour> list, Behaviour behaviour)
+    {
+        int index = list.Count;
+        while (index > 0 && Compare(list[index - 1], behaviour) > 0)
+        {
+            index--;
+        }
+
+        list.Insert(index, behaviour);
     }
 
     private static int Compare(Behaviour a, Behaviour b)

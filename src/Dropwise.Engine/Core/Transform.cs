@@ -20,6 +20,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as the list itself, for walks that run every frame.</summary>
+    internal List<Transform> ChildList => _children;
+
     public int ChildCount => _children.Count;
 
     public Vector3 LocalPosition

@@ -17,7 +17,7 @@ public sealed class CanvasGroup : Component
         float alpha = 1f;
         for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<CanvasGroup>() is { } group)
+            if (GroupOn(t.GameObject) is { } group)
             {
                 alpha *= group.Alpha;
             }
@@ -31,12 +31,27 @@ public sealed class CanvasGroup : Component
     {
         for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<CanvasGroup>() is { Interactable: false })
+            if (GroupOn(t.GameObject) is { Interactable: false })
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>The object's first group: what GetComponent finds, without the generic lookup (asked every frame per button).</summary>
+    private static CanvasGroup? GroupOn(GameObject obj)
+    {
+        List<Component> components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup group)
+            {
+                return group;
+            }
+        }
+
+        return null;
     }
 }

@@ -13,7 +13,6 @@ public sealed class UiSystem
     private readonly List<Canvas> _sortedScratch = [];
     private readonly List<Button> _buttons = [];
     private readonly List<Graphic> _pointerHits = [];
-    private readonly List<Graphic> _queryHits = [];
     private Button? _hovered;
     private Button? _pressed;
 
@@ -28,13 +27,7 @@ public sealed class UiSystem
     public bool IsPointerOverInteractable { get; private set; }
 
     /// <summary>Whether the pointer's current position is over at least one element that accepts ray casts.</summary>
-    public bool IsPointerOverUI()
-    {
-        RaycastAll(Runtime.Input.PointerPosition, _queryHits);
-        bool any = _queryHits.Count > 0;
-        _queryHits.Clear();
-        return any;
-    }
+    public bool IsPointerOverUI() => TopHit(Runtime.Input.PointerPosition) is not null;
 
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with every live graphic that accepts ray casts under the
@@ -51,11 +44,37 @@ public sealed class UiSystem
             return;
         }
 
+        Walk(reference, results, topOnly: false);
+    }
+
+    /// <summary>
+    /// The top-most graphic under the screen point, what <see cref="RaycastAll"/> would list first, or null. The
+    /// walk stops at that first hit, which spares the pointer's every-frame check most of the tree.
+    /// </summary>
+    internal Graphic? TopHit(Vector2 screenPoint)
+    {
+        Vector2 reference = Runtime.Display.ScreenToReference(screenPoint);
+        if (!Display.IsInsideReference(reference))
+        {
+            return null;
+        }
+
+        Walk(reference, _pointerHits, topOnly: true);
+        Graphic? top = _pointerHits.Count > 0 ? _pointerHits[0] : null;
+        _pointerHits.Clear();
+        return top;
+    }
+
+    private void Walk(Vector2 reference, List<Graphic> results, bool topOnly)
+    {
         Vector2 layoutPoint = ReferenceRect.ToLayout(reference);
         FillSortedCanvases(_sortedScratch);
         for (int i = _sortedScratch.Count - 1; i >= 0; i--)
         {
-            Collect(_sortedScratch[i].GameObject, UiFrame.Root, isCanvasRoot: true, layoutPoint, results);
+            if (Collect(_sortedScratch[i].GameObject, UiFrame.Root, isCanvasRoot: true, layoutPoint, results, topOnly))
+            {
+                break;
+            }
         }
 
         _sortedScratch.Clear();
@@ -135,9 +154,7 @@ public sealed class UiSystem
     internal void ProcessPointer()
     {
         InputState input = Runtime.Input;
-        RaycastAll(input.PointerPosition, _pointerHits);
-        _hovered = _pointerHits.Count > 0 ? ButtonOf(_pointerHits[0]) : null;
-        _pointerHits.Clear();
+        _hovered = TopHit(input.PointerPosition) is { } top ? ButtonOf(top) : null;
 
         if (_pressed is { } stale && !stale.IsActiveAndEnabled)
         {
@@ -212,12 +229,15 @@ public sealed class UiSystem
     private static bool DrawsAfter(Canvas a, Canvas b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.Sequence > b.Sequence;
 
-    /// <summary>Walks a subtree top-most first: children last to first, each before its parent.</summary>
-    private static void Collect(GameObject obj, UiFrame parentFrame, bool isCanvasRoot, Vector2 point, List<Graphic> results)
+    /// <summary>
+    /// Walks a subtree top-most first: children last to first, each before its parent. True when
+    /// <paramref name="topOnly"/> is set and a hit was found: the walk ends there.
+    /// </summary>
+    private static bool Collect(GameObject obj, UiFrame parentFrame, bool isCanvasRoot, Vector2 point, List<Graphic> results, bool topOnly)
     {
         if (!obj.ActiveInHierarchy)
         {
-            return;
+            return false;
         }
 
         UiFrame frame = parentFrame;
@@ -228,9 +248,9 @@ public sealed class UiSystem
             switch (components[i])
             {
                 case CanvasGroup { BlocksRaycasts: false }:
-                    return;
+                    return false;
                 case Canvas { Enabled: false }:
-                    return;
+                    return false;
                 case RectTransform rect when !hasRect:
                     hasRect = true;
                     frame = isCanvasRoot ? UiFrame.Root : parentFrame.Child(rect);
@@ -238,21 +258,24 @@ public sealed class UiSystem
             }
         }
 
-        IReadOnlyList<Transform> children = obj.Transform.Children;
+        List<Transform> children = obj.Transform.ChildList;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            Collect(children[i].GameObject, frame, isCanvasRoot: false, point, results);
+            if (Collect(children[i].GameObject, frame, isCanvasRoot: false, point, results, topOnly))
+            {
+                return true;
+            }
         }
 
         if (!hasRect)
         {
-            return;
+            return false;
         }
 
         ReferenceRect drawn = frame.Drawn;
         if (!drawn.Contains(point))
         {
-            return;
+            return false;
         }
 
         for (int i = components.Count - 1; i >= 0; i--)
@@ -260,7 +283,13 @@ public sealed class UiSystem
             if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } graphic)
             {
                 results.Add(graphic);
+                if (topOnly)
+                {
+                    return true;
+                }
             }
         }
+
+        return false;
     }
 }

@@ -3,7 +3,7 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>One goal widget of the heads-up display: the goal tile's picture and level, and the count still needed.</summary>
+/// <summary>One goal widget of the heads-up display: the goal tile's face and level, and the count still needed or a check once met.</summary>
 public sealed class GoalDisplay : Behaviour
 {
     internal TextLabel _levelText = null!;
@@ -26,6 +26,7 @@ public sealed class GoalDisplay : Behaviour
         _icon.Sprite = _icons.GetIcon(goal.Level);
         _levelText.Enabled = goal.Level > 0;
         _levelText.Text = goal.Level.ToString(CultureInfo.InvariantCulture);
+        TileNumberStyle.Apply(_levelText, goal.Level);
         RefreshGoal(goal.Needed);
         goal.OnGoalUpdated += RefreshGoal;
     }

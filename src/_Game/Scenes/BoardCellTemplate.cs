@@ -8,11 +8,15 @@ internal static class BoardCellTemplate
 {
     public const string NAME = "Cell";
 
+    /// <summary>A faint lilac glass over the dark tray: the grid reads without competing with the tiles.</summary>
+    private static readonly Color CellTint = Color.FromHex("#C9B8FF").WithAlpha(0.2f);
+
     public static Template Create() => new(NAME, static cell =>
     {
         cell.Layer = GameConstants.TILE_LAYER;
         SpriteRenderer look = cell.AddComponent<SpriteRenderer>();
-        look.Sprite = BoardCellSprite.Sprite;
+        look.Sprite = GameSprites.Cell;
+        look.Color = CellTint;
         look.SortingOrder = 0;
         BoxCollider hitArea = cell.AddComponent<BoxCollider>();
         hitArea.Size = Vector2.One;

@@ -3,44 +3,45 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>The boot scene (build index 0): the game's name, a tile, the loading bar and the version.</summary>
+/// <summary>The boot scene (build index 0): the game's name over a tile, the loading bar and the version.</summary>
 internal static class BootScene
 {
     public const string NAME = "Boot";
     public const int BUILD_INDEX = 0;
 
+    private const float TILE_SIZE = 340f;
+    private static readonly Vector2 _barSize = new(720f, 56f);
+
     public static void Build(Scene scene)
     {
-        GameObject root = scene.CreateObject("BootCanvas");
-        MenuSceneUi.Canvas(root, 0);
-        MenuSceneUi.Image(MenuSceneUi.Rect(root, "Background"), MenuSceneUi.Peach);
-        MenuSceneUi.Image(MenuSceneUi.Place(root, "Glow", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(900f, 900f)),
-            MenuSceneUi.Cream.WithAlpha(0.35f), MenuArt.Disc);
+        (GameObject root, _, _) = UiKit.Canvas(scene, "BootCanvas", 0, enabled: true);
+        UiKit.Filling(root, "Background").AddComponent<Image>().Color = MenuSceneColors.Night;
+        UiKit.Image(root, "Glow", new Vector2(0f, 260f), new Vector2(860f, 860f), MenuSceneColors.Glow, GameSprites.Circle);
 
-        RectTransform iconRect = MenuSceneUi.Place(root, "TileIcon", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(320f, 320f));
-        Image icon = MenuSceneUi.Image(iconRect, Color.White, MenuArt.Panel);
-        icon.PreserveAspect = true;
+        UiKit.Title(root, "Title", GameBootstrap.PRODUCT_NAME, new Vector2(0f, 640f), new Vector2(1000f, 220f), 170f);
 
-        MenuSceneUi.Label(MenuSceneUi.Place(root, "Title", new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(1000f, 200f)),
-            GameBootstrap.PRODUCT_NAME, 150f, MenuSceneUi.Plum);
+        // The tile as the board shows it; the controller picks its level and rewrites face and number.
+        (Image icon, TextLabel number) = MenuSceneWidgets.Tile(root, "TileIcon", 0, new Vector2(0f, 240f), TILE_SIZE);
+        MenuPulse pulse = icon.GameObject.AddComponent<MenuPulse>();
+        pulse._scale = 1.08f;
+        pulse._halfPeriod = 0.5f;
 
-        RectTransform barBack = MenuSceneUi.Place(root, "LoadingBar", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(720f, 64f));
-        MenuSceneUi.Panel(barBack, MenuSceneUi.Plum.WithAlpha(0.35f));
-        RectTransform fillRect = MenuSceneUi.Rect(barBack.GameObject, "LoadingFill");
-        fillRect.Stretch(8f, 8f, 8f, 8f);
-        Image fill = MenuSceneUi.Panel(fillRect, MenuSceneUi.Sun);
+        UiKit.Label(root, "LoadingCaption", "Loading...", new Vector2(0f, -280f), new Vector2(720f, 80f), 52f, MenuSceneColors.Mist);
+        // A lighter rim keeps the empty bar in sight before the load begins.
+        Image track = UiKit.Panel(root, "LoadingBar", new Vector2(0f, -360f), _barSize + new Vector2(24f, 24f), MenuSceneColors.Glow);
+        UiKit.Panel(track.GameObject, "LoadingTrack", Vector2.Zero, _barSize + new Vector2(8f, 8f), MenuSceneColors.Deep);
+        Image fill = UiKit.Panel(track.GameObject, "LoadingFill", Vector2.Zero, _barSize, UiPalette.Primary);
         fill.FillAmount = 0f;
         fill.FillMethod = ImageFill.Horizontal;
-        MenuSceneUi.Label(MenuSceneUi.Place(root, "LoadingCaption", new Vector2(0.5f, 0.3f), new Vector2(0f, 90f), new Vector2(720f, 80f)),
-            "Loading...", 52f, MenuSceneUi.Plum);
 
-        RectTransform versionRect = MenuSceneUi.Place(root, "Version", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(600f, 60f));
-        TextLabel version = MenuSceneUi.Label(versionRect, "", 40f, MenuSceneUi.Plum.WithAlpha(0.7f));
+        TextLabel version = UiKit.Label(root, "Version", "", Vector2.Zero, new Vector2(600f, 60f), 36f, MenuSceneColors.Mist.WithAlpha(0.55f));
+        version.Rect.Place(UiKit.BottomMiddle, new Vector2(0f, 70f), new Vector2(600f, 60f));
 
         LoadingController loading = scene.CreateObject("LoadingController").AddComponent<LoadingController>();
         loading._loadingFill = fill;
         loading._versionText = version;
         loading._icon = icon;
+        loading._iconNumber = number;
         loading._icons = new TileIconDatabase();
     }
 }

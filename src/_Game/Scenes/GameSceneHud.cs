@@ -1,18 +1,24 @@
 using System.Numerics;
 using Dropwise.Engine;
-using static Dropwise.Game.GameSceneHudBuilder;
+using static Dropwise.Game.UiKit;
 
 namespace Dropwise.Game;
 
 /// <summary>
 /// The display around the board: the level caption and the pause button at the top, the goal row and the tiles
-/// left beneath them, and the message banner; then the overlays and the tutorial.
+/// left beneath them, and the message banner in the strip under the board; then the overlays and the tutorial.
+/// Everything stays above y = 375 from the top, where the next tile begins.
 /// </summary>
 internal static class GameSceneHud
 {
     public const int HUD_SORT = 0;
     public const int BANNER_SORT = 5;
-    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>How far apart the goal widgets' centres sit.</summary>
+    public const float GOAL_SPACING = 200f;
+
+    private const float ROW_Y = -268f;
+    private const float ROW_HEIGHT = 176f;
 
     public static void Build(GameSceneContext context)
     {
@@ -29,56 +35,56 @@ internal static class GameSceneHud
 
     private static Button BuildTopBar(GameObject hud)
     {
-        TextLabel caption = Title(Element(hud, "LevelCaption", Top, new Vector2(0f, -105f), new Vector2(600f, 120f)), "Text", "LEVEL 1", Vector2.Zero, new Vector2(600f, 120f), 80f);
-        caption.GameObject.Transform.Parent!.GameObject.AddComponent<LevelUI>()._levelText = caption;
+        GameObject captionObject = Element(hud, "LevelCaption", TopMiddle, new Vector2(0f, -96f), new Vector2(600f, 110f));
+        TextLabel caption = Title(captionObject, "Text", "LEVEL 1", Vector2.Zero, new Vector2(600f, 110f), 76f, UiPalette.Plum);
+        captionObject.AddComponent<LevelUI>()._levelText = caption;
 
-        GameObject pauseObject = Element(hud, "PauseButton", new Vector2(0f, 1f), new Vector2(105f, -105f), new Vector2(130f, 130f));
-        Image face = pauseObject.AddComponent<Image>();
-        face.Sprite = GameSceneHudArt.RoundedPanel;
-        face.Color = GameSceneHudPalette.Secondary;
-        Button button = pauseObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        Image(pauseObject, "BarLeft", new Vector2(-18f, 0f), new Vector2(20f, 60f), GameSceneHudPalette.Title, GameSceneHudArt.RoundedPanel);
-        Image(pauseObject, "BarRight", new Vector2(18f, 0f), new Vector2(20f, 60f), GameSceneHudPalette.Title, GameSceneHudArt.RoundedPanel);
+        (Button button, _) = Button(hud, "PauseButton", "", TopLeft, new Vector2(100f, -96f), new Vector2(116f, 120f), UiPalette.Secondary);
+        Icon(button.GameObject, "Icon", new Vector2(0f, BUTTON_LIP / 2f), new Vector2(56f, 56f), Color.White, GameSprites.Pause);
         return button;
     }
 
     private static void BuildGoals(GameObject hud)
     {
-        GameObject row = Element(hud, "Goals", Top, new Vector2(-115f, -300f), new Vector2(680f, 210f));
-        Panel(row, "Back", Vector2.Zero, new Vector2(680f, 210f), GameSceneHudPalette.Panel);
+        GameObject row = Element(hud, "Goals", TopMiddle, new Vector2(-110f, ROW_Y), new Vector2(660f, ROW_HEIGHT));
+        Panel(row, "Back", Vector2.Zero, new Vector2(660f, ROW_HEIGHT), UiPalette.Panel);
         var icons = new TileIconDatabase();
         var displays = new GoalDisplay[3];
         for (int i = 0; i < displays.Length; i++)
         {
-            displays[i] = GameSceneHudGoalSlot.Build(row, i, new Vector2(-220f + 220f * i, 0f), icons);
+            displays[i] = GameSceneHudGoalSlot.Build(row, i, new Vector2(GOAL_SPACING * (i - 1), 0f), icons);
         }
 
-        row.AddComponent<GoalUI>()._goalDisplays = displays;
+        GoalUI view = row.AddComponent<GoalUI>();
+        view._goalDisplays = displays;
+        view._spacing = GOAL_SPACING;
     }
 
     private static void BuildTilesLeft(GameObject hud)
     {
-        GameObject panel = Element(hud, "TilesLeft", Top, new Vector2(375f, -300f), new Vector2(250f, 210f));
-        Panel(panel, "Back", Vector2.Zero, new Vector2(250f, 210f), GameSceneHudPalette.Panel);
-        Label(panel, "Caption", "TILES", new Vector2(0f, 62f), new Vector2(230f, 50f), 38f, GameSceneHudPalette.SoftInk);
-        TextLabel count = Label(panel, "Count", "0", new Vector2(0f, -22f), new Vector2(230f, 110f), 96f, GameSceneHudPalette.Ink);
-        Image infinite = Image(panel, "Infinite", new Vector2(0f, -22f), new Vector2(120f, 90f), GameSceneHudPalette.Ink);
+        GameObject panel = Element(hud, "TilesLeft", TopMiddle, new Vector2(370f, ROW_Y), new Vector2(240f, ROW_HEIGHT));
+        Panel(panel, "Back", Vector2.Zero, new Vector2(240f, ROW_HEIGHT), UiPalette.Panel);
+        Label(panel, "Caption", "TILES", new Vector2(0f, 52f), new Vector2(220f, 46f), 36f, UiPalette.SoftInk);
+        TextLabel count = Label(panel, "Count", "0", new Vector2(0f, -18f), new Vector2(220f, 100f), 88f, UiPalette.Ink);
+        Image infinite = Icon(panel, "Infinite", new Vector2(0f, -18f), new Vector2(110f, 80f), UiPalette.Ink, GameSprites.Infinity);
         infinite.Enabled = false;
         RemainingTileUI view = panel.AddComponent<RemainingTileUI>();
         view._tileRemainingText = count;
         view._infiniteIcon = infinite;
     }
 
-    /// <summary>The banner stays enabled but transparent after a message, so it must never catch the pointer.</summary>
+    /// <summary>
+    /// In the strip under the board, clear of the tile in hand. It stays enabled but transparent after a message,
+    /// so it must never catch the pointer.
+    /// </summary>
     private static void BuildBanner(Scene scene)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "MessageBanner", BANNER_SORT, enabled: false);
         group.BlocksRaycasts = false;
         group.Alpha = 0f;
-        GameObject banner = Element(root, "Banner", Top, new Vector2(0f, -480f), new Vector2(820f, 130f));
-        Panel(banner, "Back", Vector2.Zero, new Vector2(820f, 130f), GameSceneHudPalette.Banner);
-        TextLabel text = Title(banner, "Text", "", Vector2.Zero, new Vector2(780f, 110f), 60f);
+        GameObject banner = Element(root, "Banner", BottomMiddle, new Vector2(0f, 66f), new Vector2(860f, 96f));
+        Panel(banner, "Back", Vector2.Zero, new Vector2(860f, 96f), UiPalette.Sun);
+        TextLabel text = Label(banner, "Text", "", Vector2.Zero, new Vector2(820f, 84f), 52f, UiPalette.Plum);
         MessageView view = root.AddComponent<MessageView>();
         view._canvas = canvas;
         view._canvasGroup = group;

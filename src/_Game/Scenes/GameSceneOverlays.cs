@@ -1,6 +1,6 @@
 using System.Numerics;
 using Dropwise.Engine;
-using static Dropwise.Game.GameSceneHudBuilder;
+using static Dropwise.Game.UiKit;
 
 namespace Dropwise.Game;
 
@@ -28,11 +28,13 @@ internal static class GameSceneOverlays
     private static void BuildStart(Scene scene)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelStartView", START_SORT, enabled: false);
-        Blocker(root, GameSceneHudPalette.Shade);
-        Panel(root, "Card", Vector2.Zero, new Vector2(800f, 440f), GameSceneHudPalette.Panel);
-        TextLabel caption = Title(root, "StartCaption", "LEVEL 1", new Vector2(0f, 70f), new Vector2(760f, 160f), 120f);
+        Blocker(root, UiPalette.Shade);
+        GameObject card = Centred(root, "Card", Vector2.Zero, new Vector2(800f, 420f));
+        Panel(card, "Edge", Vector2.Zero, new Vector2(816f, 436f), UiPalette.PanelEdge);
+        Panel(card, "Back", Vector2.Zero, new Vector2(800f, 420f), UiPalette.Panel);
+        TextLabel caption = Label(card, "StartCaption", "LEVEL 1", new Vector2(0f, 60f), new Vector2(760f, 160f), 124f, UiPalette.Plum);
         caption.GameObject.AddComponent<LevelUI>()._levelText = caption;
-        Label(root, "Hint", "Reach the goals!", new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, GameSceneHudPalette.Ink);
+        Label(card, "Hint", "Reach the goals!", new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, UiPalette.SoftInk);
         LevelStartView view = root.AddComponent<LevelStartView>();
         view._canvas = canvas;
         view._canvasGroup = group;
@@ -42,10 +44,10 @@ internal static class GameSceneOverlays
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelCompleteView", RESULT_SORT, enabled: false);
         GameObject card = Card(root, new Vector2(860f, 820f), "WELL DONE!");
-        Label(card, "Subtitle", "Level complete", new Vector2(0f, 210f), new Vector2(760f, 80f), 56f, GameSceneHudPalette.SoftInk);
-        Panel(card, "CoinBack", new Vector2(0f, 30f), new Vector2(520f, 170f), GameSceneHudPalette.Slot);
-        TextLabel coins = Label(card, "CoinsEarned", "", new Vector2(0f, 30f), new Vector2(500f, 150f), 110f, GameSceneHudPalette.Ink);
-        (Button next, _) = Button(card, "NextButton", "CONTINUE", new Vector2(0f, -250f), new Vector2(560f, 150f), GameSceneHudPalette.Primary);
+        Label(card, "Subtitle", "Level complete", new Vector2(0f, 210f), new Vector2(760f, 80f), 56f, UiPalette.SoftInk);
+        Panel(card, "CoinBack", new Vector2(0f, 30f), new Vector2(520f, 170f), UiPalette.Slot);
+        TextLabel coins = Label(card, "CoinsEarned", "", new Vector2(0f, 30f), new Vector2(500f, 150f), 110f, UiPalette.Ink);
+        (Button next, _) = Button(card, "NextButton", "CONTINUE", new Vector2(0f, -250f), new Vector2(560f, 150f), UiPalette.Primary);
         LevelCompleteView view = root.AddComponent<LevelCompleteView>();
         view._canvas = canvas;
         view._canvasGroup = group;
@@ -57,11 +59,11 @@ internal static class GameSceneOverlays
     private static PauseView BuildPause(Scene scene)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "PauseView", PAUSE_SORT, enabled: false);
-        GameObject card = Card(root, new Vector2(780f, 820f), "PAUSED");
-        Vector2 size = new(560f, 140f);
-        (Button resume, _) = Button(card, "ResumeButton", "RESUME", new Vector2(0f, 130f), size, GameSceneHudPalette.Primary);
-        (Button retry, _) = Button(card, "RetryButton", "RETRY", new Vector2(0f, -40f), size, GameSceneHudPalette.Secondary);
-        (Button home, _) = Button(card, "HomeButton", "HOME", new Vector2(0f, -210f), size, GameSceneHudPalette.Neutral);
+        GameObject card = Card(root, new Vector2(760f, 700f), "PAUSED");
+        Vector2 size = new(540f, 136f);
+        (Button resume, _) = Button(card, "ResumeButton", "RESUME", new Vector2(0f, 100f), size, UiPalette.Primary);
+        (Button retry, _) = Button(card, "RetryButton", "RETRY", new Vector2(0f, -60f), size, UiPalette.Secondary);
+        (Button home, _) = Button(card, "HomeButton", "HOME", new Vector2(0f, -220f), size, UiPalette.Neutral);
         PauseView view = root.AddComponent<PauseView>();
         view._canvas = canvas;
         view._canvasGroup = group;
@@ -74,11 +76,11 @@ internal static class GameSceneOverlays
     /// <summary>The shade over the screen and a rounded card in its middle, its title on a ribbon at the top edge.</summary>
     internal static GameObject Card(GameObject root, Vector2 size, string title)
     {
-        Blocker(root, GameSceneHudPalette.Shade);
+        Blocker(root, UiPalette.Shade);
         GameObject card = Centred(root, "Card", Vector2.Zero, size);
-        Panel(card, "Edge", Vector2.Zero, size + new Vector2(16f, 16f), GameSceneHudPalette.PanelEdge);
-        Panel(card, "Back", Vector2.Zero, size, GameSceneHudPalette.Panel);
-        Panel(card, "Ribbon", new Vector2(0f, size.Y / 2f), new Vector2(size.X - 120f, 150f), GameSceneHudPalette.Danger);
+        Panel(card, "Edge", Vector2.Zero, size + new Vector2(16f, 16f), UiPalette.PanelEdge);
+        Panel(card, "Back", Vector2.Zero, size, UiPalette.Panel);
+        Panel(card, "Ribbon", new Vector2(0f, size.Y / 2f), new Vector2(size.X - 120f, 150f), UiPalette.Danger);
         Title(card, "Title", title, new Vector2(0f, size.Y / 2f), new Vector2(size.X - 140f, 130f), 84f);
         return card;
     }

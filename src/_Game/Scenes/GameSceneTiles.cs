@@ -48,6 +48,9 @@ internal static class GameSceneTiles
         controller._nextTilePos = next.Transform;
         controller._objectPool = new EasyPool<TilePiece> { _prefab = CreateTileTemplate(_icons), _startSize = 10, _maxSize = 20 };
         context.TileController = controller;
+
+        // The newest game scene's tiles answer automation; the adapter of an earlier scene knows it is gone.
+        scene.Runtime.Resources.Register(IDropAutomation.RESOURCE_NAME, new TileDropAutomation(controller, context.Board, context.Camera));
     }
 
     /// <summary>A tile: its face, its number on top with a dark outline, and a trail behind it.</summary>

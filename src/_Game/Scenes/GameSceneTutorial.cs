@@ -1,11 +1,11 @@
 using System.Numerics;
 using Dropwise.Engine;
-using static Dropwise.Game.GameSceneHudBuilder;
+using static Dropwise.Game.UiKit;
 
 namespace Dropwise.Game;
 
 /// <summary>
-/// The first level's guide: a glowing column and a sliding hand over the board. The guide's frame is placed and
+/// The first level's guide: a glowing column, a hand pointing into it and a hint under the board. The guide's frame is placed and
 /// scaled from the camera and the board so that its two fixed highlight spots, 190 frame units either side of
 /// its centre, fall on the two guided columns. It never catches the pointer: the player drops through it.
 /// </summary>
@@ -15,7 +15,13 @@ internal static class GameSceneTutorial
 
     /// <summary>How far the highlight spots sit from each other in the frame's own units.</summary>
     private const float SPOT_SPACING = 190f;
-    private const float POINTER_START_X = -175f;
+
+    /// <summary>The hand's size, and how far it sways either side of the column, in board columns.</summary>
+    private const float HAND_SIZE = 1.3f;
+    private const float HAND_SWAY = 0.3f;
+
+    /// <summary>Where the hand sprite's fingertip lies from its centre, in parts of its size (y up).</summary>
+    private static readonly Vector2 FingerTip = new(-0.055f, 0.453f);
 
     public static void Build(GameSceneContext context, BoardPlacement board, int[] moves)
     {
@@ -26,24 +32,42 @@ internal static class GameSceneTutorial
         GameObject frameObject = Centred(root, "TutorialFrame", frame.Position, Vector2.Zero);
         frameObject.Transform.LocalScale = new Vector3(frame.Scale, frame.Scale, 1f);
 
-        float columnWidth = frame.ColumnWidth * 0.92f;
-        Image highlight = Panel(frameObject, "Highlight", TutorialHandler.FirstHighlight, new Vector2(columnWidth, frame.BoardHeight), GameSceneHudPalette.Highlight);
-        Image pointer = Image(frameObject, "Pointer", new Vector2(POINTER_START_X, frame.PointerY), new Vector2(110f, 110f), GameSceneHudPalette.Title, GameSceneHudArt.Disc);
+        float columnWidth = frame.ColumnWidth * 0.96f;
+        Image glow = Panel(frameObject, "Highlight", TutorialHandler.FirstHighlight, new Vector2(columnWidth, frame.BoardHeight), UiPalette.Highlight);
+        RectTransform pointer = BuildHand(frameObject, frame);
 
-        GameObject hint = Element(root, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(960f, 110f));
-        Panel(hint, "Back", Vector2.Zero, new Vector2(960f, 110f), GameSceneHudPalette.Banner);
-        Title(hint, "Text", "Drop your tile in the glowing column", Vector2.Zero, new Vector2(920f, 90f), 52f);
+        GameObject hint = Element(root, "Hint", BottomMiddle, new Vector2(0f, 66f), new Vector2(900f, 96f));
+        Panel(hint, "Back", Vector2.Zero, new Vector2(900f, 96f), UiPalette.Plum.WithAlpha(0.92f));
+        Label(hint, "Text", "Drop your tile in the glowing column", Vector2.Zero, new Vector2(860f, 84f), 48f, UiPalette.Cream);
 
         TutorialHandler handler = root.AddComponent<TutorialHandler>();
         handler._tutorialView = canvas;
-        handler._highlight = highlight.Rect;
-        handler._pointer = pointer.Rect;
+        handler._highlight = glow.Rect;
+        handler._pointer = pointer;
         handler._moves = moves;
         context.TutorialHandler = handler;
         if (context.LevelController is { } levelController)
         {
             levelController._tutorialHandler = handler;
         }
+    }
+
+    /// <summary>
+    /// The hand points up into the first guided column, its fingertip just under the top row, well below the tile
+    /// in hand. The handler slides the hand's own x from its start to a fixed end and back; the track it hangs
+    /// from is shifted so that this short sway stays centred on the column.
+    /// </summary>
+    private static RectTransform BuildHand(GameObject frameObject, TutorialFrame frame)
+    {
+        float size = HAND_SIZE * frame.ColumnWidth;
+        float sway = HAND_SWAY * frame.ColumnWidth;
+        float start = TutorialHandler.POINTER_END_X - 2f * sway;
+        float tipY = TutorialHandler.FirstHighlight.Y + (frame.BoardHeight / 2f) - 0.75f * frame.ColumnWidth;
+        var trackAt = new Vector2(
+            TutorialHandler.FirstHighlight.X - FingerTip.X * size - (start + TutorialHandler.POINTER_END_X) / 2f,
+            tipY - FingerTip.Y * size);
+        GameObject track = Centred(frameObject, "PointerTrack", trackAt, Vector2.Zero);
+        return Icon(track, "Pointer", new Vector2(start, 0f), new Vector2(size, size), Color.White, GameSprites.Hand).Rect;
     }
 
     /// <summary>The frame's centre (from the canvas centre, in reference units), its scale and its sizes in frame units.</summary>
@@ -66,12 +90,12 @@ internal static class GameSceneTutorial
         // The highlight spots sit 95 frame units below the frame's centre; the column's middle goes there.
         float boardHeight = (top - bottom) / unitsPerReference / scale;
         Vector2 position = boardCentre + new Vector2(0f, -TutorialHandler.FirstHighlight.Y * scale);
-        float pointerY = TutorialHandler.FirstHighlight.Y + boardHeight / 2f + 1.2f / unitsPerReference / scale;
-        return new TutorialFrame(position, scale, 1f / unitsPerReference / scale, boardHeight, pointerY);
+        return new TutorialFrame(position, scale, 1f / unitsPerReference / scale, boardHeight);
     }
 }
 
 /// <summary>Where the board lies in the world: its bottom-left cell's centre and its size in cells.</summary>
 internal readonly record struct BoardPlacement(Vector3 Origin, int Columns, int Rows);
 
-internal readonly record struct TutorialFrame(Vector2 Position, float Scale, float ColumnWidth, float BoardHeight, float PointerY);
+/// <summary>The guide frame's centre and scale, and one board column's width and the board's height in frame units.</summary>
+internal readonly record struct TutorialFrame(Vector2 Position, float Scale, float ColumnWidth, float BoardHeight);

@@ -13,16 +13,22 @@ internal static class GameSceneWorld
     public const int BOARD_ROWS = 7;
 
     /// <summary>
-    /// Half the view's height in world units: the 5-unit board spans most of the portrait frame's width and
-    /// leaves room above it for the tile in hand, the next tile and the heads-up display.
+    /// Half the view's height in world units: 150 reference units per world unit, so the 5-unit board spans
+    /// about 70 % of the portrait frame's width, and the board, the tile in hand and the next tile together fill
+    /// the height between the heads-up display and the strip left for messages at the bottom.
     /// </summary>
-    public const float CAMERA_SIZE = 7.5f;
+    public const float CAMERA_SIZE = 6.4f;
 
     /// <summary>
     /// The bottom-left cell's centre. Column c sits at x = c - 2, so the columns line up under the aiming range
-    /// -2.1 .. 2.1; the rows fill the lower part of the screen up to y = 1.
+    /// -2.1 .. 2.1; the board's bottom edge is 1.4 units above the view's bottom and the next tile's top edge
+    /// stays under the goal row.
     /// </summary>
-    public static readonly Vector3 BoardOrigin = new(-2f, -5.5f, 0f);
+    public static readonly Vector3 BoardOrigin = new(-2f, -5f, 0f);
+
+    /// <summary>Beneath everything else of the world.</summary>
+    private const int BACKDROP_ORDER = -100;
+    private const int TRAY_ORDER = -50;
 
     public static void Build(GameSceneContext context)
     {
@@ -32,8 +38,9 @@ internal static class GameSceneWorld
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CAMERA_SIZE;
-        camera.BackgroundColor = new Color(0.12f, 0.13f, 0.2f);
+        camera.BackgroundColor = GameSprites.BackdropBars;
         context.Camera = camera;
+        BuildBackdrop(scene, camera);
 
         // First, so that its creation step (order -1) gives the others an instance to subscribe to.
         GameObject controllerObject = scene.CreateObject("LevelController");
@@ -48,12 +55,41 @@ internal static class GameSceneWorld
         board._rows = BOARD_ROWS;
         board._tilePrefab = BoardCellTemplate.Create();
         context.Board = board;
+        BuildTray(scene);
 
         GameObject goalObject = scene.CreateObject("GoalController");
         context.GoalController = goalObject.AddComponent<GoalController>();
 
         levelController.Board = board;
         levelController.GoalController = context.GoalController;
+    }
+
+    /// <summary>The backdrop stretched over exactly the camera's view of the portrait frame.</summary>
+    private static void BuildBackdrop(Scene scene, Camera camera)
+    {
+        Sprite sprite = GameSprites.Backdrop;
+        float viewHeight = 2f * camera.OrthographicSize;
+        float viewWidth = viewHeight * Display.REFERENCE_WIDTH / Display.REFERENCE_HEIGHT;
+        GameObject backdrop = scene.CreateObject("Backdrop");
+        backdrop.Transform.Position = camera.Transform.Position with { Z = 0f };
+        backdrop.Transform.LocalScale = new Vector3(
+            viewWidth * sprite.PixelsPerUnit / sprite.Width, viewHeight * sprite.PixelsPerUnit / sprite.Height, 1f);
+        SpriteRenderer look = backdrop.AddComponent<SpriteRenderer>();
+        look.Sprite = sprite;
+        look.SortingOrder = BACKDROP_ORDER;
+    }
+
+    /// <summary>The tray under the cells, scaled to the board should its size ever change.</summary>
+    private static void BuildTray(Scene scene)
+    {
+        Sprite sprite = GameSprites.Tray;
+        GameObject tray = scene.CreateObject("BoardTray");
+        tray.Transform.Position = BoardOrigin + new Vector3((BOARD_COLUMNS - 1) / 2f, (BOARD_ROWS - 1) / 2f, 0f);
+        tray.Transform.LocalScale = new Vector3(
+            (BOARD_COLUMNS + 0.4f) * sprite.PixelsPerUnit / sprite.Width, (BOARD_ROWS + 0.4f) * sprite.PixelsPerUnit / sprite.Height, 1f);
+        SpriteRenderer look = tray.AddComponent<SpriteRenderer>();
+        look.Sprite = sprite;
+        look.SortingOrder = TRAY_ORDER;
     }
 
     /// <summary>Hands the level controller the parts built after the world: the tiles and the tutorial.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dropwise.Engine;
 
 namespace Dropwise.Game;
@@ -11,20 +12,23 @@ internal static class MenuScene
     public const string NAME = "Menu";
     public const int BUILD_INDEX = 1;
 
+    /// <summary>Where the balance pills sit: their centres this far below the top edge.</summary>
+    public const float BALANCE_ROW_Y = -110f;
+
+    /// <summary>Where a page's title sits below the top edge.</summary>
+    public const float TITLE_Y = -300f;
+
     public static void Build(Scene scene)
     {
-        GameObject root = scene.CreateObject("MenuCanvas");
-        (_, _, RectTransform canvasRect) = MenuSceneUi.Canvas(root, 0);
-        MenuSceneUi.Image(MenuSceneUi.Rect(root, "Background"), MenuSceneUi.Peach);
-        RectTransform sky = MenuSceneUi.Rect(root, "BackgroundTop");
-        sky.AnchorMin = new System.Numerics.Vector2(0f, 0.55f);
-        MenuSceneUi.Image(sky, MenuSceneUi.Cream.WithAlpha(0.25f));
+        (GameObject root, _, _) = UiKit.Canvas(scene, "MenuCanvas", 0, enabled: true);
+        RectTransform canvasRect = root.RequireComponent<RectTransform>();
+        UiKit.Filling(root, "Background").AddComponent<Image>().Color = MenuSceneColors.Night;
 
-        RectTransform strip = MenuSceneUi.Rect(root, "PageStrip");
+        RectTransform strip = UiKit.Filling(root, "PageStrip").RequireComponent<RectTransform>();
         var context = new MenuSceneContext(scene, canvasRect, strip);
         MenuSceneShop.Build(context);
         MenuSceneHome.Build(context);
-        MenuSceneShop.BuildLeaderboard(context);
+        MenuSceneLeaderboard.Build(context);
         MenuSceneBar.Build(context);
 
         GameObject controllerObject = scene.CreateObject("MenuController");
@@ -37,10 +41,40 @@ internal static class MenuScene
     }
 
     /// <summary>A page of the strip: full screen, placed p page widths from the home page.</summary>
-    public static RectTransform Page(MenuSceneContext context, string name, PageType type)
+    public static GameObject Page(MenuSceneContext context, string name, PageType type)
     {
-        RectTransform page = MenuSceneUi.Rect(context.Strip.GameObject, name);
-        page.AnchoredX = (int)type * Display.REFERENCE_WIDTH;
+        GameObject page = UiKit.Filling(context.Strip.GameObject, name);
+        page.RequireComponent<RectTransform>().AnchoredX = (int)type * Display.REFERENCE_WIDTH;
         return page;
+    }
+
+    /// <summary>A page's title near the top, in the outlined style of the level's own caption.</summary>
+    public static TextLabel Title(GameObject page, string text) =>
+        Top(UiKit.Title(page, "Title", text, Vector2.Zero, new Vector2(1000f, 160f), 120f), TITLE_Y);
+
+    /// <summary>Moves a graphic's rectangle to hang from the top edge of its parent, <paramref name="y"/> below it.</summary>
+    public static T Top<T>(T graphic, float y) where T : Graphic
+    {
+        RectTransform rect = graphic.Rect;
+        rect.Place(UiKit.TopMiddle, new Vector2(0f, y), rect.SizeDelta);
+        return graphic;
+    }
+
+    /// <summary>
+    /// A cream card with a gold edge, and a ribbon carrying its title across the top edge when one is given, as
+    /// the level's own overlays draw theirs. Returns the card object, centred at <paramref name="position"/>.
+    /// </summary>
+    public static GameObject Card(GameObject parent, string name, Vector2 position, Vector2 size, string? title, Color ribbon, float ribbonInset = 120f)
+    {
+        GameObject card = UiKit.Centred(parent, name, position, size);
+        UiKit.Panel(card, "Edge", Vector2.Zero, size + new Vector2(16f, 16f), UiPalette.PanelEdge);
+        UiKit.Panel(card, "Back", Vector2.Zero, size, UiPalette.Panel);
+        if (title is not null)
+        {
+            UiKit.Panel(card, "Ribbon", new Vector2(0f, size.Y / 2f), new Vector2(size.X - ribbonInset, 150f), ribbon);
+            UiKit.Title(card, "CardTitle", title, new Vector2(0f, size.Y / 2f), new Vector2(size.X - ribbonInset - 20f, 130f), 80f);
+        }
+
+        return card;
     }
 }

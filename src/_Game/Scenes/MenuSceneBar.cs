@@ -8,33 +8,40 @@ internal static class MenuSceneBar
 {
     public const float BAR_HEIGHT = 230f;
 
-    private static readonly Vector2 _center = new(0.5f, 0.5f);
+    /// <summary>The bar's rounded panel reaches this far below the screen, so only its top corners show.</summary>
+    private const float BAR_OVERHANG = 60f;
+
+    private static readonly Vector2 _hitSize = new(300f, BAR_HEIGHT);
 
     public static void Build(MenuSceneContext context)
     {
         GameObject root = context.Canvas.GameObject;
-        RectTransform bar = MenuSceneUi.Rect(root, "BottomBar");
-        bar.AnchorMin = Vector2.Zero;
-        bar.AnchorMax = new Vector2(1f, 0f);
-        bar.Pivot = new Vector2(0.5f, 0f);
-        bar.AnchoredPosition = new Vector2(0f, -60f);
-        bar.SizeDelta = new Vector2(0f, BAR_HEIGHT + 60f);
-        MenuSceneUi.Panel(bar, MenuSceneUi.Plum, raycast: true);
+        GameObject bar = UiKit.Filling(root, "BottomBar");
+        RectTransform barRect = bar.RequireComponent<RectTransform>();
+        barRect.AnchorMin = Vector2.Zero;
+        barRect.AnchorMax = new Vector2(1f, 0f);
+        barRect.Pivot = new Vector2(0.5f, 0f);
+        barRect.AnchoredPosition = new Vector2(0f, -BAR_OVERHANG);
+        barRect.SizeDelta = new Vector2(0f, BAR_HEIGHT + BAR_OVERHANG);
+        Image back = bar.AddComponent<Image>();
+        back.Sprite = GameSprites.Panel;
+        back.Color = MenuSceneColors.Deep;
+        back.RaycastTarget = true;
 
-        RectTransform row = MenuSceneUi.Rect(bar.GameObject, "BarButtons");
-        row.Stretch(0f, 60f, 0f, 0f);
-        MenuBarLayout layout = bar.GameObject.AddComponent<MenuBarLayout>();
-        layout._bar = row;
+        GameObject row = UiKit.Filling(bar, "BarButtons");
+        row.RequireComponent<RectTransform>().Stretch(0f, BAR_OVERHANG, 0f, 0f);
+        MenuBarLayout layout = bar.AddComponent<MenuBarLayout>();
+        layout._bar = row.RequireComponent<RectTransform>();
 
         foreach (BaseMenuPage page in context.Pages.OrderBy(p => (int)p.PageType))
         {
             (string name, string caption, Sprite icon) = page.PageType switch
             {
-                PageType.Shop => ("ShopTabButton", "Shop", MenuArt.Bag),
-                PageType.Home => ("HomeTabButton", "Home", MenuArt.House),
-                _ => ("LeaderboardTabButton", "Ranks", MenuArt.Podium),
+                PageType.Shop => ("ShopTabButton", "Shop", GameSprites.Bag),
+                PageType.Home => ("HomeTabButton", "Home", GameSprites.House),
+                _ => ("LeaderboardTabButton", "Ranks", GameSprites.Podium),
             };
-            MenuButtonUI button = BarButton(row.GameObject, name, caption, icon);
+            MenuButtonUI button = BarButton(row, name, caption, icon);
             page.MenuButton = button;
             layout._buttons.Add(button._rectTransform);
         }
@@ -42,25 +49,24 @@ internal static class MenuSceneBar
 
     private static MenuButtonUI BarButton(GameObject row, string name, string caption, Sprite icon)
     {
-        RectTransform rect = MenuSceneUi.Place(row, name, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100f, BAR_HEIGHT));
-        Image hit = MenuSceneUi.Image(rect, Color.Clear, raycast: true);
-        RectTransform wideHit = MenuSceneUi.Place(rect.GameObject, "HitArea", _center, Vector2.Zero, new Vector2(300f, BAR_HEIGHT));
-        MenuSceneUi.Image(wideHit, Color.Clear, raycast: true);
+        GameObject obj = UiKit.Element(row, name, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100f, BAR_HEIGHT));
+        Image hit = obj.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        // The visible button is narrow; the whole third of the bar takes the press.
+        UiKit.Centred(obj, "HitArea", Vector2.Zero, _hitSize).AddComponent<Image>().Color = Color.Clear;
 
-        RectTransform highlightRect = MenuSceneUi.Place(rect.GameObject, "Highlight", _center, new Vector2(0f, 3.5f), new Vector2(170f, 170f));
-        Image highlight = MenuSceneUi.Image(highlightRect, MenuSceneUi.Coral, MenuArt.Disc);
-        RectTransform iconRect = MenuSceneUi.Place(highlightRect.GameObject, "Icon", _center, new Vector2(0f, 6f), new Vector2(110f, 110f));
-        Image iconImage = MenuSceneUi.Image(iconRect, Color.White, icon);
+        Image highlight = UiKit.Image(obj, "Highlight", new Vector2(0f, 3.5f), new Vector2(170f, 170f), UiPalette.Secondary, GameSprites.Circle);
+        Image iconImage = UiKit.Icon(highlight.GameObject, "Icon", new Vector2(0f, 4f), new Vector2(110f, 110f), Color.White, icon);
 
-        RectTransform captionRect = MenuSceneUi.Place(rect.GameObject, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(300f, 60f));
-        MenuSceneUi.Label(captionRect, caption, 44f, MenuSceneUi.Cream);
+        TextLabel captionLabel = UiKit.Title(obj, "Caption", caption, Vector2.Zero, new Vector2(300f, 60f), 46f);
+        captionLabel.Rect.Place(UiKit.BottomMiddle, new Vector2(0f, 26f), new Vector2(300f, 60f));
 
-        Button button = rect.GameObject.AddComponent<Button>();
+        Button button = obj.AddComponent<Button>();
         button.TargetGraphic = hit;
-        MenuButtonUI ui = rect.GameObject.AddComponent<MenuButtonUI>();
-        ui._rectTransform = rect;
+        MenuButtonUI ui = obj.AddComponent<MenuButtonUI>();
+        ui._rectTransform = obj.RequireComponent<RectTransform>();
         ui._button = button;
-        ui._text = captionRect.GameObject;
+        ui._text = captionLabel.GameObject;
         ui._selectedImage = highlight;
         ui._icon = iconImage;
         ui.Button = button;

@@ -3,35 +3,36 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>The home page: balances at the top, the next level's number big in the middle and the play button.</summary>
+/// <summary>
+/// The home page: balances at the top, the game's name, the next level's number on a card with a few tiles
+/// scattered around it, and the play button.
+/// </summary>
 internal static class MenuSceneHome
 {
-    private static readonly Vector2 _center = new(0.5f, 0.5f);
+    private static readonly Vector2 _cardSize = new(600f, 520f);
 
     public static void Build(MenuSceneContext context)
     {
-        RectTransform page = MenuScene.Page(context, "HomePage", PageType.Home);
-        GameObject obj = page.GameObject;
-        MenuSceneWidgets.Coins(obj, new Vector2(0f, 1f), new Vector2(220f, -110f));
-        MenuSceneWidgets.Lives(obj, new Vector2(1f, 1f), new Vector2(-250f, -110f));
+        GameObject page = MenuScene.Page(context, "HomePage", PageType.Home);
+        MenuSceneWidgets.Coins(page);
+        MenuSceneWidgets.Lives(page);
+        MenuScene.Top(UiKit.Title(page, "GameName", GameBootstrap.PRODUCT_NAME, Vector2.Zero, new Vector2(1000f, 200f), 150f), -330f);
 
-        MenuSceneUi.Image(MenuSceneUi.Place(obj, "Halo", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(760f, 760f)),
-            MenuSceneUi.Cream.WithAlpha(0.35f), MenuArt.Disc);
-        RectTransform card = MenuSceneUi.Place(obj, "LevelCard", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(560f, 560f));
-        MenuSceneUi.Image(MenuSceneUi.Place(card.GameObject, "CardShadow", _center, new Vector2(0f, -18f), new Vector2(560f, 560f)),
-            MenuSceneUi.Berry, MenuArt.Panel);
-        MenuSceneUi.Panel(card, MenuSceneUi.Coral);
-        MenuSceneUi.Label(MenuSceneUi.Place(card.GameObject, "LevelCaption", new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(500f, 100f)),
-            "LEVEL", 80f, MenuSceneUi.Cream);
-        TextLabel levelText = MenuSceneUi.Label(MenuSceneUi.Place(card.GameObject, "LevelNumber", _center, new Vector2(0f, -40f), new Vector2(540f, 340f)),
-            "1", 280f, Color.White);
-        levelText.OutlineWidth = 6f;
-        levelText.OutlineColor = MenuSceneUi.Berry;
+        Vector2 cardCentre = new(0f, 60f);
+        UiKit.Image(page, "Glow", cardCentre, new Vector2(980f, 980f), MenuSceneColors.Glow, GameSprites.Circle);
+        MenuSceneWidgets.Tile(page, "TileLeft", 3, cardCentre + new Vector2(-390f, 300f), 170f);
+        MenuSceneWidgets.Tile(page, "TileRight", 5, cardCentre + new Vector2(400f, 60f), 180f);
+        MenuSceneWidgets.Tile(page, "TileLow", 1, cardCentre + new Vector2(-380f, -210f), 140f);
 
-        Button play = MenuSceneUi.Button(obj, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(680f, 220f),
-            MenuSceneUi.Leaf, "PLAY", 120f, Color.White);
+        GameObject card = MenuScene.Card(page, "LevelCard", cardCentre, _cardSize, "LEVEL", UiPalette.Danger);
+        TextLabel levelText = UiKit.Label(card, "LevelNumber", "1", new Vector2(0f, -30f), new Vector2(_cardSize.X - 40f, 360f), 300f, UiPalette.Ink);
 
-        HomePage home = obj.AddComponent<HomePage>();
+        (Button play, TextLabel playCaption) = UiKit.Button(page, "PlayButton", "PLAY", new Vector2(0f, -500f), new Vector2(680f, 220f), UiPalette.Primary);
+        playCaption.FontSize = 110f;
+        playCaption.OutlineWidth = 8f;
+        play.GameObject.AddComponent<MenuPulse>();
+
+        HomePage home = page.AddComponent<HomePage>();
         home.PageType = PageType.Home;
         home._levelText = levelText;
         home._playButton = play;

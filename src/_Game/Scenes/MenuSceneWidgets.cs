@@ -6,58 +6,70 @@ namespace Dropwise.Game;
 /// <summary>The balance widgets of the menu: the coin pill and the lives pill with its countdown and plus button.</summary>
 internal static class MenuSceneWidgets
 {
-    private static readonly Vector2 _center = new(0.5f, 0.5f);
+    private const float PILL_HEIGHT = 104f;
+    private static readonly Color _tileNumberOutline = new(0.1f, 0.08f, 0.12f);
+    private static readonly Vector2 _coinPillSize = new(380f, PILL_HEIGHT);
+    private static readonly Vector2 _livesPillSize = new(470f, PILL_HEIGHT);
 
-    /// <summary>A coin drawn from two discs: a darker rim and a bright face.</summary>
-    public static void Coin(GameObject parent, string name, Vector2 anchor, Vector2 position, float size)
+    /// <summary>The coin pill, hanging from the page's top-left corner.</summary>
+    public static WalletBalanceUI Coins(GameObject page)
     {
-        RectTransform coin = MenuSceneUi.Place(parent, name, anchor, position, new Vector2(size, size));
-        MenuSceneUi.Image(coin, Color.FromHex("#E89B18"), MenuArt.Disc);
-        MenuSceneUi.Image(MenuSceneUi.Place(coin.GameObject, "Face", _center, Vector2.Zero, new Vector2(size * 0.76f, size * 0.76f)),
-            MenuSceneUi.Sun, MenuArt.Disc);
-        MenuSceneUi.Image(MenuSceneUi.Place(coin.GameObject, "Shine", _center, new Vector2(-size * 0.12f, size * 0.12f), new Vector2(size * 0.22f, size * 0.22f)),
-            Color.White.WithAlpha(0.7f), MenuArt.Disc);
-    }
-
-    public static WalletBalanceUI Coins(GameObject parent, Vector2 anchor, Vector2 position)
-    {
-        RectTransform pill = MenuSceneUi.Place(parent, "CoinsWidget", anchor, position, new Vector2(360f, 110f));
-        MenuSceneUi.Panel(pill, MenuSceneUi.Plum.WithAlpha(0.85f));
-        Coin(pill.GameObject, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 130f);
-        RectTransform amountRect = MenuSceneUi.Rect(pill.GameObject, "CoinsAmount");
-        amountRect.Stretch(100f, 0f, 24f, 0f);
-        TextLabel amount = MenuSceneUi.Label(amountRect, "0", 60f, Color.White);
-        WalletBalanceUI balance = pill.GameObject.AddComponent<WalletBalanceUI>();
+        GameObject pill = Pill(page, "CoinsWidget", UiKit.TopLeft, new Vector2(60f + _coinPillSize.X / 2f, MenuScene.BALANCE_ROW_Y), _coinPillSize);
+        UiKit.Icon(pill, "CoinIcon", new Vector2(-_coinPillSize.X / 2f + 40f, 2f), new Vector2(130f, 130f), Color.White, GameSprites.Coin);
+        TextLabel amount = UiKit.Label(pill, "CoinsAmount", "0", new Vector2(40f, 0f), new Vector2(_coinPillSize.X - 120f, PILL_HEIGHT), 60f, Color.White);
+        WalletBalanceUI balance = pill.AddComponent<WalletBalanceUI>();
         balance._key = WalletKeys.Coins;
         balance._amountText = amount;
         return balance;
     }
 
-    public static void Lives(GameObject parent, Vector2 anchor, Vector2 position)
+    /// <summary>The lives pill, hanging from the page's top-right corner: a heart with the count, the countdown and the plus.</summary>
+    public static void Lives(GameObject page)
     {
-        RectTransform pill = MenuSceneUi.Place(parent, "LivesWidget", anchor, position, new Vector2(420f, 110f));
-        MenuSceneUi.Panel(pill, MenuSceneUi.Plum.WithAlpha(0.85f));
-
-        RectTransform heart = MenuSceneUi.Place(pill.GameObject, "LivesIcon", new Vector2(0f, 0.5f), new Vector2(30f, 4f), new Vector2(140f, 140f));
-        MenuSceneUi.Image(heart, MenuSceneUi.Coral, MenuArt.Heart);
-        TextLabel count = MenuSceneUi.Label(MenuSceneUi.Place(heart.GameObject, "LivesAmount", _center, new Vector2(0f, 6f), new Vector2(120f, 100f)),
-            "5", 58f, Color.White);
+        GameObject pill = Pill(page, "LivesWidget", UiKit.TopRight, new Vector2(-40f - _livesPillSize.X / 2f, MenuScene.BALANCE_ROW_Y), _livesPillSize);
+        float left = -_livesPillSize.X / 2f;
+        Image heart = UiKit.Icon(pill, "LivesIcon", new Vector2(left + 40f, 2f), new Vector2(140f, 140f), Color.White, GameSprites.Heart);
+        TextLabel count = UiKit.Label(heart.GameObject, "LivesAmount", "5", new Vector2(0f, 4f), new Vector2(120f, 100f), 58f, Color.White);
+        count.OutlineWidth = 4f;
+        count.OutlineColor = UiPalette.Darker(UiPalette.Danger, 0.55f);
         WalletBalanceUI balance = heart.GameObject.AddComponent<WalletBalanceUI>();
         balance._key = WalletKeys.Lives;
         balance._amountText = count;
 
-        RectTransform timerRect = MenuSceneUi.Rect(pill.GameObject, "LivesTimer");
-        timerRect.Stretch(110f, 0f, 90f, 0f);
-        TextLabel timerText = MenuSceneUi.Label(timerRect, LivesTimerUI.FULL_TEXT, 50f, Color.White);
-        LivesTimerUI timer = pill.GameObject.AddComponent<LivesTimerUI>();
+        TextLabel timerText = UiKit.Label(pill, "LivesTimer", LivesTimerUI.FULL_TEXT, new Vector2(10f, 0f), new Vector2(220f, PILL_HEIGHT), 50f, Color.White);
+        LivesTimerUI timer = pill.AddComponent<LivesTimerUI>();
         timer._timerText = timerText;
 
-        Button plus = MenuSceneUi.Button(pill.GameObject, "LivesPlusButton", new Vector2(1f, 0.5f), new Vector2(-10f, 0f),
-            new Vector2(96f, 96f), MenuSceneUi.Leaf, "", 0f, Color.White);
-        RectTransform plusIcon = MenuSceneUi.Place(plus.GameObject, "PlusIcon", _center, Vector2.Zero, new Vector2(70f, 70f));
-        MenuSceneUi.Image(plusIcon, Color.White, MenuArt.Plus);
+        // The whole green badge is the plus sign: at full lives it goes, leaving the pill's "FULL" alone.
+        GameObject plusObject = UiKit.Element(pill, "LivesPlusButton", UiKit.Middle, new Vector2(_livesPillSize.X / 2f - 54f, 0f), new Vector2(92f, 92f));
+        GameObject plusIcon = UiKit.Filling(plusObject, "PlusIcon");
+        UiKit.Panel(plusIcon, "Lip", new Vector2(0f, -UiKit.BUTTON_LIP / 2f), new Vector2(92f, 82f), UiPalette.Darker(UiPalette.Primary, 0.72f));
+        Image face = UiKit.Panel(plusIcon, "Face", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(92f, 82f), UiPalette.Primary);
+        UiKit.Icon(plusIcon, "Plus", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(56f, 56f), Color.White, GameSprites.Plus);
+        Image hit = plusObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        Button plus = plusObject.AddComponent<Button>();
+        plus.TargetGraphic = face;
         LivesIncreaseButton increase = plus.GameObject.AddComponent<LivesIncreaseButton>();
         increase._button = plus;
-        increase._icon = plusIcon.GameObject;
+        increase._icon = plusIcon;
+    }
+
+    /// <summary>A tile as the board draws it: its face and its number in white with a dark outline.</summary>
+    public static (Image Face, TextLabel Number) Tile(GameObject parent, string name, int level, Vector2 position, float size)
+    {
+        Image face = UiKit.Icon(parent, name, position, new Vector2(size, size), Color.White, GameSprites.TileFace(level));
+        TextLabel number = UiKit.Label(face.GameObject, name + "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            new Vector2(0f, size * 0.03f), new Vector2(size, size), size * 0.56f, Color.White);
+        number.OutlineWidth = size * 0.04f;
+        number.OutlineColor = _tileNumberOutline;
+        return (face, number);
+    }
+
+    private static GameObject Pill(GameObject page, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        GameObject pill = UiKit.Element(page, name, anchor, position, size);
+        UiKit.Panel(pill, "PillBack", Vector2.Zero, size, MenuSceneColors.Deep.WithAlpha(0.9f));
+        return pill;
     }
 }

@@ -5,14 +5,16 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// The authored popup controller (registered as the resource "GlobalPopupController") and the lives popup it
-/// shows: a shade over the whole screen and a card with the countdown, the refill offer and a free life.
+/// shows: a shade over the whole screen and a card with the countdown, the refill offer and a free life, drawn
+/// like the level's own overlays.
 /// </summary>
 internal static class PopupTemplates
 {
     /// <summary>Above every scene canvas.</summary>
     public const int POPUP_SORT_ORDER = 1000;
 
-    private static readonly Vector2 _center = new(0.5f, 0.5f);
+    private static readonly Vector2 _cardSize = new(800f, 1000f);
+    private static readonly Vector2 _buttonSize = new(600f, 150f);
 
     public static void Register(Runtime runtime)
     {
@@ -23,9 +25,8 @@ internal static class PopupTemplates
 
     private static void BuildController(GameObject obj, Template livesPopup)
     {
-        (_, Canvas canvas, _) = MenuSceneUi.Canvas(obj, POPUP_SORT_ORDER);
-        canvas.Enabled = false;
-        Image scrim = MenuSceneUi.Image(MenuSceneUi.Rect(obj, "Shade"), MenuSceneUi.Plum.WithAlpha(0.6f), raycast: true);
+        Canvas canvas = AddCanvas(obj, POPUP_SORT_ORDER);
+        Image scrim = UiKit.Blocker(obj, UiPalette.Shade);
         GlobalPopupController controller = obj.AddComponent<GlobalPopupController>();
         controller._canvas = canvas;
         controller._scrim = scrim;
@@ -34,35 +35,27 @@ internal static class PopupTemplates
 
     private static void BuildLivesPopup(GameObject obj)
     {
-        (_, Canvas canvas, _) = MenuSceneUi.Canvas(obj, POPUP_SORT_ORDER + 1);
-        canvas.Enabled = false;
+        Canvas canvas = AddCanvas(obj, POPUP_SORT_ORDER + 1);
+        float top = _cardSize.Y / 2f;
 
-        RectTransform card = MenuSceneUi.Place(obj, "LivesCard", _center, new Vector2(0f, 40f), new Vector2(860f, 1060f));
-        MenuSceneUi.Image(MenuSceneUi.Place(card.GameObject, "CardShadow", _center, new Vector2(0f, -20f), new Vector2(860f, 1060f)),
-            MenuSceneUi.Darker(MenuSceneUi.Cream, 0.75f), MenuArt.Panel);
-        MenuSceneUi.Panel(card, MenuSceneUi.Cream, raycast: true);
+        GameObject card = MenuScene.Card(obj, "LivesCard", new Vector2(0f, 20f), _cardSize, "More Lives", UiPalette.Danger, ribbonInset: 280f);
+        // The card itself takes presses, so a tap beside a button never reaches the screen below.
+        card.AddComponent<Image>().Color = Color.Clear;
 
-        RectTransform header = MenuSceneUi.Place(card.GameObject, "Header", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(700f, 150f));
-        MenuSceneUi.Panel(header, MenuSceneUi.Coral);
-        MenuSceneUi.Label(MenuSceneUi.Rect(header.GameObject, "HeaderCaption"), "More Lives", 80f, Color.White);
+        UiKit.Image(card, "HeartGlow", new Vector2(0f, top - 280f), new Vector2(300f, 300f), UiPalette.Slot, GameSprites.Circle);
+        UiKit.Icon(card, "Heart", new Vector2(0f, top - 280f), new Vector2(250f, 250f), Color.White, GameSprites.Heart);
+        UiKit.Icon(card, "HeartPlus", new Vector2(0f, top - 272f), new Vector2(100f, 100f), Color.White, GameSprites.Plus);
 
-        RectTransform heart = MenuSceneUi.Place(card.GameObject, "Heart", new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(260f, 260f));
-        MenuSceneUi.Image(heart, MenuSceneUi.Coral, MenuArt.Heart);
-        MenuSceneUi.Label(MenuSceneUi.Place(heart.GameObject, "HeartPlus", _center, new Vector2(0f, 10f), new Vector2(200f, 160f)),
-            "+", 150f, Color.White);
+        TextLabel timerText = UiKit.Label(card, "NextLifeText", LivesPopup.NEXT_LIFE_PREFIX, new Vector2(0f, 0f), new Vector2(720f, 170f), 66f, UiPalette.Ink);
 
-        TextLabel timerText = MenuSceneUi.Label(MenuSceneUi.Place(card.GameObject, "NextLifeText", _center, new Vector2(0f, 20f), new Vector2(780f, 170f)),
-            LivesPopup.NEXT_LIFE_PREFIX, 64f, MenuSceneUi.Ink);
+        (Button refill, TextLabel refillText) = UiKit.Button(card, "RefillButton", "", new Vector2(0f, -180f), _buttonSize, UiPalette.Secondary);
+        refillText.FontSize = 60f;
+        (Button getMore, TextLabel getMoreText) = UiKit.Button(card, "GetLifeButton", "+1 LIFE FREE", new Vector2(0f, -360f), _buttonSize, UiPalette.Primary);
+        getMoreText.FontSize = 60f;
 
-        Button refill = MenuSceneUi.Button(card.GameObject, "RefillButton", new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(640f, 160f),
-            MenuSceneUi.Sun, "", 0f, MenuSceneUi.Ink);
-        TextLabel refillText = MenuSceneUi.Label(MenuSceneUi.Rect(refill.GameObject, "RefillCaption"), "", 64f, MenuSceneUi.Ink);
-
-        Button getMore = MenuSceneUi.Button(card.GameObject, "GetLifeButton", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(640f, 160f),
-            MenuSceneUi.Leaf, "+1 LIFE FREE", 64f, Color.White);
-
-        Button close = MenuSceneUi.Button(card.GameObject, "ClosePopupButton", new Vector2(1f, 1f), new Vector2(-20f, -10f), new Vector2(120f, 120f),
-            MenuSceneUi.Berry, "X", 70f, Color.White);
+        (Button close, TextLabel closeText) = UiKit.Button(card, "ClosePopupButton", "X", new Vector2(_cardSize.X / 2f - 60f, top + 4f),
+            new Vector2(110f, 110f), UiPalette.Neutral);
+        closeText.FontSize = 60f;
 
         LivesPopup popup = obj.AddComponent<LivesPopup>();
         popup._canvas = canvas;
@@ -71,5 +64,15 @@ internal static class PopupTemplates
         popup._closeButton = close;
         popup._refillButton = refill;
         popup._getMoreButton = getMore;
+    }
+
+    /// <summary>Makes a template's root a full-frame canvas, shown only once its popup is.</summary>
+    private static Canvas AddCanvas(GameObject obj, int sortOrder)
+    {
+        obj.AddComponent<RectTransform>().Stretch();
+        Canvas canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.Enabled = false;
+        return canvas;
     }
 }

@@ -23,6 +23,9 @@ public sealed class LoadingController : Behaviour
     internal Image _icon = null!;
     internal TileIconDatabase _icons = null!;
 
+    /// <summary>The number drawn on the tile, as the board draws it; a scene may leave the tile bare.</summary>
+    internal TextLabel? _iconNumber;
+
     /// <summary>The tile level whose picture the screen shows.</summary>
     public int IconLevel { get; private set; }
 
@@ -40,6 +43,10 @@ public sealed class LoadingController : Behaviour
         StartRoutine(LoadScene());
         IconLevel = Runtime.Random.Range(MIN_ICON_LEVEL, MAX_ICON_LEVEL_EXCLUSIVE);
         _icon.Sprite = _icons.GetIcon(IconLevel);
+        if (_iconNumber is not null)
+        {
+            _iconNumber.Text = IconLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     private IEnumerator<Wait> LoadScene()

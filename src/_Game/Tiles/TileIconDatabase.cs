@@ -11,9 +11,21 @@ public sealed class TileIconDatabase
     /// <summary>Faces for levels -1, -2, then 0, 1, 2, ...; a new database holds the game's own set.</summary>
     internal Sprite[] _icons;
 
-    public TileIconDatabase() => _icons = TileFaceSprites.All;
+    public TileIconDatabase() => _icons = GameFaces();
 
     public TileIconDatabase(Sprite[] icons) => _icons = icons ?? [];
+
+    /// <summary>The art library's faces in this database's order: -1, -2, then 0 up to the last distinct level.</summary>
+    private static Sprite[] GameFaces()
+    {
+        var faces = new List<Sprite> { GameSprites.TileFace(-1), GameSprites.TileFace(-2) };
+        for (int level = 0; level <= TilePalette.HIGHEST_DISTINCT_LEVEL; level++)
+        {
+            faces.Add(GameSprites.TileFace(level));
+        }
+
+        return [.. faces];
+    }
 
     /// <summary>The face for <paramref name="level"/>; none only when the database holds no sprite at all.</summary>
     public Sprite? GetIcon(int level)

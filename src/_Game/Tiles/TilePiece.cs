@@ -150,6 +150,7 @@ public sealed class TilePiece : PoolElement<TilePiece>
 
         _levelText.Enabled = true;
         _levelText.Text = Level >= 0 && Level < _numbers.Length ? _numbers[Level] : Level.ToString(CultureInfo.InvariantCulture);
+        TileNumberStyle.Apply(_levelText, Level);
         if (Level < 0)
         {
             // Levels -1 and -2 are pictures only.

@@ -8,6 +8,9 @@ public sealed class GoalUI : Behaviour
     /// <summary>The widgets in display order; there are never more goals shown than widgets.</summary>
     internal GoalDisplay[] _goalDisplays = [];
 
+    /// <summary>How far apart the shown widgets' centres are; they are centred in the row together.</summary>
+    internal float _spacing;
+
     protected override void OnEnabled() => LevelController.Instance.OnLevelGenerated += Setup;
 
     protected override void OnDisabled() => LevelController.Instance.OnLevelGenerated -= Setup;
@@ -19,7 +22,13 @@ public sealed class GoalUI : Behaviour
         {
             if (i < goalCount)
             {
+                _goalDisplays[i].GameObject.ActiveSelf = true;
                 _goalDisplays[i].Setup(level.Goals![i]);
+                if (_spacing > 0f && _goalDisplays[i].GetComponent<RectTransform>() is { } rect)
+                {
+                    int shown = Math.Min(goalCount, _goalDisplays.Length);
+                    rect.AnchoredX = _spacing * (i - (shown - 1) / 2f);
+                }
             }
             else
             {

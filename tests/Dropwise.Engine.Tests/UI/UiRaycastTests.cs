@@ -131,4 +131,23 @@ public sealed class UiRaycastTests
         catcher.Enabled = false;
         Assert.Equal(["button"], s.Hits(POINT_Y_DOWN));
     }
+
+    [Theory]
+    [InlineData(590f, 960f, true, "catcher")]
+    [InlineData(590f, 960f, false, "badge")]
+    [InlineData(540f, 960f, false, "button")]
+    [InlineData(900f, 100f, true, "panel")]
+    [InlineData(-5f, 960f, true, null)]
+    public void The_top_hit_that_hover_and_the_pointer_check_use_is_the_first_of_the_full_ray_cast(float x, float y, bool frontOn, string? expected)
+    {
+        Scene1 s = Build();
+        s.Front.Enabled = frontOn;
+        var point = new Vector2(x, y);
+
+        Assert.Equal(expected, s.Host.Runtime.Ui.TopHit(point)?.GameObject.Name);
+        Assert.Equal(expected, s.Hits(point).FirstOrDefault());
+        s.Host.PointerMove(x, y);
+        s.Host.Step();
+        Assert.Equal(expected is not null, s.Host.Runtime.Ui.IsPointerOverUI());
+    }
 }

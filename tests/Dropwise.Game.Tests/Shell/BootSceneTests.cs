@@ -22,6 +22,19 @@ public sealed class BootSceneTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void Loading_screen_tile_wears_the_face_and_number_of_its_level(int seed)
+    {
+        using var shell = new ShellTestHost(seed: seed);
+        shell.Host.Boot();
+        LoadingController loading = shell.Get<LoadingController>("LoadingController");
+
+        Assert.Same(new TileIconDatabase().GetIcon(loading.IconLevel), shell.Get<Image>("TileIcon").Sprite);
+        Assert.Equal(loading.IconLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), shell.Get<TextLabel>("TileIconNumber").Text);
+    }
+
+    [Theory]
     [InlineData("0.1.0")]
     [InlineData("2.4.1-beta+7f3c")]
     public void Version_label_shows_the_build_version_verbatim(string version)

@@ -35,6 +35,15 @@ public static class GameSprites
 
     public static Sprite Plus => Get("plus");
 
+    /// <summary>The home page's icon in the menu bar.</summary>
+    public static Sprite House => Get("house");
+
+    /// <summary>The leaderboard page's icon in the menu bar.</summary>
+    public static Sprite Podium => Get("podium");
+
+    /// <summary>The shop page's icon in the menu bar.</summary>
+    public static Sprite Bag => Get("bag");
+
     /// <summary>A white rounded panel, nine-sliced, to be tinted.</summary>
     public static Sprite Panel => Get("panel");
 
@@ -45,6 +54,15 @@ public static class GameSprites
     public static Sprite Cell => Get("cell");
 
     public static Sprite Circle => Get("circle");
+
+    /// <summary>The game scene's backdrop: a deep violet fall with two soft glows, stretched over the camera's view.</summary>
+    public static Sprite Backdrop => Get("backdrop");
+
+    /// <summary>The dark rounded tray the board's cells sit in, one world unit per 100 px: 5.4 x 7.4 units.</summary>
+    public static Sprite Tray => Get("tray");
+
+    /// <summary>The colour that fills the window around the portrait frame in the game scene.</summary>
+    public static readonly Color BackdropBars = Color.FromHex("#120D24");
 
     /// <summary>Plain white, for flat colour fills and screen fades.</summary>
     public static Sprite Shade => Get("shade");
@@ -78,9 +96,14 @@ public static class GameSprites
             Icon("check", PaintCheck),
             Icon("infinity", PaintInfinity),
             Icon("plus", PaintPlus),
+            Icon("house", PaintHouse),
+            Icon("podium", PaintPodium),
+            Icon("bag", PaintBag),
             new("panel", ICON_SIZE, ICON_SIZE, s => Paint(s, PaintPanel)) { Border = (48, 48, 48, 48) },
             new("button", ICON_SIZE, ICON_SIZE, s => Paint(s, PaintButton)) { Border = (48, 52, 48, 44) },
             new("cell", 200, 200, s => Paint(s, PaintCell), pixelsPerUnit: 200f),
+            new("backdrop", 270, 480, s => Paint(s, PaintBackdrop)),
+            new("tray", 540, 740, s => Paint(s, PaintTray)),
             new("circle", 256, 256, s => Paint(s, c => c.FillCircle(128f, 128f, 127f, Color.White))),
             new("shade", 4, 4, s => Paint(s, c => c.Fill(Color.White))),
         };
@@ -197,6 +220,36 @@ public static class GameSprites
         c.FillRoundedRect(18f, 52f, 92f, 24f, 12f, Color.White);
     }
 
+    private static void PaintHouse(PixelCanvas c)
+    {
+        c.FillPolygon([new Vector2(64f, 12f), new Vector2(120f, 62f), new Vector2(8f, 62f)], Color.White);
+        c.FillRoundedRect(84f, 20f, 16f, 34f, 4f, Color.White);
+        c.FillRoundedRect(24f, 52f, 80f, 62f, 8f, Color.White);
+    }
+
+    private static void PaintPodium(PixelCanvas c)
+    {
+        c.FillRoundedRect(46f, 30f, 36f, 86f, 6f, Color.White);
+        c.FillRoundedRect(8f, 62f, 34f, 54f, 6f, Color.White);
+        c.FillRoundedRect(86f, 78f, 34f, 38f, 6f, Color.White);
+    }
+
+    private static void PaintBag(PixelCanvas c)
+    {
+        // The handle: a half ring above the bag's mouth, drawn as a run of short strokes.
+        const int STEPS = 24;
+        Vector2 previous = new(40f, 50f);
+        for (int i = 1; i <= STEPS; i++)
+        {
+            float angle = MathF.PI + i * MathF.PI / STEPS;
+            Vector2 next = new(64f + 24f * MathF.Cos(angle), 50f + 30f * MathF.Sin(angle));
+            c.DrawLine(previous, next, 10f, Color.White);
+            previous = next;
+        }
+
+        c.FillRoundedRect(18f, 46f, 92f, 72f, 14f, Color.White);
+    }
+
     private static void PaintPanel(PixelCanvas c) => c.FillRoundedRect(2f, 2f, 124f, 124f, 40f, Color.White);
 
     private static void PaintButton(PixelCanvas c)
@@ -205,10 +258,25 @@ public static class GameSprites
         c.FillRoundedRect(2f, 2f, 124f, 112f, 40f, Color.White, new Color(0.93f, 0.93f, 0.95f));
     }
 
+    /// <summary>White, to be tinted: a brighter rim round a face that darkens a little towards its bottom.</summary>
     private static void PaintCell(PixelCanvas c)
     {
-        c.FillRoundedRect(8f, 8f, 184f, 184f, 34f, new Color(1f, 1f, 1f, 0.9f));
-        c.FillRoundedRect(16f, 16f, 168f, 168f, 28f, new Color(0.92f, 0.93f, 0.96f, 1f), new Color(0.98f, 0.98f, 1f, 1f));
+        c.FillRoundedRect(10f, 10f, 180f, 180f, 34f, new Color(1f, 1f, 1f, 0.75f));
+        c.FillRoundedRect(16f, 16f, 168f, 168f, 29f, new Color(1f, 1f, 1f, 0.6f), new Color(1f, 1f, 1f, 0.42f));
+    }
+
+    private static void PaintBackdrop(PixelCanvas c)
+    {
+        c.FillRoundedRect(0f, 0f, c.Width, c.Height, 0f, Color.FromHex("#3B2C6E"), Color.FromHex("#17112E"));
+        c.SoftCircle(40f, 70f, 60f, 120f, Color.FromHex("#8A6AD8").WithAlpha(0.35f));
+        c.SoftCircle(250f, 420f, 50f, 130f, Color.FromHex("#E0785A").WithAlpha(0.22f));
+        c.SoftCircle(200f, 200f, 20f, 90f, Color.FromHex("#5FA8E0").WithAlpha(0.12f));
+    }
+
+    private static void PaintTray(PixelCanvas c)
+    {
+        c.SoftRoundedRect(6f, 14f, 528f, 722f, 40f, 10f, new Color(0f, 0f, 0f, 0.25f));
+        c.FillRoundedRect(4f, 4f, 532f, 728f, 40f, new Color(0.05f, 0.03f, 0.14f, 0.55f), new Color(0.04f, 0.02f, 0.1f, 0.65f));
     }
 
     private static Vector2 Lemniscate(float t)

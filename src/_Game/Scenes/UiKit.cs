@@ -1,0 +1,126 @@
+using System.Numerics;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// The builders every scene authors its user interface with: canvas roots, placed elements, pictures, panels,
+/// screen blockers, labels, outlined titles and captioned buttons. Pictures come from <see cref="GameSprites"/>
+/// and colours from <see cref="UiPalette"/>.
+/// </summary>
+internal static class UiKit
+{
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public static readonly Vector2 TopMiddle = new(0.5f, 1f);
+    public static readonly Vector2 BottomMiddle = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+
+    /// <summary>How far a button's darker lip shows beneath its face.</summary>
+    public const float BUTTON_LIP = 10f;
+
+    /// <summary>A canvas root covering the reference frame, with a canvas group for its opacity.</summary>
+    public static (GameObject Root, Canvas Canvas, CanvasGroup Group) Canvas(Scene scene, string name, int sortOrder, bool enabled)
+    {
+        GameObject root = scene.CreateObject(name);
+        root.AddComponent<RectTransform>().Stretch();
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.Enabled = enabled;
+        CanvasGroup group = root.AddComponent<CanvasGroup>();
+        return (root, canvas, group);
+    }
+
+    /// <summary>A child placed by its centre at <paramref name="position"/> from <paramref name="anchor"/> of its parent.</summary>
+    public static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        GameObject obj = parent.CreateChild(name);
+        obj.AddComponent<RectTransform>().Place(anchor, position, size);
+        return obj;
+    }
+
+    public static GameObject Centred(GameObject parent, string name, Vector2 position, Vector2 size) =>
+        Element(parent, name, Middle, position, size);
+
+    /// <summary>A child filling its parent's rectangle.</summary>
+    public static GameObject Filling(GameObject parent, string name)
+    {
+        GameObject obj = parent.CreateChild(name);
+        obj.AddComponent<RectTransform>().Stretch();
+        return obj;
+    }
+
+    /// <summary>A decorative picture or colour: it never catches the pointer.</summary>
+    public static Image Image(GameObject parent, string name, Vector2 position, Vector2 size, Color color, Sprite? sprite = null)
+    {
+        Image image = Centred(parent, name, position, size).AddComponent<Image>();
+        image.Color = color;
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>An icon drawn at its own proportions inside the given box.</summary>
+    public static Image Icon(GameObject parent, string name, Vector2 position, Vector2 size, Color color, Sprite sprite)
+    {
+        Image image = Image(parent, name, position, size, color, sprite);
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    /// <summary>A rounded panel, tinted.</summary>
+    public static Image Panel(GameObject parent, string name, Vector2 position, Vector2 size, Color color) =>
+        Image(parent, name, position, size, color, GameSprites.Panel);
+
+    /// <summary>A full-screen shade that catches the pointer, so nothing beneath it can be touched.</summary>
+    public static Image Blocker(GameObject parent, Color color)
+    {
+        Image image = Filling(parent, "Shade").AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = true;
+        return image;
+    }
+
+    public static TextLabel Label(GameObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color)
+    {
+        TextLabel label = Centred(parent, name, position, size).AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A title in white with a dark outline, readable over any background.</summary>
+    public static TextLabel Title(GameObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize) =>
+        Title(parent, name, text, position, size, fontSize, UiPalette.TitleOutline);
+
+    public static TextLabel Title(GameObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color outline)
+    {
+        TextLabel label = Label(parent, name, text, position, size, fontSize, UiPalette.Title);
+        label.OutlineWidth = fontSize / 14f;
+        label.OutlineColor = outline;
+        return label;
+    }
+
+    /// <summary>
+    /// A rounded button with a darker lip under its face and a caption; its object carries the name automation
+    /// clicks by. The returned label is the caption.
+    /// </summary>
+    public static (Button Button, TextLabel Caption) Button(GameObject parent, string name, string caption, Vector2 position, Vector2 size, Color color) =>
+        Button(parent, name, caption, Middle, position, size, color);
+
+    public static (Button Button, TextLabel Caption) Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        GameObject obj = Element(parent, name, anchor, position, size);
+        Image(obj, "Lip", new Vector2(0f, -BUTTON_LIP / 2f), size - new Vector2(0f, BUTTON_LIP), UiPalette.Darker(color, 0.72f), GameSprites.Panel);
+        Image face = Image(obj, "Face", new Vector2(0f, BUTTON_LIP / 2f), size - new Vector2(0f, BUTTON_LIP), color, GameSprites.Panel);
+        Image hit = obj.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        hit.RaycastTarget = true;
+        Button button = obj.AddComponent<Button>();
+        button.TargetGraphic = face;
+        TextLabel label = Title(obj, "Caption", caption, new Vector2(0f, BUTTON_LIP / 2f), size, Math.Min(64f, size.Y * 0.42f), UiPalette.Darker(color, 0.45f));
+        return (button, label);
+    }
+}

@@ -1,0 +1,41 @@
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>The colours of every scene's user interface: warm creams and inks, with bright accents for buttons.</summary>
+internal static class UiPalette
+{
+    // Cards and text.
+    public static readonly Color Panel = Color.FromHex("#FFF4E0");
+    public static readonly Color PanelEdge = Color.FromHex("#E8B86B");
+    public static readonly Color Slot = Color.FromHex("#F6E2C0");
+    public static readonly Color Ink = Color.FromHex("#5A3420");
+    public static readonly Color SoftInk = Color.FromHex("#9A6B4A");
+    public static readonly Color Title = Color.FromHex("#FFFFFF");
+    public static readonly Color TitleOutline = Color.FromHex("#7A3E1C");
+
+    // Buttons and marks.
+    public static readonly Color Primary = Color.FromHex("#4CB050");
+    public static readonly Color Secondary = Color.FromHex("#F2A53A");
+    public static readonly Color Danger = Color.FromHex("#E0604A");
+    public static readonly Color Neutral = Color.FromHex("#8C6BB0");
+    public static readonly Color Complete = Color.FromHex("#4CB050");
+
+    // Screen-wide layers.
+    public static readonly Color Shade = Color.FromHex("#160C2AD0");
+    public static readonly Color Banner = Color.FromHex("#7A3E1CE6");
+    public static readonly Color Highlight = Color.FromHex("#FFE27A48");
+
+    // The menu's accents.
+    public static readonly Color Cream = Color.FromHex("#FFF6E6");
+    public static readonly Color Peach = Color.FromHex("#FFB677");
+    public static readonly Color Coral = Color.FromHex("#FF7B5C");
+    public static readonly Color Berry = Color.FromHex("#C8466A");
+    public static readonly Color Plum = Color.FromHex("#5B2A4E");
+    public static readonly Color Sun = Color.FromHex("#FFC93C");
+    public static readonly Color Leaf = Color.FromHex("#5CC26B");
+    public static readonly Color Sky = Color.FromHex("#4FB3E8");
+
+    /// <summary>The colour with its red, green and blue scaled by <paramref name="factor"/> (below 1 darkens).</summary>
+    public static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
+}

@@ -1,0 +1,65 @@
+using Dropwise.Engine;
+using Dropwise.Game.Tests.UI;
+
+namespace Dropwise.Game.Tests.Popups;
+
+[Collection("Game")]
+public sealed class PauseRetryPopupTests
+{
+    [Fact]
+    public void Retry_without_a_life_opens_the_lives_popup_over_the_open_pause_view()
+    {
+        using var scene = new ViewScene(lives: 0);
+        PauseView view = scene.View<PauseView>("PauseView");
+        view.Show();
+        scene.Host.StepSeconds(0.3);
+        LevelController level = scene.Controller;
+
+        TapCentre(scene, "RetryButton");
+        scene.Host.Step();
+
+        LivesPopup popup = Assert.IsType<LivesPopup>(GlobalPopupController.Instance.ActivePopup);
+        Assert.True(GlobalPopupController.Instance.IsShowing);
+        Assert.True(view.IsShown);
+        Assert.Same(level, LevelController.Instance);
+        Assert.Equal(GameScene.NAME, scene.Host.Runtime.ActiveScene.Name);
+
+        // The popup sits above the pause view, so its own buttons take the tap; closing it leaves the pause view up.
+        TapCentre(scene, "ClosePopupButton");
+        scene.Host.Step();
+
+        Assert.True(popup.IsDestroyed);
+        Assert.False(GlobalPopupController.Instance.IsShowing);
+        Assert.True(view.IsShown);
+        Assert.Same(level, LevelController.Instance);
+        Assert.Equal(0, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
+    }
+
+    [Fact]
+    public void A_free_life_from_the_popup_lets_the_next_retry_restart_the_level()
+    {
+        using var scene = new ViewScene(lives: 0);
+        PauseView view = scene.View<PauseView>("PauseView");
+        view.Show();
+        scene.Host.StepSeconds(0.3);
+        LevelController before = scene.Controller;
+
+        TapCentre(scene, "RetryButton");
+        scene.Host.Step();
+        TapCentre(scene, "GetLifeButton");
+        scene.Host.Step();
+        Assert.Equal(1, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
+        Assert.Same(before, LevelController.Instance);
+
+        TapCentre(scene, "RetryButton");
+        scene.Host.StepUntil(() => LevelController.Instance != before, 10, "the level to restart");
+
+        Assert.Equal(0, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
+    }
+
+    private static void TapCentre(ViewScene scene, string name)
+    {
+        System.Numerics.Vector2 centre = UiSystem.ReferenceCenterOf(scene.Object(name));
+        scene.Host.Tap(centre.X, centre.Y);
+    }
+}
