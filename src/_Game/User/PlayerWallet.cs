@@ -31,7 +31,8 @@ public sealed class PlayerWallet
     {
         foreach ((WalletKeys key, int delta) in changes)
         {
-            int total = Math.Max(0, GetBalance(key) + delta);
+            // Summed wide, so a balance near the top of the range stops there instead of wrapping round to 0.
+            int total = (int)Math.Clamp((long)GetBalance(key) + delta, 0, int.MaxValue);
             Values[key] = total;
             OnWalletChanged?.Invoke(key, delta, total);
         }

@@ -51,6 +51,17 @@ public sealed class WalletTests : IDisposable
             _events);
     }
 
+    [Fact]
+    public void A_balance_at_the_top_of_the_range_stays_there_instead_of_wrapping()
+    {
+        SetCoins(int.MaxValue - 10);
+
+        Wallet.UpdateBalances([new(WalletKeys.Coins, 1000)]);
+
+        Assert.Equal(int.MaxValue, Wallet.GetBalance(WalletKeys.Coins));
+        Assert.Equal([(WalletKeys.Coins, 1000, int.MaxValue, int.MaxValue)], _events);
+    }
+
     [Theory]
     [InlineData(250, 250, true, 0)]
     [InlineData(249, 250, false, 249)]

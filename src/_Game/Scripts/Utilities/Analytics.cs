@@ -16,11 +16,14 @@ public sealed class Analytics : Behaviour
     public const string LEVEL_FAIL_EVENT = "levelFail";
     public const string OBJECT_NAME = "Analytics";
 
+    // Kept in double precision: a float stops growing by a 60 Hz frame once it passes some 145 hours, and the
+    // total over all launches gets there.
+
     /// <summary>Play time over all launches, in seconds.</summary>
-    internal static float _totalTimeInApp;
+    internal static double _totalTimeInApp;
 
     /// <summary>Play time of this launch, in seconds.</summary>
-    internal static float _sessionTimeInApp;
+    internal static double _sessionTimeInApp;
 
     public static Analytics? Instance { get; private set; }
 
@@ -71,7 +74,7 @@ public sealed class Analytics : Behaviour
 
     protected override void Tick()
     {
-        float frame = Runtime.Time.UnscaledDeltaSeconds;
+        double frame = Runtime.Time.UnscaledDeltaSeconds;
         _totalTimeInApp += frame;
         _sessionTimeInApp += frame;
     }
@@ -97,7 +100,7 @@ public sealed class Analytics : Behaviour
     }
 
     /// <summary>Whole seconds, halves to the even neighbour.</summary>
-    internal static int RoundSeconds(float seconds) => (int)Math.Round((double)seconds, MidpointRounding.ToEven);
+    internal static int RoundSeconds(double seconds) => (int)Math.Round(seconds, MidpointRounding.ToEven);
 
     private static void Report(AnalyticsProgressionStatus status, string eventName, LevelData data, string? endReason, bool withSessionCount)
     {
@@ -118,8 +121,9 @@ public sealed class Analytics : Behaviour
             parameters.Add(new("sessionCount", Text(UserController.PlayerData.SessionCount)));
         }
 
-        // An undefined difficulty prints as its number, which is what the report wants.
-        parameters.Add(new("levelDifficulty", data.Difficulty.ToString()));
+        // An undefined difficulty (a damaged save) is reported as its plain number, whatever the culture.
+        string difficulty = Enum.IsDefined(data.Difficulty) ? data.Difficulty.ToString() : Text((int)data.Difficulty);
+        parameters.Add(new("levelDifficulty", difficulty));
         parameters.Add(new("totalLevelsPlayed", Text(UserController.LevelData.TotalLevel)));
         if (endReason is not null)
         {
