@@ -71,7 +71,8 @@ public sealed class Board : Behaviour
             {
                 GameObject cellObject = Runtime.Create(_tilePrefab, Transform);
                 cellObject.Name = CellName(column, row);
-                cellObject.Transform.LocalRotationZ = 0f;
+                // Cells stand upright in the world even under a turned board.
+                cellObject.Transform.LocalRotationZ = -Transform.RotationZ;
                 cellObject.Transform.Position = new Vector3(origin.X + column, origin.Y + row, 0f);
                 TileBackground cell = cellObject.RequireComponent<TileBackground>();
                 cell.Pos = new Vector2Int(column, row);

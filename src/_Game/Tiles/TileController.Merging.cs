@@ -12,8 +12,18 @@ public sealed partial class TileController
     /// <summary>The pause between the steps of a merge, and the flight time of a merge's copies.</summary>
     public const float STEP_DELAY = 0.16f;
 
-    /// <summary>Called by every tile when it is deactivated: a tile out of play never keeps the board busy.</summary>
-    public void TileDisabled(TilePiece tile) => _movingTiles.Remove(tile);
+    /// <summary>
+    /// Called by every tile when it is deactivated: a tile out of play never keeps the board busy, and a goal check
+    /// still waiting for it is dropped, so the pool cannot hand the tile out again with that check attached.
+    /// </summary>
+    public void TileDisabled(TilePiece tile)
+    {
+        _movingTiles.Remove(tile);
+        if (_goalChecks.TryGetValue(tile, out Routine? pending))
+        {
+            pending.Stop();
+        }
+    }
 
     /// <summary>Merges <paramref name="tile"/> with its equal neighbours below, right and left, or hands over to the equal tile above.</summary>
     private IEnumerator<Wait> MergeTiles(TilePiece? tile, bool skipDelay)

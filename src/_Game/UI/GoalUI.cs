@@ -15,6 +15,7 @@ public sealed class GoalUI : Behaviour
 
     protected override void OnDisabled() => LevelController.Instance.OnLevelGenerated -= Setup;
 
+    /// <summary>Slots beyond the level's goals are put away for the rest of the scene; the rest are authored active.</summary>
     public void Setup(LevelData level)
     {
         int goalCount = level.Goals?.Length ?? 0;
@@ -22,7 +23,6 @@ public sealed class GoalUI : Behaviour
         {
             if (i < goalCount)
             {
-                _goalDisplays[i].GameObject.ActiveSelf = true;
                 _goalDisplays[i].Setup(level.Goals![i]);
                 if (_spacing > 0f && _goalDisplays[i].GetComponent<RectTransform>() is { } rect)
                 {

@@ -99,6 +99,28 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
+    public void Bought_tiles_continue_a_failed_level_and_later_board_saves_keep_its_state()
+    {
+        using var scene = new GameSceneHost();
+        LevelController controller = scene.Start(GameSceneHost.Database(GameSceneHost.Template(1)));
+        controller.UseTile();
+        controller.SetBoardTiles();
+        controller.LevelFailCheck(0);
+        Assert.Equal(LevelState.Fail, GameSceneHost.Progress.CurrentLevel.State);
+
+        // A board save while failed leaves the failure as it is.
+        controller.SetBoardTiles();
+        Assert.Equal(LevelState.Fail, GameSceneHost.Progress.CurrentLevel.State);
+
+        List<string> events = Record(controller);
+        controller.IncreaseTiles(GameConstants.MORE_TILES_COIN_BONUS);
+
+        Assert.Equal(["count 15/1"], events);
+        LevelData saved = GameSceneHost.Progress.CurrentLevel;
+        Assert.Equal((LevelState.InProgress, 15, 1), (saved.State, saved.RemainingTiles, saved.TotalTiles));
+    }
+
+    [Fact]
     public void A_level_completed_by_its_last_tile_is_not_failed_afterwards()
     {
         using var scene = new GameSceneHost();

@@ -6,13 +6,14 @@ namespace Dropwise.Game.Tests;
 /// <summary>A board built on its own in a bare runtime, with tiles placed from a picture of rows.</summary>
 internal static class BoardFixture
 {
-    public static Board Create(int columns, int rows, Vector3? position = null, Runtime? runtime = null)
+    public static Board Create(int columns, int rows, Vector3? position = null, Runtime? runtime = null, float rotation = 0f)
     {
         runtime ??= new Runtime();
         var cell = new Template("Cell", static o => o.AddComponent<TileBackground>());
         GameObject boardObject = runtime.Create(new Template("Board", o =>
         {
             o.Transform.Position = position ?? Vector3.Zero;
+            o.Transform.LocalRotationZ = rotation;
             Board board = o.AddComponent<Board>();
             board._columns = columns;
             board._rows = rows;

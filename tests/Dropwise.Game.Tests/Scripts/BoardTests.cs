@@ -23,6 +23,18 @@ public sealed class BoardTests
         Assert.NotNull(board.BoardSearch);
     }
 
+    [Fact]
+    public void Cells_of_a_turned_board_keep_their_grid_positions_and_no_rotation_in_the_world()
+    {
+        Board board = BoardFixture.Create(3, 2, new Vector3(1f, 2f, 0f), rotation: 30f);
+
+        TileBackground cell = board.AllTiles[2, 1];
+        Assert.Same(board.Transform, cell.Transform.Parent);
+        Assert.Equal(0f, cell.Transform.RotationZ, 4);
+        Assert.Equal(3f, cell.Transform.Position.X, 4);
+        Assert.Equal(3f, cell.Transform.Position.Y, 4);
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(3, 0)]

@@ -36,6 +36,23 @@ public sealed class LevelHudTests
         Assert.Equal("x2", second._amountText.Text);
     }
 
+    [Fact]
+    public void Goals_beyond_the_slots_are_left_out_and_a_put_away_slot_stays_away()
+    {
+        using var scene = new ViewScene(level: ViewScene.Level(goals: [new Goal(3, 4)]));
+        GoalUI row = scene.View<GoalUI>("Goals");
+        Assert.False(row._goalDisplays[1].GameObject.ActiveSelf);
+
+        Goal[] many = [new Goal(1, 1), new Goal(2, 2), new Goal(3, 3), new Goal(4, 4)];
+        row.Setup(ViewScene.Level(goals: many));
+
+        Assert.True(row._goalDisplays[0].GameObject.ActiveSelf);
+        Assert.False(row._goalDisplays[1].GameObject.ActiveSelf);
+        Assert.False(row._goalDisplays[2].GameObject.ActiveSelf);
+        Assert.Equal(["1", "2", "3"], row._goalDisplays.Select(d => d._levelText.Text));
+        Assert.Null(many[3].OnGoalUpdated);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(0, true)]
