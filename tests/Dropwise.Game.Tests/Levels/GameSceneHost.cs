@@ -8,15 +8,13 @@ namespace Dropwise.Game.Tests;
 /// </summary>
 internal sealed class GameSceneHost : IDisposable
 {
-    private readonly string _dataFolder;
+    private readonly TempDataFolder _dataFolder = new();
     private LevelDatabase? _database;
 
     public GameSceneHost()
     {
-        _dataFolder = Path.Combine(Path.GetTempPath(), "dropwise-level-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataFolder);
         Host = new HeadlessHost();
-        Runtime.App.DataFolder = _dataFolder;
+        Runtime.App.DataFolder = _dataFolder.Path;
         Runtime.Log.AddSink(Log);
         UserController.Initialize();
         GameBootstrap.Install(Runtime);
@@ -107,13 +105,6 @@ internal sealed class GameSceneHost : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        _dataFolder.Dispose();
     }
 }

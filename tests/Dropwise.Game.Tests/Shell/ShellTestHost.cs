@@ -10,9 +10,11 @@ internal sealed class ShellTestHost : IDisposable
 {
     public static readonly DateTime START = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
+    private readonly TempDataFolder _ownFolder = new();
+
     public ShellTestHost(string? dataFolder = null, int? seed = null)
     {
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "dropwise-tests", Guid.NewGuid().ToString("N"));
+        DataFolder = dataFolder ?? _ownFolder.Path;
         Host = new HeadlessHost(utcStart: START);
         Runtime.App.DataFolder = DataFolder;
         Runtime.Log.AddSink(Log);
@@ -70,13 +72,7 @@ internal sealed class ShellTestHost : IDisposable
     public void Dispose()
     {
         ResetStatics();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        _ownFolder.Dispose();
     }
 
     private static void ResetStatics()

@@ -8,12 +8,12 @@ namespace Dropwise.Game.Tests.Tiles;
 /// </summary>
 internal sealed class TileScene : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "dropwise-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempDataFolder _dataFolder = new();
 
     public TileScene(LevelData? level = null, int totalLevel = 100, int? seed = null)
     {
         Host = new HeadlessHost();
-        Host.Runtime.App.DataFolder = _dataFolder;
+        Host.Runtime.App.DataFolder = _dataFolder.Path;
         if (seed is { } s)
         {
             Host.Runtime.Random.Seed(s);
@@ -101,14 +101,6 @@ internal sealed class TileScene : IDisposable
 
     public void Dispose()
     {
-        UserController.LivesTimer?.Dispose();
-        UserController.LivesTimer = null;
-        try
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        _dataFolder.Dispose();
     }
 }

@@ -8,14 +8,14 @@ namespace Dropwise.Game.Tests.UI;
 /// </summary>
 internal sealed class ViewScene : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "dropwise-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempDataFolder _dataFolder = new();
 
     /// <param name="level">The level to resume, a plain one by default.</param>
     /// <param name="fresh">Builds the progression's level <paramref name="totalLevel"/> afresh instead.</param>
     public ViewScene(int lives = GameConstants.MAX_LIVES, int coins = 0, LevelData? level = null, int totalLevel = 100, bool fresh = false)
     {
         Host = new HeadlessHost();
-        Host.Runtime.App.DataFolder = _dataFolder;
+        Host.Runtime.App.DataFolder = _dataFolder.Path;
         GameBootstrap.Install(Host.Runtime);
         LevelData resumed = fresh ? default : level ?? Level();
         Host.Runtime.OnBeforeFirstScene += _ =>
@@ -70,14 +70,6 @@ internal sealed class ViewScene : IDisposable
 
     public void Dispose()
     {
-        UserController.LivesTimer?.Dispose();
-        UserController.LivesTimer = null;
-        try
-        {
-            Directory.Delete(_dataFolder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        _dataFolder.Dispose();
     }
 }

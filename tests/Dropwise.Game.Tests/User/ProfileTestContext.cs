@@ -7,9 +7,11 @@ internal sealed class ProfileTestContext : IDisposable
 {
     public static readonly DateTime START = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
+    private readonly TempDataFolder _folder = new();
+
     public ProfileTestContext(bool clockFollowsGameTime = false)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "dropwise-tests", Guid.NewGuid().ToString("N"));
+        DataFolder = _folder.Path;
         Host = new HeadlessHost(utcStart: START) { UtcFollowsGameTime = clockFollowsGameTime };
         Host.Runtime.App.DataFolder = DataFolder;
         Host.Runtime.Log.AddSink(Log);
@@ -49,14 +51,6 @@ internal sealed class ProfileTestContext : IDisposable
     {
         SaveFileStore.WriteStreamWrapper = null;
         SaveFileStore.ReadStreamWrapper = null;
-        UserController.LivesTimer?.Dispose();
-        UserController.LivesTimer = null;
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        _folder.Dispose();
     }
 }
