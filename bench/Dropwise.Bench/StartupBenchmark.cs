@@ -10,7 +10,7 @@ namespace Dropwise.Bench;
 /// </summary>
 internal sealed class StartupBenchmark : IBenchmark
 {
-    private const int RUNS = 5;
+    private const int RUNS = 7;
     private static readonly TimeSpan TIMEOUT = TimeSpan.FromSeconds(120);
 
     public string Name => "startup";
@@ -26,12 +26,17 @@ internal sealed class StartupBenchmark : IBenchmark
             string program = Path.Combine(AppContext.BaseDirectory, "Dropwise.dll");
             string bench = typeof(StartupBenchmark).Assembly.Location;
 
+            string[] gameArgs = ["--data-dir", folder, "--script", script, "--window", "540x960"];
+            // One untimed start of each first, so neither side pays alone for a cold file cache or the first
+            // connection to the display.
+            _ = Measure(bench, [StartupBlankWindow.NAME], StartupBlankWindow.FIRST_FRAME_LINE);
+            _ = Measure(program, gameArgs, WindowRun.FIRST_FRAME_LINE);
             var game = new List<StartupSample>();
             var blank = new List<StartupSample>();
             for (int i = 0; i < RUNS; i++)
             {
                 blank.Add(Measure(bench, [StartupBlankWindow.NAME], StartupBlankWindow.FIRST_FRAME_LINE));
-                game.Add(Measure(program, ["--data-dir", folder, "--script", script, "--window", "540x960"], WindowRun.FIRST_FRAME_LINE));
+                game.Add(Measure(program, gameArgs, WindowRun.FIRST_FRAME_LINE));
             }
 
             double gameMs = Median(game.Select(s => s.Milliseconds));

@@ -4,8 +4,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Dropwise.Bench;
 
 /// <summary>
-/// The start-up baseline: a MonoGame window of the program's size that clears itself once, says so on standard
-/// error and closes. The start-up benchmark runs the bench process in this mode.
+/// The start-up baseline: a MonoGame window of the program's size that clears and presents itself once, says so
+/// on standard error and closes. The start-up benchmark runs the bench process in this mode.
 /// </summary>
 internal sealed class StartupBlankWindow : IBenchmark
 {
@@ -34,6 +34,12 @@ internal sealed class StartupBlankWindow : IBenchmark
         {
             GraphicsDevice.Clear(Color.CornflowerBlue);
             base.Draw(gameTime);
+        }
+
+        /// <summary>Speaks once the frame is presented, as the program does, so both sides are timed to a frame on screen.</summary>
+        protected override void EndDraw()
+        {
+            base.EndDraw();
             if (!_drawn)
             {
                 _drawn = true;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -11,10 +10,7 @@ namespace Dropwise.Engine.Desktop;
 /// </summary>
 internal static class DrawCodeWarmer
 {
-    private const BindingFlags ALL_DECLARED = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance |
-        BindingFlags.Static | BindingFlags.DeclaredOnly;
-
-    public static Task Start() => Task.Run(() => Parallel.ForEach(Types(), Compile));
+    public static Task Start() => CodeWarmer.Start(Types);
 
     private static IEnumerable<Type> Types()
     {
@@ -22,7 +18,7 @@ internal static class DrawCodeWarmer
         Assembly batch = typeof(SpriteBatch).Assembly;
         return
         [
-            .. ours.GetTypes().Where(t => t.Namespace == typeof(DrawCodeWarmer).Namespace && t != typeof(DrawCodeWarmer)),
+            .. ours.GetTypes().Where(t => t.Namespace == typeof(DrawCodeWarmer).Namespace && t != typeof(DrawCodeWarmer) && t != typeof(CodeWarmer)),
             typeof(SpriteBatch),
             batch.GetType("Microsoft.Xna.Framework.Graphics.SpriteBatcher")!,
             batch.GetType("Microsoft.Xna.Framework.Graphics.SpriteBatchItem")!,
@@ -30,30 +26,18 @@ internal static class DrawCodeWarmer
             typeof(Texture2D),
             .. typeof(SpriteFontBase).Assembly.GetTypes(),
             .. typeof(FontSystem).Assembly.GetTypes(),
+            .. FontLibraryParts().SelectMany(a => a.GetTypes()),
         ];
     }
 
-    private static void Compile(Type type)
+    /// <summary>The font library's own dependencies: its shared base and the glyph rasteriser the first text runs through.</summary>
+    private static IEnumerable<Assembly> FontLibraryParts()
     {
-        if (type.ContainsGenericParameters)
+        foreach (AssemblyName name in typeof(FontSystem).Assembly.GetReferencedAssemblies())
         {
-            return;
-        }
-
-        foreach (MethodBase method in type.GetMethods(ALL_DECLARED).Cast<MethodBase>().Concat(type.GetConstructors(ALL_DECLARED)))
-        {
-            if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
+            if (name.Name is { } simple && (simple.StartsWith("FontStashSharp", StringComparison.Ordinal) || simple.StartsWith("StbTrueTypeSharp", StringComparison.Ordinal)))
             {
-                continue;
-            }
-
-            try
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            }
-            catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or InvalidOperationException or NotSupportedException)
-            {
-                // A method the JIT can't prepare ahead is simply compiled on first call, as it would have been.
+                yield return Assembly.Load(name);
             }
         }
     }

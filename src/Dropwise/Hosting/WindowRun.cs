@@ -24,6 +24,15 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
     public int Play(string? scriptFile, IReadOnlyList<ScriptCommand>? script, TextWriter error)
     {
         ScriptRunner? runner = script is null ? null : new ScriptRunner(scriptFile!, script, this);
+        // The first scene is built and its pictures painted on a worker while SDL and GL bring the window up
+        // (the window's own set-up is the longest part of start-up); nothing else touches the runtime until the
+        // window is ready and waits for it.
+        runtime.Display.Resize(options.WindowWidth, options.WindowHeight);
+        Task boot = Task.Run(() =>
+        {
+            runtime.Boot(GameBootstrap.FIRST_SCENE);
+            SpriteWarmer.PaintSceneSprites(runtime);
+        });
         try
         {
             Sprite icon = GameSprites.TileFace(4);
@@ -38,14 +47,6 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
                 Icon = icon,
             });
             _game = game;
-            // The first scene is built and its pictures painted on a worker while SDL and GL bring the window
-            // up; nothing else touches the runtime until the window is ready and waits for it.
-            runtime.Display.Resize(options.WindowWidth, options.WindowHeight);
-            Task boot = Task.Run(() =>
-            {
-                runtime.Boot(GameBootstrap.FIRST_SCENE);
-                SpriteWarmer.PaintSceneSprites(runtime);
-            });
             game.OnStarted += _ =>
             {
                 _windowOpened = true;
@@ -67,13 +68,13 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
             if (!_windowOpened)
             {
                 error.WriteLine("Dropwise could not open its window: no display or GL driver could be opened.");
-                return ExitCodes.FAILURE;
+                return FailWithoutWindow(boot, error);
             }
         }
         catch (Exception e) when (!_windowOpened)
         {
             error.WriteLine($"Dropwise could not open its window: {FirstLine(e.Message)}");
-            return ExitCodes.FAILURE;
+            return FailWithoutWindow(boot, error);
         }
         finally
         {
@@ -87,6 +88,24 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
         }
 
         return ExitCodes.OK;
+    }
+
+    /// <summary>
+    /// Lets the boot that ran beside the window finish before the program ends, so a save it is writing is never
+    /// cut short.
+    /// </summary>
+    private static int FailWithoutWindow(Task boot, TextWriter error)
+    {
+        try
+        {
+            boot.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            error.WriteLine($"Dropwise could not start: {FirstLine(e.Message)}");
+        }
+
+        return ExitCodes.FAILURE;
     }
 
     private static string FirstLine(string message) => message.ReplaceLineEndings("\n").Split('\n')[0].Trim();
