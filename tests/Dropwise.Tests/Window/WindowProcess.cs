@@ -9,6 +9,14 @@ internal static class WindowProcess
 
     public static void Run(ProgramRun run, IReadOnlyList<string> script, params string[] flags)
     {
+        (int exitCode, string error) = Start(run, script, environment: null, flags);
+        Assert.True(exitCode == 0, $"exit {exitCode}: {error}");
+    }
+
+    /// <summary>Runs the program to its end and returns its exit status and what it wrote, both streams.</summary>
+    public static (int ExitCode, string Output) Start(ProgramRun run, IReadOnlyList<string> script,
+        IReadOnlyDictionary<string, string>? environment, params string[] flags)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardError = true,
@@ -21,6 +29,11 @@ internal static class WindowProcess
             start.ArgumentList.Add(arg);
         }
 
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         using Process process = Process.Start(start)!;
         Task<string> error = process.StandardError.ReadToEndAsync();
         Task<string> output = process.StandardOutput.ReadToEndAsync();
@@ -31,6 +44,6 @@ internal static class WindowProcess
         }
 
         Assert.True(exited, "the program did not end within two minutes");
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {error.Result}{output.Result}");
+        return (process.ExitCode, error.Result + output.Result);
     }
 }
