@@ -74,7 +74,7 @@ internal static class GameSceneTiles
         WorldText number = numberObject.AddComponent<WorldText>();
         number.FontSize = NUMBER_SIZE;
         number.Color = Color.White;
-        number.OutlineColor = new Color(0.1f, 0.08f, 0.12f);
+        number.OutlineColor = UiPalette.TileNumberOutline;
         number.OutlineWidth = 0.18f;
         number.SortingOrder = 6;
 

@@ -22,7 +22,7 @@ internal static class MenuScene
     {
         (GameObject root, _, _) = UiKit.Canvas(scene, "MenuCanvas", 0, enabled: true);
         RectTransform canvasRect = root.RequireComponent<RectTransform>();
-        UiKit.Filling(root, "Background").AddComponent<Image>().Color = MenuSceneColors.Night;
+        UiKit.Filling(root, "Background").AddComponent<Image>().Color = UiPalette.Night;
 
         RectTransform strip = UiKit.Filling(root, "PageStrip").RequireComponent<RectTransform>();
         var context = new MenuSceneContext(scene, canvasRect, strip);

@@ -25,7 +25,7 @@ internal static class MenuSceneBar
         barRect.SizeDelta = new Vector2(0f, BAR_HEIGHT + BAR_OVERHANG);
         Image back = bar.AddComponent<Image>();
         back.Sprite = GameSprites.Panel;
-        back.Color = MenuSceneColors.Deep;
+        back.Color = UiPalette.Deep;
         back.RaycastTarget = true;
 
         GameObject row = UiKit.Filling(bar, "BarButtons");

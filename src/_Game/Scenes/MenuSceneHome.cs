@@ -19,7 +19,7 @@ internal static class MenuSceneHome
         MenuScene.Top(UiKit.Title(page, "GameName", GameBootstrap.PRODUCT_NAME, Vector2.Zero, new Vector2(1000f, 200f), 150f), -330f);
 
         Vector2 cardCentre = new(0f, 60f);
-        UiKit.Image(page, "Glow", cardCentre, new Vector2(980f, 980f), MenuSceneColors.Glow, GameSprites.Circle);
+        UiKit.Image(page, "Glow", cardCentre, new Vector2(980f, 980f), UiPalette.Glow, GameSprites.Circle);
         MenuSceneWidgets.Tile(page, "TileLeft", 3, cardCentre + new Vector2(-390f, 300f), 170f);
         MenuSceneWidgets.Tile(page, "TileRight", 5, cardCentre + new Vector2(400f, 60f), 180f);
         MenuSceneWidgets.Tile(page, "TileLow", 1, cardCentre + new Vector2(-380f, -210f), 140f);

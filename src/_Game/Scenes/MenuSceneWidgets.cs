@@ -7,7 +7,6 @@ namespace Dropwise.Game;
 internal static class MenuSceneWidgets
 {
     private const float PILL_HEIGHT = 104f;
-    private static readonly Color _tileNumberOutline = new(0.1f, 0.08f, 0.12f);
     private static readonly Vector2 _coinPillSize = new(380f, PILL_HEIGHT);
     private static readonly Vector2 _livesPillSize = new(470f, PILL_HEIGHT);
 
@@ -62,14 +61,14 @@ internal static class MenuSceneWidgets
         TextLabel number = UiKit.Label(face.GameObject, name + "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
             new Vector2(0f, size * 0.03f), new Vector2(size, size), size * 0.56f, Color.White);
         number.OutlineWidth = size * 0.04f;
-        number.OutlineColor = _tileNumberOutline;
+        number.OutlineColor = UiPalette.TileNumberOutline;
         return (face, number);
     }
 
     private static GameObject Pill(GameObject page, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         GameObject pill = UiKit.Element(page, name, anchor, position, size);
-        UiKit.Panel(pill, "PillBack", Vector2.Zero, size, MenuSceneColors.Deep.WithAlpha(0.9f));
+        UiKit.Panel(pill, "PillBack", Vector2.Zero, size, UiPalette.Deep.WithAlpha(0.9f));
         return pill;
     }
 }

@@ -26,6 +26,21 @@ internal static class UiPalette
     public static readonly Color Banner = Color.FromHex("#7A3E1CE6");
     public static readonly Color Highlight = Color.FromHex("#FFE27A48");
 
+    // The night blues behind the boot and menu screens.
+    public static readonly Color Night = new(0.12f, 0.13f, 0.2f);
+
+    /// <summary>The soft glow behind a page's centrepiece, and the loading bar's rim.</summary>
+    public static readonly Color Glow = new(0.22f, 0.24f, 0.36f);
+
+    /// <summary>The bottom bar and the balance pills: darker than the page so they read as a frame.</summary>
+    public static readonly Color Deep = new(0.07f, 0.075f, 0.12f);
+
+    /// <summary>Quiet text on the night background.</summary>
+    public static readonly Color Mist = new(0.72f, 0.74f, 0.85f);
+
+    /// <summary>The outline a tile's number is authored with, before its level picks its own style.</summary>
+    public static readonly Color TileNumberOutline = new(0.1f, 0.08f, 0.12f);
+
     // The menu's accents.
     public static readonly Color Cream = Color.FromHex("#FFF6E6");
     public static readonly Color Peach = Color.FromHex("#FFB677");
