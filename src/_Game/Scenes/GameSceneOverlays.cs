@@ -29,9 +29,7 @@ internal static class GameSceneOverlays
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelStartView", START_SORT, enabled: false);
         Blocker(root, UiPalette.Shade);
-        GameObject card = Centred(root, "Card", Vector2.Zero, new Vector2(800f, 420f));
-        Panel(card, "Edge", Vector2.Zero, new Vector2(816f, 436f), UiPalette.PanelEdge);
-        Panel(card, "Back", Vector2.Zero, new Vector2(800f, 420f), UiPalette.Panel);
+        GameObject card = Card(root, "Card", Vector2.Zero, new Vector2(800f, 420f));
         TextLabel caption = Label(card, "StartCaption", "LEVEL 1", new Vector2(0f, 60f), new Vector2(760f, 160f), 124f, UiPalette.Plum);
         caption.GameObject.AddComponent<LevelUI>()._levelText = caption;
         Label(card, "Hint", "Reach the goals!", new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, UiPalette.SoftInk);
@@ -43,7 +41,7 @@ internal static class GameSceneOverlays
     private static Canvas BuildComplete(Scene scene)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelCompleteView", RESULT_SORT, enabled: false);
-        GameObject card = Card(root, new Vector2(860f, 820f), "WELL DONE!");
+        GameObject card = ShadedCard(root, new Vector2(860f, 820f), "WELL DONE!");
         Label(card, "Subtitle", "Level complete", new Vector2(0f, 210f), new Vector2(760f, 80f), 56f, UiPalette.SoftInk);
         Panel(card, "CoinBack", new Vector2(0f, 30f), new Vector2(520f, 170f), UiPalette.Slot);
         TextLabel coins = Label(card, "CoinsEarned", "", new Vector2(0f, 30f), new Vector2(500f, 150f), 110f, UiPalette.Ink);
@@ -59,7 +57,7 @@ internal static class GameSceneOverlays
     private static PauseView BuildPause(Scene scene)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "PauseView", PAUSE_SORT, enabled: false);
-        GameObject card = Card(root, new Vector2(760f, 700f), "PAUSED");
+        GameObject card = ShadedCard(root, new Vector2(760f, 700f), "PAUSED");
         Vector2 size = new(540f, 136f);
         (Button resume, _) = Button(card, "ResumeButton", "RESUME", new Vector2(0f, 100f), size, UiPalette.Primary);
         (Button retry, _) = Button(card, "RetryButton", "RETRY", new Vector2(0f, -60f), size, UiPalette.Secondary);
@@ -74,14 +72,9 @@ internal static class GameSceneOverlays
     }
 
     /// <summary>The shade over the screen and a rounded card in its middle, its title on a ribbon at the top edge.</summary>
-    internal static GameObject Card(GameObject root, Vector2 size, string title)
+    internal static GameObject ShadedCard(GameObject root, Vector2 size, string title)
     {
         Blocker(root, UiPalette.Shade);
-        GameObject card = Centred(root, "Card", Vector2.Zero, size);
-        Panel(card, "Edge", Vector2.Zero, size + new Vector2(16f, 16f), UiPalette.PanelEdge);
-        Panel(card, "Back", Vector2.Zero, size, UiPalette.Panel);
-        Panel(card, "Ribbon", new Vector2(0f, size.Y / 2f), new Vector2(size.X - 120f, 150f), UiPalette.Danger);
-        Title(card, "Title", title, new Vector2(0f, size.Y / 2f), new Vector2(size.X - 140f, 130f), 84f);
-        return card;
+        return Card(root, "Card", Vector2.Zero, size, title, UiPalette.Danger, titleSize: 84f);
     }
 }

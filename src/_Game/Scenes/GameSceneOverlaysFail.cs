@@ -10,7 +10,7 @@ internal static class GameSceneOverlaysFail
     public static Canvas Build(Scene scene)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelFailView", GameSceneOverlays.RESULT_SORT, enabled: false);
-        GameObject card = GameSceneOverlays.Card(root, new Vector2(860f, 900f), "OUT OF MOVES");
+        GameObject card = GameSceneOverlays.ShadedCard(root, new Vector2(860f, 900f), "OUT OF MOVES");
         Label(card, "Subtitle", "Keep going with extra tiles?", new Vector2(0f, 250f), new Vector2(780f, 80f), 50f, UiPalette.SoftInk);
         Vector2 size = new(640f, 150f);
         (Button coin, TextLabel terms) = Button(card, "ExtraTilesCoinButton", "", new Vector2(0f, 90f), size, UiPalette.Secondary);

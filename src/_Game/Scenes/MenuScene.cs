@@ -59,22 +59,4 @@ internal static class MenuScene
         rect.Place(UiKit.TopMiddle, new Vector2(0f, y), rect.SizeDelta);
         return graphic;
     }
-
-    /// <summary>
-    /// A cream card with a gold edge, and a ribbon carrying its title across the top edge when one is given, as
-    /// the level's own overlays draw theirs. Returns the card object, centred at <paramref name="position"/>.
-    /// </summary>
-    public static GameObject Card(GameObject parent, string name, Vector2 position, Vector2 size, string? title, Color ribbon, float ribbonInset = 120f)
-    {
-        GameObject card = UiKit.Centred(parent, name, position, size);
-        UiKit.Panel(card, "Edge", Vector2.Zero, size + new Vector2(16f, 16f), UiPalette.PanelEdge);
-        UiKit.Panel(card, "Back", Vector2.Zero, size, UiPalette.Panel);
-        if (title is not null)
-        {
-            UiKit.Panel(card, "Ribbon", new Vector2(0f, size.Y / 2f), new Vector2(size.X - ribbonInset, 150f), ribbon);
-            UiKit.Title(card, "CardTitle", title, new Vector2(0f, size.Y / 2f), new Vector2(size.X - ribbonInset - 20f, 130f), 80f);
-        }
-
-        return card;
-    }
 }

@@ -24,7 +24,7 @@ internal static class MenuSceneHome
         MenuSceneWidgets.Tile(page, "TileRight", 5, cardCentre + new Vector2(400f, 60f), 180f);
         MenuSceneWidgets.Tile(page, "TileLow", 1, cardCentre + new Vector2(-380f, -210f), 140f);
 
-        GameObject card = MenuScene.Card(page, "LevelCard", cardCentre, _cardSize, "LEVEL", UiPalette.Danger);
+        GameObject card = UiKit.Card(page, "LevelCard", cardCentre, _cardSize, "LEVEL", UiPalette.Danger);
         TextLabel levelText = UiKit.Label(card, "LevelNumber", "1", new Vector2(0f, -30f), new Vector2(_cardSize.X - 40f, 360f), 300f, UiPalette.Ink);
 
         (Button play, TextLabel playCaption) = UiKit.Button(page, "PlayButton", "PLAY", new Vector2(0f, -500f), new Vector2(680f, 220f), UiPalette.Primary);

@@ -15,7 +15,7 @@ internal static class MenuSceneLeaderboard
 
         Vector2 cardCentre = new(0f, 20f);
         UiKit.Image(page, "Glow", cardCentre + new Vector2(0f, 120f), new Vector2(980f, 980f), UiPalette.Glow, GameSprites.Circle);
-        GameObject card = MenuScene.Card(page, "ComingSoonCard", cardCentre, _cardSize, "Coming soon", UiPalette.Neutral);
+        GameObject card = UiKit.Card(page, "ComingSoonCard", cardCentre, _cardSize, "Coming soon", UiPalette.Neutral);
 
         UiKit.Image(card, "Badge", new Vector2(0f, 110f), new Vector2(380f, 380f), UiPalette.Slot, GameSprites.Circle);
         UiKit.Icon(card, "Podium", new Vector2(0f, 80f), new Vector2(240f, 240f), UiPalette.Neutral, GameSprites.Podium);

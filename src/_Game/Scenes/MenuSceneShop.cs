@@ -25,7 +25,7 @@ internal static class MenuSceneShop
 
         Vector2 cardCentre = new(0f, -20f);
         UiKit.Image(page, "Glow", cardCentre + new Vector2(0f, 120f), new Vector2(980f, 980f), UiPalette.Glow, GameSprites.Circle);
-        GameObject card = MenuScene.Card(page, "CoinPackCard", cardCentre, _cardSize, "Pile of Coins", UiPalette.Secondary);
+        GameObject card = UiKit.Card(page, "CoinPackCard", cardCentre, _cardSize, "Pile of Coins", UiPalette.Secondary);
 
         UiKit.Image(card, "PileGlow", new Vector2(0f, 150f), new Vector2(520f, 420f), UiPalette.Slot, GameSprites.Circle);
         for (int i = 0; i < _pile.Length; i++)

@@ -38,7 +38,7 @@ internal static class PopupTemplates
         Canvas canvas = AddCanvas(obj, POPUP_SORT_ORDER + 1);
         float top = _cardSize.Y / 2f;
 
-        GameObject card = MenuScene.Card(obj, "LivesCard", new Vector2(0f, 20f), _cardSize, "More Lives", UiPalette.Danger, ribbonInset: 280f);
+        GameObject card = UiKit.Card(obj, "LivesCard", new Vector2(0f, 20f), _cardSize, "More Lives", UiPalette.Danger, ribbonInset: 280f);
         // The card itself takes presses, so a tap beside a button never reaches the screen below.
         card.AddComponent<Image>().Color = Color.Clear;
 

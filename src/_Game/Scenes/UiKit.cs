@@ -4,7 +4,7 @@ using Dropwise.Engine;
 namespace Dropwise.Game;
 
 /// <summary>
-/// The builders every scene authors its user interface with: canvas roots, placed elements, pictures, panels,
+/// The builders every scene authors its user interface with: canvas roots, placed elements, pictures, panels, cards,
 /// screen blockers, labels, outlined titles and captioned buttons. Pictures come from <see cref="GameSprites"/>
 /// and colours from <see cref="UiPalette"/>.
 /// </summary>
@@ -71,6 +71,25 @@ internal static class UiKit
     /// <summary>A rounded panel, tinted.</summary>
     public static Image Panel(GameObject parent, string name, Vector2 position, Vector2 size, Color color) =>
         Image(parent, name, position, size, color, GameSprites.Panel);
+
+    /// <summary>A cream card with a gold edge, centred at <paramref name="position"/>; returns the card object.</summary>
+    public static GameObject Card(GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        GameObject card = Centred(parent, name, position, size);
+        Panel(card, "Edge", Vector2.Zero, size + new Vector2(16f, 16f), UiPalette.PanelEdge);
+        Panel(card, "Back", Vector2.Zero, size, UiPalette.Panel);
+        return card;
+    }
+
+    /// <summary>A card whose title rides on a ribbon across its top edge, the ribbon narrower than the card by <paramref name="ribbonInset"/>.</summary>
+    public static GameObject Card(GameObject parent, string name, Vector2 position, Vector2 size, string title, Color ribbon,
+        float ribbonInset = 120f, float titleSize = 80f)
+    {
+        GameObject card = Card(parent, name, position, size);
+        Panel(card, "Ribbon", new Vector2(0f, size.Y / 2f), new Vector2(size.X - ribbonInset, 150f), ribbon);
+        Title(card, "CardTitle", title, new Vector2(0f, size.Y / 2f), new Vector2(size.X - ribbonInset - 20f, 130f), titleSize);
+        return card;
+    }
 
     /// <summary>A full-screen shade that catches the pointer, so nothing beneath it can be touched.</summary>
     public static Image Blocker(GameObject parent, Color color)
