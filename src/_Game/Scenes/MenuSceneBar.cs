@@ -50,10 +50,9 @@ internal static class MenuSceneBar
     private static MenuButtonUI BarButton(GameObject row, string name, string caption, Sprite icon)
     {
         GameObject obj = UiKit.Element(row, name, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100f, BAR_HEIGHT));
-        Image hit = obj.AddComponent<Image>();
-        hit.Color = Color.Clear;
+        RaycastTarget hit = UiKit.HitArea(obj);
         // The visible button is narrow; the whole third of the bar takes the press.
-        UiKit.Centred(obj, "HitArea", Vector2.Zero, _hitSize).AddComponent<Image>().Color = Color.Clear;
+        UiKit.HitArea(UiKit.Centred(obj, "HitArea", Vector2.Zero, _hitSize));
 
         Image highlight = UiKit.Image(obj, "Highlight", new Vector2(0f, 3.5f), new Vector2(170f, 170f), UiPalette.Secondary, GameSprites.Circle);
         Image iconImage = UiKit.Icon(highlight.GameObject, "Icon", new Vector2(0f, 4f), new Vector2(110f, 110f), Color.White, icon);

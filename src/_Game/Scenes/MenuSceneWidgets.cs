@@ -42,11 +42,9 @@ internal static class MenuSceneWidgets
         // The whole green badge is the plus sign: at full lives it goes, leaving the pill's "FULL" alone.
         GameObject plusObject = UiKit.Element(pill, "LivesPlusButton", UiKit.Middle, new Vector2(_livesPillSize.X / 2f - 54f, 0f), new Vector2(92f, 92f));
         GameObject plusIcon = UiKit.Filling(plusObject, "PlusIcon");
-        UiKit.Panel(plusIcon, "Lip", new Vector2(0f, -UiKit.BUTTON_LIP / 2f), new Vector2(92f, 82f), UiPalette.Darker(UiPalette.Primary, 0.72f));
-        Image face = UiKit.Panel(plusIcon, "Face", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(92f, 82f), UiPalette.Primary);
+        Image face = UiKit.RaisedFace(plusIcon, new Vector2(92f, 92f), UiPalette.Primary);
         UiKit.Icon(plusIcon, "Plus", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(56f, 56f), Color.White, GameSprites.Plus);
-        Image hit = plusObject.AddComponent<Image>();
-        hit.Color = Color.Clear;
+        UiKit.HitArea(plusObject);
         Button plus = plusObject.AddComponent<Button>();
         plus.TargetGraphic = face;
         LivesIncreaseButton increase = plus.GameObject.AddComponent<LivesIncreaseButton>();

@@ -40,7 +40,7 @@ internal static class PopupTemplates
 
         GameObject card = UiKit.Card(obj, "LivesCard", new Vector2(0f, 20f), _cardSize, "More Lives", UiPalette.Danger, ribbonInset: 280f);
         // The card itself takes presses, so a tap beside a button never reaches the screen below.
-        card.AddComponent<Image>().Color = Color.Clear;
+        UiKit.HitArea(card);
 
         UiKit.Image(card, "HeartGlow", new Vector2(0f, top - 280f), new Vector2(300f, 300f), UiPalette.Slot, GameSprites.Circle);
         UiKit.Icon(card, "Heart", new Vector2(0f, top - 280f), new Vector2(250f, 250f), Color.White, GameSprites.Heart);

@@ -132,14 +132,22 @@ internal static class UiKit
     public static (Button Button, TextLabel Caption) Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         GameObject obj = Element(parent, name, anchor, position, size);
-        Image(obj, "Lip", new Vector2(0f, -BUTTON_LIP / 2f), size - new Vector2(0f, BUTTON_LIP), UiPalette.Darker(color, 0.72f), GameSprites.Panel);
-        Image face = Image(obj, "Face", new Vector2(0f, BUTTON_LIP / 2f), size - new Vector2(0f, BUTTON_LIP), color, GameSprites.Panel);
-        Image hit = obj.AddComponent<Image>();
-        hit.Color = Color.Clear;
-        hit.RaycastTarget = true;
+        Image face = RaisedFace(obj, size, color);
+        HitArea(obj);
         Button button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
         TextLabel label = Title(obj, "Caption", caption, new Vector2(0f, BUTTON_LIP / 2f), size, Math.Min(64f, size.Y * 0.42f), UiPalette.Darker(color, 0.45f));
         return (button, label);
     }
+
+    /// <summary>A button's look filling <paramref name="size"/>: a rounded face over a darker lip that shows beneath it. Returns the face.</summary>
+    public static Image RaisedFace(GameObject parent, Vector2 size, Color color)
+    {
+        Vector2 faceSize = size - new Vector2(0f, BUTTON_LIP);
+        Panel(parent, "Lip", new Vector2(0f, -BUTTON_LIP / 2f), faceSize, UiPalette.Darker(color, 0.72f));
+        return Panel(parent, "Face", new Vector2(0f, BUTTON_LIP / 2f), faceSize, color);
+    }
+
+    /// <summary>Makes the object's rectangle catch the pointer without drawing anything.</summary>
+    public static RaycastTarget HitArea(GameObject obj) => obj.AddComponent<RaycastTarget>();
 }
