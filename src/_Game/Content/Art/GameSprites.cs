@@ -47,9 +47,6 @@ public static class GameSprites
     /// <summary>A white rounded panel, nine-sliced, to be tinted.</summary>
     public static Sprite Panel => Get("panel");
 
-    /// <summary>A white rounded button with a shaded lip, nine-sliced, to be tinted.</summary>
-    public static Sprite Button => Get("button");
-
     /// <summary>A board cell's background, one world unit square.</summary>
     public static Sprite Cell => Get("cell");
 
@@ -63,11 +60,6 @@ public static class GameSprites
 
     /// <summary>The colour that fills the window around the portrait frame in the game scene.</summary>
     public static readonly Color BackdropBars = Color.FromHex("#120D24");
-
-    /// <summary>Plain white, for flat colour fills and screen fades.</summary>
-    public static Sprite Shade => Get("shade");
-
-    public static IEnumerable<string> Names => NAMED.Value.Keys;
 
     public static Sprite Get(string name) =>
         NAMED.Value.TryGetValue(name, out Sprite? sprite) ? sprite : throw new KeyNotFoundException($"No sprite named \"{name}\".");
@@ -100,12 +92,10 @@ public static class GameSprites
             Icon("podium", PaintPodium),
             Icon("bag", PaintBag),
             new("panel", ICON_SIZE, ICON_SIZE, s => Paint(s, PaintPanel)) { Border = (48, 48, 48, 48) },
-            new("button", ICON_SIZE, ICON_SIZE, s => Paint(s, PaintButton)) { Border = (48, 52, 48, 44) },
             new("cell", 200, 200, s => Paint(s, PaintCell), pixelsPerUnit: 200f),
             new("backdrop", 270, 480, s => Paint(s, PaintBackdrop)),
             new("tray", 540, 740, s => Paint(s, PaintTray)),
             new("circle", 256, 256, s => Paint(s, c => c.FillCircle(128f, 128f, 127f, Color.White))),
-            new("shade", 4, 4, s => Paint(s, c => c.Fill(Color.White))),
         };
         return sprites.ToDictionary(s => s.Name, StringComparer.Ordinal);
     }
@@ -251,12 +241,6 @@ public static class GameSprites
     }
 
     private static void PaintPanel(PixelCanvas c) => c.FillRoundedRect(2f, 2f, 124f, 124f, 40f, Color.White);
-
-    private static void PaintButton(PixelCanvas c)
-    {
-        c.FillRoundedRect(2f, 10f, 124f, 116f, 40f, new Color(0.72f, 0.72f, 0.76f));
-        c.FillRoundedRect(2f, 2f, 124f, 112f, 40f, Color.White, new Color(0.93f, 0.93f, 0.95f));
-    }
 
     /// <summary>White, to be tinted: a brighter rim round a face that darkens a little towards its bottom.</summary>
     private static void PaintCell(PixelCanvas c)
