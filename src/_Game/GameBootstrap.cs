@@ -14,7 +14,7 @@ public static class GameBootstrap
     {
         runtime.Scenes.Register(BootScene.NAME, BootScene.BUILD_INDEX, BootScene.Build);
         runtime.Scenes.Register(MenuScene.NAME, MenuScene.BUILD_INDEX, MenuScene.Build);
-        runtime.Scenes.Register(GameScene.NAME, 2, GameScene.Build);
+        runtime.Scenes.Register(GameScene.NAME, GameScene.BUILD_INDEX, GameScene.Build);
         PopupTemplates.Register(runtime);
         runtime.OnBeforeFirstScene += _ => UserController.Initialize();
         runtime.OnAfterFirstSceneLoaded += _ => Analytics.Init();

@@ -18,7 +18,7 @@ public delegate void OnMessageDisplayDelegate(string message);
 public sealed partial class LevelController : Behaviour
 {
     public const string TEN_TILES_MESSAGE = "10 tiles remaining";
-    public const string MENU_SCENE = "Menu";
+    public const string MENU_SCENE = MenuScene.NAME;
     public const string GAME_SCENE = GameScene.NAME;
 
     /// <summary>The game scene's controller.</summary>

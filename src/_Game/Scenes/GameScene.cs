@@ -9,6 +9,7 @@ namespace Dropwise.Game;
 internal static class GameScene
 {
     public const string NAME = "Game";
+    public const int BUILD_INDEX = 2;
 
     public static void Build(Scene scene)
     {

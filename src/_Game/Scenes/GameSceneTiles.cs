@@ -17,8 +17,8 @@ internal static class GameSceneTiles
     /// <summary>The next tile waits this far above the tile in hand.</summary>
     public const float NEXT_ABOVE_CURRENT = 1.1f;
 
-    /// <summary>The tile's authored scale: its 512 px face at 100 px per unit becomes just under one cell.</summary>
-    public const float TEMPLATE_SCALE = 0.19f;
+    /// <summary>The tile's authored scale, the board's: its 512 px face at 100 px per unit becomes just under one cell.</summary>
+    public const float TEMPLATE_SCALE = TileController.BOARD_TILE_SCALE;
 
     /// <summary>The number's height in the tile's own units (about a third of the cell once scaled).</summary>
     public const float NUMBER_SIZE = 2.1f;

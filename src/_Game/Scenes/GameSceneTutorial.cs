@@ -5,16 +5,16 @@ using static Dropwise.Game.UiKit;
 namespace Dropwise.Game;
 
 /// <summary>
-/// The first level's guide: a glowing column, a hand pointing into it and a hint under the board. The guide's frame is placed and
-/// scaled from the camera and the board so that its two fixed highlight spots, 190 frame units either side of
-/// its centre, fall on the two guided columns. It never catches the pointer: the player drops through it.
+/// The first level's guide: a glowing column, a hand pointing into it and a hint under the board. The guide's
+/// frame is placed and scaled from the camera and the board so that its two fixed highlight spots, either side
+/// of its centre, fall on the two guided columns. It never catches the pointer: the player drops through it.
 /// </summary>
 internal static class GameSceneTutorial
 {
     public const int TUTORIAL_SORT = 3;
 
     /// <summary>How far the highlight spots sit from each other in the frame's own units.</summary>
-    private const float SPOT_SPACING = 190f;
+    private static readonly float SpotSpacing = TutorialHandler.SecondHighlight.X - TutorialHandler.FirstHighlight.X;
 
     /// <summary>The hand's size, and how far it sways either side of the column, in board columns.</summary>
     private const float HAND_SIZE = 1.3f;
@@ -46,10 +46,6 @@ internal static class GameSceneTutorial
         handler._pointer = pointer;
         handler._moves = moves;
         context.TutorialHandler = handler;
-        if (context.LevelController is { } levelController)
-        {
-            levelController._tutorialHandler = handler;
-        }
     }
 
     /// <summary>
@@ -81,13 +77,13 @@ internal static class GameSceneTutorial
         float firstX = board.Origin.X + moves[0];
         float secondX = board.Origin.X + moves[1];
         float spacing = MathF.Abs(secondX - firstX) / unitsPerReference;
-        float scale = spacing > 0f ? spacing / SPOT_SPACING : 1f;
+        float scale = spacing > 0f ? spacing / SpotSpacing : 1f;
 
         float bottom = board.Origin.Y - 0.5f;
         float top = board.Origin.Y + board.Rows - 0.5f;
         Vector2 boardCentre = ToCanvas((firstX + secondX) / 2f, (bottom + top) / 2f);
 
-        // The highlight spots sit 95 frame units below the frame's centre; the column's middle goes there.
+        // The highlight spots sit below the frame's centre; the column's middle goes there.
         float boardHeight = (top - bottom) / unitsPerReference / scale;
         Vector2 position = boardCentre + new Vector2(0f, -TutorialHandler.FirstHighlight.Y * scale);
         return new TutorialFrame(position, scale, 1f / unitsPerReference / scale, boardHeight);
