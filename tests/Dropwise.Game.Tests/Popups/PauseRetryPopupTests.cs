@@ -9,10 +9,7 @@ public sealed class PauseRetryPopupTests
     [Fact]
     public void Retry_without_a_life_opens_the_lives_popup_over_the_open_pause_view()
     {
-        using var scene = new ViewScene(lives: 0);
-        PauseView view = scene.View<PauseView>("PauseView");
-        view.Show();
-        scene.Host.StepSeconds(0.3);
+        using ViewScene scene = PausedWithoutLives(out PauseView view);
         LevelController level = scene.Controller;
 
         TapCentre(scene, "RetryButton");
@@ -38,10 +35,7 @@ public sealed class PauseRetryPopupTests
     [Fact]
     public void A_free_life_from_the_popup_lets_the_next_retry_restart_the_level()
     {
-        using var scene = new ViewScene(lives: 0);
-        PauseView view = scene.View<PauseView>("PauseView");
-        view.Show();
-        scene.Host.StepSeconds(0.3);
+        using ViewScene scene = PausedWithoutLives(out _);
         LevelController before = scene.Controller;
 
         TapCentre(scene, "RetryButton");
@@ -55,6 +49,24 @@ public sealed class PauseRetryPopupTests
         scene.Host.StepUntil(() => LevelController.Instance != before, 10, "the level to restart");
 
         Assert.Equal(0, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
+    }
+
+    /// <summary>A level played with no life left, its pause view open and faded in.</summary>
+    private static ViewScene PausedWithoutLives(out PauseView view)
+    {
+        var scene = new ViewScene(lives: 0);
+        try
+        {
+            view = scene.View<PauseView>("PauseView");
+            view.Show();
+            scene.Host.StepSeconds(0.3);
+            return scene;
+        }
+        catch
+        {
+            scene.Dispose();
+            throw;
+        }
     }
 
     private static void TapCentre(ViewScene scene, string name)
