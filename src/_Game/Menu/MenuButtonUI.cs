@@ -25,9 +25,8 @@ public sealed class MenuButtonUI : Behaviour
 
     public void Select()
     {
-        Runtime runtime = Runtime;
         float height = _rectTransform.SizeDelta.Y;
-        _showSequence = runtime.Tweens.Sequence();
+        _showSequence = Runtime.Tweens.Sequence();
         _showSequence.Insert(0f, _selectedImage.Rect.AnchorMoveY(_selectedYPos, 0.15f));
         _showSequence.Insert(0f, _selectedImage.FadeTo(1f, 0.1f));
         _showSequence.Insert(0f, _icon.FadeTo(1f, 0.1f));
@@ -37,9 +36,8 @@ public sealed class MenuButtonUI : Behaviour
 
     public void UnSelect()
     {
-        Runtime runtime = Runtime;
         float height = _rectTransform.SizeDelta.Y;
-        _hideSequence = runtime.Tweens.Sequence();
+        _hideSequence = Runtime.Tweens.Sequence();
         _hideSequence.Insert(0f, _selectedImage.Rect.AnchorMoveY(_unSelectedYPos, 0.1f));
         _hideSequence.Insert(0f, _selectedImage.FadeTo(0f, 0f));
         _hideSequence.Insert(0f, _icon.FadeTo(0.5f, 0.1f));

@@ -76,7 +76,6 @@ public sealed partial class TileController
             yield break;
         }
 
-
         if (mergeTiles.Count == 0)
         {
             TileBackground? above = _board.BoardSearch.GetTileAbove(tileBackground.Pos.X, tileBackground.Pos.Y);
@@ -224,7 +223,6 @@ public sealed partial class TileController
 
     private void GoalCheck(TilePiece piece)
     {
-
         // A tile that left play within the frame is nobody's goal.
         if (!piece.IsActiveAndEnabled)
         {

@@ -6,7 +6,7 @@ namespace Dropwise.Game;
 public sealed class LevelStartView : Behaviour
 {
     public const float HOLD_SECONDS = 2.5f;
-    public const float FADE_SECONDS = 0.25f;
+    public const float FADE_SECONDS = OverlayFade.FADE_SECONDS;
 
     internal Canvas _canvas = null!;
     internal CanvasGroup _canvasGroup = null!;
