@@ -127,8 +127,15 @@ internal sealed class ScriptRunner
 
                     break;
                 case ScriptCommandKind.Screenshot:
-                    _target.RequestScreenshot(command.Text);
+                    string? screenshotProblem = null;
+                    _target.RequestScreenshot(command.Text, problem => screenshotProblem = problem);
+                    // The picture is taken from the frame drawn in this step.
                     yield return true;
+                    if (screenshotProblem is not null)
+                    {
+                        throw Fail(command, screenshotProblem);
+                    }
+
                     break;
                 case ScriptCommandKind.Focus:
                     Runtime.SetFocus(command.Number > 0);
