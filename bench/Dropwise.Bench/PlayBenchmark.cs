@@ -121,7 +121,7 @@ internal sealed class PlayBenchmark : IBenchmark
         }
 
         frameTicks.Sort();
-        long p99 = frameTicks[(int)Math.Min(frameTicks.Count - 1, Math.Ceiling(frameTicks.Count * 0.99) - 1)];
+        long p99 = Percentile.Of(frameTicks, 0.99);
         return (frames == 0 ? 0 : bytes / frames, p99 * 1_000_000 / Stopwatch.Frequency);
     }
 

@@ -28,9 +28,9 @@ internal sealed class SaveBenchmark : IBenchmark
             });
             double[] loads = Measure(() => LevelSaveData.Load(UserController.LEVEL_DATA_KEY));
 
-            output.WriteLine($"save_level_us_p50: {Percentile(saves, 0.50):F0}");
-            output.WriteLine($"save_level_us_p99: {Percentile(saves, 0.99):F0}");
-            output.WriteLine($"load_level_us_p50: {Percentile(loads, 0.50):F0}");
+            output.WriteLine($"save_level_us_p50: {Percentile.Of(saves, 0.50):F0}");
+            output.WriteLine($"save_level_us_p99: {Percentile.Of(saves, 0.99):F0}");
+            output.WriteLine($"load_level_us_p50: {Percentile.Of(loads, 0.50):F0}");
         }
         finally
         {
@@ -79,7 +79,4 @@ internal sealed class SaveBenchmark : IBenchmark
         Array.Sort(samples);
         return samples;
     }
-
-    private static double Percentile(double[] sorted, double fraction) =>
-        sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(fraction * sorted.Length) - 1)];
 }

@@ -19,7 +19,6 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
     private readonly RasterizerState _clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly List<WorldItem> _world = [];
     private readonly List<Canvas> _canvases = [];
-    private readonly List<Component> _components = [];
     private readonly Stack<Transform> _walk = new();
     private int _sequence;
 
@@ -41,14 +40,15 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
         _sprites.Runtime = runtime;
         _device.Viewport = new Viewport(0, 0, display.ScreenWidth, display.ScreenHeight);
         Camera? camera = Camera.FindMain(runtime);
+        Color background = camera?.BackgroundColor ?? Color.Black;
 
         // The bars around the letterboxed frame take the camera's background too.
-        _device.Clear(ColorConversion.ToPremultiplied(camera?.BackgroundColor ?? Color.Black));
+        _device.Clear(ColorConversion.ToPremultiplied(background));
         _device.ScissorRectangle = LetterboxMapping.FramePixels(display);
 
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipped, null,
             LetterboxMapping.ReferenceToScreen(display));
-        FillReference(0f, 0f, Display.REFERENCE_WIDTH, Display.REFERENCE_HEIGHT, camera?.BackgroundColor ?? Color.Black);
+        FillReference(0f, 0f, Display.REFERENCE_WIDTH, Display.REFERENCE_HEIGHT, background);
         if (camera is not null)
         {
             DrawWorld(runtime, camera);
@@ -63,10 +63,8 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
     {
         _world.Clear();
         _sequence = 0;
-        foreach (GameObject root in runtime.AllRoots())
-        {
-            CollectWorld(root);
-        }
+        CollectWorld(runtime.Scenes.ActiveScene.RootList);
+        CollectWorld(runtime.Scenes.PersistentScene.RootList);
 
         _world.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
         float unitsPerReference = camera.UnitsPerReference;
@@ -88,10 +86,15 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
         }
     }
 
-    private void CollectWorld(GameObject root)
+    /// <summary>Every drawable world component under <paramref name="roots"/>, depth first in child order.</summary>
+    private void CollectWorld(List<GameObject> roots)
     {
         _walk.Clear();
-        _walk.Push(root.Transform);
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            _walk.Push(roots[i].Transform);
+        }
+
         while (_walk.Count > 0)
         {
             GameObject obj = _walk.Pop().GameObject;
@@ -100,8 +103,10 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
                 continue;
             }
 
-            foreach (Component component in obj.Components)
+            List<Component> components = obj.ComponentList;
+            for (int i = 0; i < components.Count; i++)
             {
+                Component component = components[i];
                 int? order = component switch
                 {
                     SpriteRenderer { IsActiveAndEnabled: true, Sprite: not null } s => s.SortingOrder,
@@ -115,7 +120,7 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
                 }
             }
 
-            IReadOnlyList<Transform> children = obj.Transform.Children;
+            List<Transform> children = obj.Transform.ChildList;
             for (int i = children.Count - 1; i >= 0; i--)
             {
                 _walk.Push(children[i]);
@@ -197,15 +202,10 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
             return;
         }
 
-        _components.Clear();
-        foreach (Component component in obj.Components)
+        List<Component> components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
-            _components.Add(component);
-        }
-
-        foreach (Component component in _components)
-        {
-            switch (component)
+            switch (components[i])
             {
                 case Image { IsActiveAndEnabled: true, Draws: true } image:
                     DrawImage(image);
@@ -216,7 +216,7 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
             }
         }
 
-        IReadOnlyList<Transform> children = obj.Transform.Children;
+        List<Transform> children = obj.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             DrawElement(children[i].GameObject, pixelsPerReference, isRoot: false);

@@ -21,7 +21,7 @@ public static class RichTextParser
         {
             if (pending.Length > 0)
             {
-                runs.Add(new RichTextRun(RichTextRunKind.Text, pending.ToString(), colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : 1f));
+                runs.Add(Styled(RichTextRunKind.Text, pending.ToString(), colors, sizes));
                 pending.Clear();
             }
         }
@@ -72,7 +72,7 @@ public static class RichTextParser
             }
 
             flush();
-            runs.Add(new RichTextRun(RichTextRunKind.Sprite, name, colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : 1f));
+            runs.Add(Styled(RichTextRunKind.Sprite, name, colors, sizes));
             return true;
         }
 
@@ -105,24 +105,26 @@ public static class RichTextParser
             return true;
         }
 
-        if (body.Equals("/color", StringComparison.OrdinalIgnoreCase) || body.Equals("/size", StringComparison.OrdinalIgnoreCase))
+        if (body.Equals("/color", StringComparison.OrdinalIgnoreCase))
         {
-            Stack<float>? sizeStack = body.Equals("/size", StringComparison.OrdinalIgnoreCase) ? sizes : null;
             flush();
-            if (sizeStack is not null)
-            {
-                sizeStack.TryPop(out _);
-            }
-            else
-            {
-                colors.TryPop(out _);
-            }
+            colors.TryPop(out _);
+            return true;
+        }
 
+        if (body.Equals("/size", StringComparison.OrdinalIgnoreCase))
+        {
+            flush();
+            sizes.TryPop(out _);
             return true;
         }
 
         return false;
     }
+
+    /// <summary>A run in the innermost open colour and size.</summary>
+    private static RichTextRun Styled(RichTextRunKind kind, string value, Stack<Color> colors, Stack<float> sizes) =>
+        new(kind, value, colors.TryPeek(out Color color) ? color : null, sizes.TryPeek(out float size) ? size : 1f);
 
     private static string? AttributeValue(string body, string attribute)
     {

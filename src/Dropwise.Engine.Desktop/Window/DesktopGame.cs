@@ -18,7 +18,7 @@ public sealed class DesktopGame : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly Task<FontStashSharp.FontSystem?> _fonts;
     private SceneRenderer? _renderer;
-    private string? _pendingScreenshot;
+    private (string Path, Action<string>? OnFailed)? _pendingScreenshot;
     private (int Width, int Height) _windowedSize;
     private bool _handCursor;
     private bool _applyingSize;
@@ -62,8 +62,11 @@ public sealed class DesktopGame : Game
 
     public bool IsFullscreen => _graphics.IsFullScreen;
 
-    /// <summary>Saves the next drawn frame as a PNG file.</summary>
-    public void RequestScreenshot(string path) => _pendingScreenshot = path;
+    /// <summary>
+    /// Saves the next drawn frame as a PNG file. A file that can't be written costs the picture, not the game:
+    /// the problem is logged and handed to <paramref name="onFailed"/>.
+    /// </summary>
+    public void RequestScreenshot(string path, Action<string>? onFailed = null) => _pendingScreenshot = (path, onFailed);
 
     /// <summary>Borderless fullscreen and back to the last window size.</summary>
     public void ToggleFullscreen()
@@ -140,10 +143,10 @@ public sealed class DesktopGame : Game
         if (_renderer.FramesDrawn > drawnBefore)
         {
             _framePending = true;
-            if (_pendingScreenshot is { } path)
+            if (_pendingScreenshot is { } shot)
             {
                 _pendingScreenshot = null;
-                Screenshot.Save(GraphicsDevice, path);
+                SaveScreenshot(shot.Path, shot.OnFailed);
             }
 
             if (drawnBefore == 0)
@@ -193,6 +196,20 @@ public sealed class DesktopGame : Game
         if (_options.Icon is { } icon)
         {
             WindowIcon.Apply(Window.Handle, icon, _runtime.Log);
+        }
+    }
+
+    private void SaveScreenshot(string path, Action<string>? onFailed)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            string problem = $"the screenshot {path} could not be saved: {e.Message}";
+            _runtime.Log.Error(problem);
+            onFailed?.Invoke(problem);
         }
     }
 

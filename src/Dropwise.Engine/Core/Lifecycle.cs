@@ -6,8 +6,8 @@ namespace Dropwise.Engine;
 /// </summary>
 internal sealed class Lifecycle(Runtime runtime)
 {
-    // Every live-able behaviour in execution order (for focus), and the ones among them with frame callbacks.
-    private readonly List<Behaviour> _ticking = [];
+    // Every created behaviour in execution order (for focus), and the ones among them with frame callbacks.
+    private readonly List<Behaviour> _inOrder = [];
     private readonly List<Behaviour> _tickers = [];
     private readonly List<Behaviour> _lateTickers = [];
     private readonly List<Behaviour> _incoming = [];
@@ -42,8 +42,6 @@ internal sealed class Lifecycle(Runtime runtime)
 
         ActivateInOrder(_scratch);
     }
-
-    public bool IsSuspended => _suspended > 0;
 
     public void ObjectCreated(GameObject obj)
     {
@@ -81,7 +79,8 @@ internal sealed class Lifecycle(Runtime runtime)
             Invoke(behaviour, static b => b.OnCreate());
         }
 
-        bool shouldBeLive = objectActive && behaviour.Enabled && !owner.IsDestroyed && behaviour.OwnerOrNull is not null;
+        // Checked again: OnCreate may have destroyed the object.
+        bool shouldBeLive = objectActive && behaviour.Enabled && !owner.IsDestroyed;
         if (shouldBeLive && !behaviour.IsLive)
         {
             behaviour.IsLive = true;
@@ -153,50 +152,14 @@ internal sealed class Lifecycle(Runtime runtime)
         MergeIncoming();
     }
 
-    public void RunTicks()
-    {
-        List<Behaviour> list = _tickers;
-        for (int i = 0; i < list.Count; i++)
-        {
-            Behaviour behaviour = list[i];
-            if (behaviour.IsLive && behaviour.IsStarted)
-            {
-                try
-                {
-                    behaviour.Tick();
-                }
-                catch (Exception e)
-                {
-                    runtime.Log.Error($"{behaviour.GetType().Name} on {behaviour.OwnerOrNull?.Name}: {e}");
-                }
-            }
-        }
-    }
+    public void RunTicks() => RunFrameCallbacks(_tickers, late: false);
 
-    public void RunLateTicks()
-    {
-        List<Behaviour> list = _lateTickers;
-        for (int i = 0; i < list.Count; i++)
-        {
-            Behaviour behaviour = list[i];
-            if (behaviour.IsLive && behaviour.IsStarted)
-            {
-                try
-                {
-                    behaviour.LateTick();
-                }
-                catch (Exception e)
-                {
-                    runtime.Log.Error($"{behaviour.GetType().Name} on {behaviour.OwnerOrNull?.Name}: {e}");
-                }
-            }
-        }
-    }
+    public void RunLateTicks() => RunFrameCallbacks(_lateTickers, late: true);
 
     public void BroadcastFocus(bool hasFocus)
     {
         MergeIncoming();
-        foreach (Behaviour behaviour in _ticking.ToArray())
+        foreach (Behaviour behaviour in _inOrder.ToArray())
         {
             if (behaviour.IsLive)
             {
@@ -226,10 +189,10 @@ internal sealed class Lifecycle(Runtime runtime)
         _pendingDestroy.Clear();
         if (_tickingNeedsCompaction)
         {
-            _ticking.RemoveAll(static b => b.OwnerOrNull is null || b.OwnerOrNull.IsDestroyed);
-            _tickers.RemoveAll(static b => b.OwnerOrNull is null || b.OwnerOrNull.IsDestroyed);
-            _lateTickers.RemoveAll(static b => b.OwnerOrNull is null || b.OwnerOrNull.IsDestroyed);
-            _incoming.RemoveAll(static b => b.OwnerOrNull is null || b.OwnerOrNull.IsDestroyed);
+            _inOrder.RemoveAll(IsGone);
+            _tickers.RemoveAll(IsGone);
+            _lateTickers.RemoveAll(IsGone);
+            _incoming.RemoveAll(IsGone);
             _tickingNeedsCompaction = false;
         }
     }
@@ -293,11 +256,7 @@ internal sealed class Lifecycle(Runtime runtime)
         }
 
         var ordered = behaviours.ToArray();
-        Array.Sort(ordered, static (a, b) =>
-        {
-            int byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
-            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-        });
+        Array.Sort(ordered, Compare);
         foreach (Behaviour behaviour in ordered)
         {
             Refresh(behaviour);
@@ -313,12 +272,12 @@ internal sealed class Lifecycle(Runtime runtime)
 
         foreach (Behaviour behaviour in _incoming)
         {
-            if (behaviour.OwnerOrNull is null || behaviour.OwnerOrNull.IsDestroyed)
+            if (IsGone(behaviour))
             {
                 continue;
             }
 
-            InsertInOrder(_ticking, behaviour);
+            InsertInOrder(_inOrder, behaviour);
             (bool tick, bool lateTick) = FrameCallbacks.Of(behaviour.GetType());
             if (tick)
             {
@@ -345,6 +304,37 @@ internal sealed class Lifecycle(Runtime runtime)
         list.Insert(index, behaviour);
     }
 
+    private void RunFrameCallbacks(List<Behaviour> list, bool late)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            Behaviour behaviour = list[i];
+            if (!behaviour.IsLive || !behaviour.IsStarted)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (late)
+                {
+                    behaviour.LateTick();
+                }
+                else
+                {
+                    behaviour.Tick();
+                }
+            }
+            catch (Exception e)
+            {
+                LogFailure(behaviour, e);
+            }
+        }
+    }
+
+    private static bool IsGone(Behaviour behaviour) => behaviour.OwnerOrNull is null || behaviour.OwnerOrNull.IsDestroyed;
+
+    /// <summary>Execution order first; equal orders run in the order the behaviours were added.</summary>
     private static int Compare(Behaviour a, Behaviour b)
     {
         int byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
@@ -385,7 +375,11 @@ internal sealed class Lifecycle(Runtime runtime)
         }
         catch (Exception e)
         {
-            runtime.Log.Error($"{behaviour.GetType().Name} on {behaviour.OwnerOrNull?.Name}: {e}");
+            LogFailure(behaviour, e);
         }
     }
+
+    /// <summary>A failing callback is logged and the frame goes on with the other behaviours.</summary>
+    private void LogFailure(Behaviour behaviour, Exception e) =>
+        runtime.Log.Error($"{behaviour.GetType().Name} on {behaviour.OwnerOrNull?.Name}: {e}");
 }

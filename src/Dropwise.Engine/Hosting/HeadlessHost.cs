@@ -44,7 +44,10 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Steps enough frames to cover <paramref name="seconds"/> of game time.</summary>
-    public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds * TimeSpan.TicksPerSecond / FRAME_TICKS - 1e-9));
+    public void StepSeconds(double seconds) => Step((int)FramesCovering(seconds));
+
+    /// <summary>How many fixed frames it takes to cover <paramref name="seconds"/> of game time.</summary>
+    public static long FramesCovering(double seconds) => (long)Math.Ceiling(seconds * TimeSpan.TicksPerSecond / FRAME_TICKS - 1e-9);
 
     /// <summary>Steps until the condition holds; fails with a message after <paramref name="maxFrames"/> frames.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)

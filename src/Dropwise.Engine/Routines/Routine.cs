@@ -71,12 +71,11 @@ public sealed class Routine
                 return;
             }
 
-            if (!_scheduler.Suspend(this, _body.Current))
+            // A wait that is already over (a condition that holds, a routine that has ended) goes on at once.
+            if (_scheduler.Suspend(this, _body.Current))
             {
-                continue;
+                return;
             }
-
-            return;
         }
     }
 

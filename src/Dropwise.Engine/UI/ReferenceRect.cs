@@ -27,7 +27,7 @@ public readonly record struct ReferenceRect(float Left, float Bottom, float Widt
     public Vector2 TopLeftYDown => new(Left, TopYDown);
 
     /// <summary>Centre in top-left y-down reference coordinates (the coordinates the headless host's pointer takes).</summary>
-    public Vector2 CenterYDown => new(Left + Width / 2f, Display.REFERENCE_HEIGHT - Bottom - Height / 2f);
+    public Vector2 CenterYDown => ToYDown(Center);
 
     /// <summary>Whether a y-up layout point lies inside; the edges count, so a full-frame rect catches every point of the frame.</summary>
     public bool Contains(Vector2 layoutPoint) =>
@@ -40,5 +40,5 @@ public readonly record struct ReferenceRect(float Left, float Bottom, float Widt
     public static Vector2 ToLayout(Vector2 referencePointYDown) => new(referencePointYDown.X, Display.REFERENCE_HEIGHT - referencePointYDown.Y);
 
     /// <summary>Converts a y-up layout point to top-left y-down reference coordinates.</summary>
-    public static Vector2 ToYDown(Vector2 layoutPoint) => new(layoutPoint.X, Display.REFERENCE_HEIGHT - layoutPoint.Y);
+    public static Vector2 ToYDown(Vector2 layoutPoint) => ToLayout(layoutPoint);
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using Dropwise.Engine.Desktop;
 
 namespace Dropwise;
 
@@ -38,7 +39,7 @@ internal static class ProgramCommandLine
             return CommandLineOutcome.Printed($"Dropwise {version}{Environment.NewLine}");
         }
 
-        int width = DesktopDefaults.WIDTH, height = DesktopDefaults.HEIGHT;
+        int width = DesktopWindowOptions.DEFAULT_WIDTH, height = DesktopWindowOptions.DEFAULT_HEIGHT;
         if (result.GetValue(window) is { } size && !TryParseSize(size, out width, out height))
         {
             return CommandLineOutcome.Failed($"--window takes WIDTHxHEIGHT with sizes from 1 to 16384, for example 540x960; got \"{size}\".");
@@ -79,10 +80,4 @@ internal static class ProgramCommandLine
     }
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
-
-    private static class DesktopDefaults
-    {
-        public const int WIDTH = Engine.Desktop.DesktopWindowOptions.DEFAULT_WIDTH;
-        public const int HEIGHT = Engine.Desktop.DesktopWindowOptions.DEFAULT_HEIGHT;
-    }
 }

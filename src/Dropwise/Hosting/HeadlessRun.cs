@@ -8,9 +8,7 @@ internal sealed class HeadlessRun(Runtime runtime) : IScriptTarget
 {
     public Runtime Runtime => runtime;
 
-    public bool CanScreenshot => false;
-
-    public void RequestScreenshot(string path) => throw new InvalidOperationException("Screenshots need a window.");
+    public void RequestScreenshot(string path, Action<string> onFailed) => throw new InvalidOperationException("Screenshots need a window.");
 
     public int Play(string? scriptFile, IReadOnlyList<ScriptCommand>? script, TextWriter error)
     {

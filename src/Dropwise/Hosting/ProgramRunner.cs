@@ -7,7 +7,7 @@ internal static class ProgramRunner
 {
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        string version = new AppInfo("Dropwise", typeof(Program).Assembly).Version;
+        string version = new AppInfo(Game.GameBootstrap.PRODUCT_NAME, typeof(Program).Assembly).Version;
         CommandLineOutcome outcome = ProgramCommandLine.Parse(args, version);
         if (outcome.Error is { } problem)
         {

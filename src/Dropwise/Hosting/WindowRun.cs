@@ -12,14 +12,21 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
 
     private DesktopGame? _game;
 
-    public Runtime Runtime => runtime;
-
-    public bool CanScreenshot => true;
-
     /// <summary>Set once the window and its GL device exist; a failure before that means no display or GL driver could be had.</summary>
     private bool _windowOpened;
 
-    public void RequestScreenshot(string path) => _game?.RequestScreenshot(path);
+    public Runtime Runtime => runtime;
+
+    public void RequestScreenshot(string path, Action<string> onFailed)
+    {
+        if (_game is null)
+        {
+            onFailed("there is no window to take it from");
+            return;
+        }
+
+        _game.RequestScreenshot(path, onFailed);
+    }
 
     public int Play(string? scriptFile, IReadOnlyList<ScriptCommand>? script, TextWriter error)
     {

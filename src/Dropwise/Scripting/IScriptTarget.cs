@@ -5,8 +5,6 @@ internal interface IScriptTarget
 {
     Engine.Runtime Runtime { get; }
 
-    bool CanScreenshot { get; }
-
-    /// <summary>Saves the frame drawn next.</summary>
-    void RequestScreenshot(string path);
+    /// <summary>Saves the frame drawn next; <paramref name="onFailed"/> hears why when the file can't be written.</summary>
+    void RequestScreenshot(string path, Action<string> onFailed);
 }

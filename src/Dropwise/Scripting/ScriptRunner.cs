@@ -75,7 +75,7 @@ internal sealed class ScriptRunner
             switch (command.Kind)
             {
                 case ScriptCommandKind.Wait:
-                    for (long i = FramesFor(command.Number); i > 0; i--)
+                    for (long i = HeadlessHost.FramesCovering(command.Number); i > 0; i--)
                     {
                         yield return true;
                     }
@@ -127,8 +127,15 @@ internal sealed class ScriptRunner
 
                     break;
                 case ScriptCommandKind.Screenshot:
-                    _target.RequestScreenshot(command.Text);
+                    string? screenshotProblem = null;
+                    _target.RequestScreenshot(command.Text, problem => screenshotProblem = problem);
+                    // The picture is taken from the frame drawn in this step.
                     yield return true;
+                    if (screenshotProblem is not null)
+                    {
+                        throw Fail(command, screenshotProblem);
+                    }
+
                     break;
                 case ScriptCommandKind.Focus:
                     Runtime.SetFocus(command.Number > 0);
@@ -230,6 +237,4 @@ internal sealed class ScriptRunner
     private void Release() => Runtime.Input.Source.PointerButtonHeld = false;
 
     private ScriptException Fail(ScriptCommand command, string problem) => ScriptException.At(_file, command.Line, problem);
-
-    private static long FramesFor(double seconds) => (long)Math.Ceiling(seconds * TimeSpan.TicksPerSecond / HeadlessHost.FRAME_TICKS - 1e-9);
 }

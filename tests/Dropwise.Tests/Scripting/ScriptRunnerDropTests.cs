@@ -9,9 +9,7 @@ public class ScriptRunnerDropTests
     {
         public Runtime Runtime => runtime;
 
-        public bool CanScreenshot => false;
-
-        public void RequestScreenshot(string path) => throw new InvalidOperationException();
+        public void RequestScreenshot(string path, Action<string> onFailed) => throw new InvalidOperationException();
     }
 
     private sealed class FakeDrop : IDropAutomation

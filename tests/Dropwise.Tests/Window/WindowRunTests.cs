@@ -55,6 +55,20 @@ public partial class WindowRunTests
         AssertDrawnTopToBottom(picture, "after fullscreen and back");
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_script_at_its_line_without_a_crash()
+    {
+        using var run = new ProgramRun();
+        // The script file itself stands where the screenshot's folder would have to be made.
+        string blocked = Path.Combine(run.Folder, "script.txt", "shot.png");
+
+        (int exitCode, string output) = WindowProcess.Start(run, ["frames 2", $"screenshot {blocked}", "frames 2", "quit"], environment: null);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains($":2: the screenshot {blocked} could not be saved", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+    }
+
     /// <summary>A window of the frame's own shape has no bars: no band of rows may be left black.</summary>
     private static void AssertDrawnTopToBottom(WindowPicture picture, string when)
     {
