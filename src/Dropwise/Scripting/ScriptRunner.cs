@@ -203,9 +203,10 @@ internal sealed class ScriptRunner
         return UiSystem.ReferenceCenterOf(target);
     }
 
+    /// <summary>The named element, if it is on screen: active, and under no disabled canvas (which hides it and its pointer).</summary>
     private static GameObject? FindElement(GameObject obj, string name)
     {
-        if (!obj.ActiveInHierarchy)
+        if (!obj.ActiveInHierarchy || obj.GetComponent<Canvas>() is { Enabled: false })
         {
             return null;
         }

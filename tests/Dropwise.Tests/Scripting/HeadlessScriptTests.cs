@@ -37,4 +37,16 @@ public class HeadlessScriptTests
         Assert.Equal(1, code);
         Assert.StartsWith(script + problem, run.Error);
     }
+
+    [Fact]
+    public void A_click_on_an_element_of_a_hidden_canvas_fails_instead_of_pressing_on_nothing()
+    {
+        using var run = new ProgramRun();
+        string script = run.WriteScript("wait 1", "click PlayButton", "frames 2", "click ResumeButton");
+
+        int code = run.Run("--headless", "--data-dir", run.Folder, "--script", script);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith(script + ":4: no active UI element named \"ResumeButton\"", run.Error);
+    }
 }
