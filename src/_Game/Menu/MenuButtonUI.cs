@@ -25,27 +25,29 @@ public sealed class MenuButtonUI : Behaviour
 
     public void Select()
     {
-        float height = _rectTransform.SizeDelta.Y;
-        _showSequence = Runtime.Tweens.Sequence();
-        _showSequence.Insert(0f, _selectedImage.Rect.AnchorMoveY(_selectedYPos, 0.15f));
-        _showSequence.Insert(0f, _selectedImage.FadeTo(1f, 0.1f));
-        _showSequence.Insert(0f, _icon.FadeTo(1f, 0.1f));
-        _showSequence.Insert(0f, _rectTransform.SizeTo(new Vector2(_selectedXSize, height), 0.5f));
+        _showSequence = PlayLook(_selectedYPos, 0.15f, highlightAlpha: 1f, highlightFade: 0.1f, iconAlpha: 1f, _selectedXSize);
         _text.ActiveSelf = true;
     }
 
     public void UnSelect()
     {
-        float height = _rectTransform.SizeDelta.Y;
-        _hideSequence = Runtime.Tweens.Sequence();
-        _hideSequence.Insert(0f, _selectedImage.Rect.AnchorMoveY(_unSelectedYPos, 0.1f));
-        _hideSequence.Insert(0f, _selectedImage.FadeTo(0f, 0f));
-        _hideSequence.Insert(0f, _icon.FadeTo(0.5f, 0.1f));
-        _hideSequence.Insert(0f, _rectTransform.SizeTo(new Vector2(_unSelectedXSize, height), 0.5f));
+        _hideSequence = PlayLook(_unSelectedYPos, 0.1f, highlightAlpha: 0f, highlightFade: 0f, iconAlpha: 0.5f, _unSelectedXSize);
         _text.ActiveSelf = false;
     }
 
     protected override void OnCreate() => UnSelect();
+
+    /// <summary>Starts the highlight, icon and width tweens of one look together; the height stays as it is.</summary>
+    private Sequence PlayLook(float highlightY, float riseTime, float highlightAlpha, float highlightFade, float iconAlpha, float width)
+    {
+        float height = _rectTransform.SizeDelta.Y;
+        Sequence sequence = Runtime.Tweens.Sequence();
+        sequence.Insert(0f, _selectedImage.Rect.AnchorMoveY(highlightY, riseTime));
+        sequence.Insert(0f, _selectedImage.FadeTo(highlightAlpha, highlightFade));
+        sequence.Insert(0f, _icon.FadeTo(iconAlpha, 0.1f));
+        sequence.Insert(0f, _rectTransform.SizeTo(new Vector2(width, height), 0.5f));
+        return sequence;
+    }
 
     protected override void OnBegin() => _button.OnClick += Select;
 
