@@ -112,13 +112,7 @@ public sealed class RoutineScheduler
             list[write++] = routine;
         }
 
-        int added = list.Count - count;
-        for (int j = 0; j < added; j++)
-        {
-            list[write + j] = list[count + j];
-        }
-
-        list.RemoveRange(write + added, list.Count - (write + added));
+        ListPass.Close(list, count, write);
     }
 
     private static bool IsReady(Routine routine, int frame, long now, bool endOfFrame)

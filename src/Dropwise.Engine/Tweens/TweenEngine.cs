@@ -70,13 +70,7 @@ public sealed class TweenEngine
             }
         }
 
-        int added = _running.Count - count;
-        for (int j = 0; j < added; j++)
-        {
-            _running[write + j] = _running[count + j];
-        }
-
-        _running.RemoveRange(write + added, _running.Count - (write + added));
+        ListPass.Close(_running, count, write);
     }
 
     private T Add<T>(T tween) where T : Tween
