@@ -13,5 +13,6 @@ internal static class KeyMap
         (Keys.D5, Key.D5), (Keys.D6, Key.D6), (Keys.D7, Key.D7), (Keys.D8, Key.D8), (Keys.D9, Key.D9),
         (Keys.Space, Key.Space), (Keys.Enter, Key.Enter), (Keys.Escape, Key.Escape), (Keys.Back, Key.Backspace),
         (Keys.Tab, Key.Tab), (Keys.F11, Key.F11), (Keys.LeftAlt, Key.LeftAlt), (Keys.RightAlt, Key.RightAlt),
+        (Keys.LeftShift, Key.LeftShift), (Keys.RightShift, Key.RightShift), (Keys.M, Key.M),
     ];
 }

@@ -31,4 +31,16 @@ public enum Key
     F11,
     LeftAlt,
     RightAlt,
+    LeftShift,
+    RightShift,
+    M,
+
+    // A game pad's buttons, read as keys so that every screen handles one kind of press.
+    GamepadA,
+    GamepadB,
+    GamepadStart,
+    GamepadUp,
+    GamepadDown,
+    GamepadLeft,
+    GamepadRight,
 }
