@@ -35,10 +35,15 @@ public static class LevelDatabaseLoader
     }
 
     /// <summary>
-    /// Reads and repairs a database: missing collections become empty, an empty or missing cycle becomes the
-    /// default one, an unknown difficulty becomes easy; each repair is logged as a warning when a log is given.
+    /// Reads and repairs a database by <see cref="LevelRules.Repair"/>: missing collections become empty, tiles
+    /// off the board are left out, an empty or missing cycle becomes the default one, an unknown difficulty
+    /// becomes easy; each repair is logged as a warning when a log is given.
     /// </summary>
-    public static bool TryLoad(string path, out LevelDatabase database, out string? error, Log? log = null)
+    public static bool TryLoad(string path, out LevelDatabase database, out string? error, Log? log = null) =>
+        TryLoad(path, out database, out error, log is null ? null : log.Warning);
+
+    /// <summary>As <see cref="TryLoad(string, out LevelDatabase, out string?, Log?)"/>, with each repair handed to <paramref name="report"/>.</summary>
+    public static bool TryLoad(string path, out LevelDatabase database, out string? error, Action<string>? report)
     {
         database = new LevelDatabase();
         LevelDatabase? read;
@@ -58,47 +63,8 @@ public static class LevelDatabaseLoader
             return false;
         }
 
-        database = Repair(read, log);
+        database = LevelRules.Repair(read, report);
         error = null;
         return true;
-    }
-
-    private static LevelDatabase Repair(LevelDatabase database, Log? log)
-    {
-        database.Levels ??= [];
-        for (int i = 0; i < database.Levels.Length; i++)
-        {
-            ref GameLevelData level = ref database.Levels[i];
-            if (level.Goals is null || level.PreFilledTiles is null || level.AvailableTiles is null)
-            {
-                log?.Warning($"Authored level {i} lacks goals, pre-filled tiles or available tiles; the missing ones are empty.");
-            }
-
-            level.Goals ??= [];
-            level.PreFilledTiles ??= [];
-            level.AvailableTiles ??= [];
-            if (Array.IndexOf(level.Goals, null) >= 0)
-            {
-                log?.Warning($"Authored level {i} has an empty goal entry; it is left out.");
-                level.Goals = [.. level.Goals.Where(static g => g is not null)];
-            }
-        }
-
-        if (database.LevelDifficulties is null || database.LevelDifficulties.Length == 0)
-        {
-            log?.Warning("The level database has no difficulty cycle; generated levels are easy.");
-            database.LevelDifficulties = [LevelDifficulty.Easy];
-        }
-
-        for (int i = 0; i < database.LevelDifficulties.Length; i++)
-        {
-            if (!Enum.IsDefined(database.LevelDifficulties[i]))
-            {
-                log?.Warning($"Difficulty cycle entry {i} ({(int)database.LevelDifficulties[i]}) is unknown; it plays as easy.");
-                database.LevelDifficulties[i] = LevelDifficulty.Easy;
-            }
-        }
-
-        return database;
     }
 }
