@@ -20,6 +20,8 @@ internal static class ProgramCommandLine
         {
             dataDir, headless, script, seed, window, fullscreen,
         };
+        var levels = new LevelsCommand();
+        root.Subcommands.Add(levels.Command);
 
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -37,6 +39,11 @@ internal static class ProgramCommandLine
         if (root.Options.OfType<VersionOption>().FirstOrDefault() is { } versionOption && result.GetResult(versionOption) is not null)
         {
             return CommandLineOutcome.Printed($"Dropwise {version}{Environment.NewLine}");
+        }
+
+        if (levels.Outcome(result) is { } tool)
+        {
+            return tool;
         }
 
         int width = DesktopWindowOptions.DEFAULT_WIDTH, height = DesktopWindowOptions.DEFAULT_HEIGHT;

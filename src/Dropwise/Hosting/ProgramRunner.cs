@@ -15,6 +15,11 @@ internal static class ProgramRunner
             return outcome.ExitCode;
         }
 
+        if (outcome.RunTool is { } tool)
+        {
+            return tool(output, error);
+        }
+
         if (outcome.Options is not { } options)
         {
             output.Write(outcome.Output);

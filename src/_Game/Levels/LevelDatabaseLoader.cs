@@ -14,8 +14,17 @@ public static class LevelDatabaseLoader
 {
     public static readonly string DefaultPath = Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "levels.json");
 
+    /// <summary>
+    /// The resource name under which a tool that plays other levels (the level simulation) puts its database;
+    /// the game scene then plays it instead of reading the file.
+    /// </summary>
+    public const string RESOURCE_NAME = "LevelDatabase";
+
     /// <summary>The columns of the first level's two guided drops.</summary>
     public static readonly int[] TutorialMoves = [1, 3];
+
+    /// <summary>The database the game scene plays: the one put in the runtime's resources, else the shipped file.</summary>
+    public static LevelDatabase ForScene(Runtime runtime) => runtime.Resources.Load<LevelDatabase>(RESOURCE_NAME) ?? Load(runtime.Log);
 
     /// <summary>
     /// The database at <paramref name="path"/>. When it can't be read the error is logged and an empty database
