@@ -196,7 +196,7 @@ public static class LevelRules
             }
 
             int fewest = FewestDrops(goal.Level, goal.Needed, highestStart, preFilled);
-            if (!level.InfiniteTiles && fewest > level.TotalTiles)
+            if (!level.InfiniteTiles && level.TotalTiles > 0 && fewest > level.TotalTiles)
             {
                 yield return $"{name}: goal of {goal.Needed} tiles of level {goal.Level} is unreachable: it takes at least {fewest} drops and the budget is {level.TotalTiles}";
             }
