@@ -20,6 +20,8 @@ public sealed class RawInput
 
     public IReadOnlyList<Vector2> Touches => _touches;
 
+    public bool IsKeyHeld(Key key) => KeysHeld[(int)key];
+
     public void SetKey(Key key, bool held) => KeysHeld[(int)key] = held;
 
     public void ClearKeys() => Array.Clear(KeysHeld);

@@ -16,12 +16,17 @@ internal static class ProgramCommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed the random source for a reproducible run", HelpName = "N" };
         var window = new Option<string>("--window") { Description = "Window size, default 540x960", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen" };
+        var record = new Option<string>("--record") { Description = "Write the session to FILE, to replay it later", HelpName = "FILE" };
+        var replay = new Option<string>("--replay") { Description = "Replay a recorded session headless into --data-dir", HelpName = "FILE" };
         var root = new RootCommand("Dropwise: aim a numbered tile, drop it, merge equal neighbours.")
         {
-            dataDir, headless, script, seed, window, fullscreen,
+            dataDir, headless, script, seed, window, fullscreen, record, replay,
         };
         var levels = new LevelsCommand();
         root.Subcommands.Add(levels.Command);
+
+        // Playing is the root's own action, so that with subcommands beside it none is required.
+        root.SetAction(static _ => ExitCodes.OK);
 
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -64,6 +69,12 @@ internal static class ProgramCommandLine
             return CommandLineOutcome.Failed("--script needs a file.");
         }
 
+        string? replayPath = result.GetValue(replay);
+        if (replayPath is not null && (dir is null || scriptPath is not null || result.GetValue(record) is not null))
+        {
+            return CommandLineOutcome.Failed("--replay needs --data-dir, where it writes the session's records, and takes no --script or --record.");
+        }
+
         return CommandLineOutcome.Run(new ProgramOptions
         {
             DataDir = dir,
@@ -73,6 +84,8 @@ internal static class ProgramCommandLine
             WindowWidth = width,
             WindowHeight = height,
             Fullscreen = result.GetValue(fullscreen),
+            RecordPath = result.GetValue(record),
+            ReplayPath = replayPath,
         });
     }
 

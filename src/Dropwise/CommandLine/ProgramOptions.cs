@@ -16,4 +16,10 @@ internal sealed record ProgramOptions
     public int WindowHeight { get; init; } = Engine.Desktop.DesktopWindowOptions.DEFAULT_HEIGHT;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Write the session (starting records, seed, clock, every input) to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this recorded session again, headless, into <see cref="DataDir"/>.</summary>
+    public string? ReplayPath { get; init; }
 }
