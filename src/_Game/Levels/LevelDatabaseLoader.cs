@@ -49,7 +49,7 @@ public static class LevelDatabaseLoader
     /// becomes easy; each repair is logged as a warning when a log is given.
     /// </summary>
     public static bool TryLoad(string path, out LevelDatabase database, out string? error, Log? log = null) =>
-        TryLoad(path, out database, out error, log is null ? null : log.Warning);
+        TryLoad(path, out database, out error, log is null ? null : problem => log.Warning($"Level database {path}: {problem}."));
 
     /// <summary>As <see cref="TryLoad(string, out LevelDatabase, out string?, Log?)"/>, with each repair handed to <paramref name="report"/>.</summary>
     public static bool TryLoad(string path, out LevelDatabase database, out string? error, Action<string>? report)
