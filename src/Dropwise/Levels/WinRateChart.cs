@@ -35,6 +35,9 @@ internal static class WinRateChart
         {
             plot.Axes.Bottom.TickLabelStyle.Rotation = -45;
             plot.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleRight;
+
+            // Room for the slanted names, which the automatic layout does not leave.
+            plot.Axes.Bottom.MinimumSize = 90;
         }
 
         plot.Axes.SetLimits(-0.7, rows.Count - 0.3, 0, 1.05);
@@ -46,8 +49,7 @@ internal static class WinRateChart
             plot.Legend.ManualItems.Add(new LegendItem { LabelText = difficulty.ToString(), FillColor = colour });
         }
 
-        plot.Legend.Alignment = Alignment.LowerLeft;
-        plot.ShowLegend();
+        plot.ShowLegend(Edge.Right);
         plot.SavePng(path, Math.Max(800, 40 * rows.Count + 200), 500);
     }
 }
