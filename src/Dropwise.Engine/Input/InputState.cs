@@ -66,21 +66,24 @@ public sealed class InputState
 
     /// <summary>
     /// Takes queued edges in order until one would be a second edge of the same key or button this frame; the
-    /// rest wait for the next frame. Returns the pointer position that goes with what was taken: the latest
-    /// once the queue is empty, else the position at the last edge taken, so a press shows where it happened.
+    /// rest wait for the next frame. Returns the pointer position for this frame: where the pointer button went
+    /// down or up when it did this frame, so a press and a release each show where they happened, else the latest.
     /// </summary>
     private Vector2 TakeEdges(RawInput source)
     {
         Array.Clear(_edgeThisFrame);
-        Vector2? position = null;
+        Vector2 position = source.PointerPosition;
         while (source.TryPeekEdge(out InputEdge edge) && !_edgeThisFrame[edge.Button])
         {
             source.DropEdge();
             _edgeThisFrame[edge.Button] = true;
             _taken[edge.Button] = edge.Down;
-            position = edge.PointerPosition;
+            if (edge.Button == RawInput.POINTER_BUTTON)
+            {
+                position = edge.PointerPosition;
+            }
         }
 
-        return source.PendingEdges > 0 && position is { } atEdge ? atEdge : source.PointerPosition;
+        return position;
     }
 }

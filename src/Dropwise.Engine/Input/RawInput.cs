@@ -4,7 +4,8 @@ namespace Dropwise.Engine;
 
 /// <summary>
 /// The device state as the host sees it: the setters take the latest level (held or not), and every change of
-/// a key or the pointer button is also queued, in order, with the pointer's position at that moment. The
+/// a key or the pointer button is also queued, in order (the pointer button's with the pointer's position at
+/// that moment). The
 /// runtime takes the queue once per frame, so a press and release that both happen between two frames are
 /// still seen, one frame after the other.
 /// </summary>
@@ -38,15 +39,12 @@ public sealed class RawInput
 
     public IReadOnlyList<Vector2> Touches => _touches;
 
-    /// <summary>Edges not yet taken into a frame.</summary>
-    internal int PendingEdges => _edges.Count;
-
     public void SetKey(Key key, bool held)
     {
         if (KeysHeld[(int)key] != held)
         {
             KeysHeld[(int)key] = held;
-            _edges.Enqueue(new InputEdge((int)key, held, PointerPosition));
+            _edges.Enqueue(new InputEdge((int)key, held, default));
         }
     }
 
@@ -73,5 +71,5 @@ public sealed class RawInput
     internal void DropEdge() => _edges.Dequeue();
 }
 
-/// <summary>A key or the pointer button (<see cref="RawInput.POINTER_BUTTON"/>) going down or up, and where the pointer was then.</summary>
+/// <summary>A key or the pointer button (<see cref="RawInput.POINTER_BUTTON"/>) going down or up, and for the button where the pointer was then.</summary>
 internal readonly record struct InputEdge(int Button, bool Down, Vector2 PointerPosition);
