@@ -26,7 +26,15 @@ internal sealed unsafe partial class SdlMouseWatch : IDisposable
         _onEdge = onEdge;
         _onMotion = onMotion;
         _self = GCHandle.Alloc(this);
-        AddEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
+        try
+        {
+            AddEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
+        }
+        catch
+        {
+            _self.Free();
+            throw;
+        }
     }
 
     /// <summary>

@@ -5,9 +5,8 @@ namespace Dropwise.Engine;
 /// <summary>
 /// The device state as the host sees it: the setters take the latest level (held or not), and every change of
 /// a key or the pointer button is also queued, in order (the pointer button's with the pointer's position at
-/// that moment). The
-/// runtime takes the queue once per frame, so a press and release that both happen between two frames are
-/// still seen, one frame after the other.
+/// that moment). The runtime takes the queue once per frame, so a press and release that both happen between
+/// two frames are still seen, one frame after the other.
 /// </summary>
 public sealed class RawInput
 {

@@ -41,18 +41,7 @@ internal sealed class RealInputWindow : IDisposable
     /// <summary>Starts the program on the run's data folder and waits until its window shows its first frame.</summary>
     public static RealInputWindow Start(ProgramRun run, params string[] flags)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dropwise.dll"));
-        foreach (string arg in new[] { "--data-dir", run.Folder }.Concat(flags))
-        {
-            start.ArgumentList.Add(arg);
-        }
-
+        ProcessStartInfo start = WindowProcess.StartInfo(run, flags);
         // Test machines have no sound card; silence is what a player without one gets too.
         if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") is null)
         {
