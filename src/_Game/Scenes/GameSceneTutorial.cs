@@ -5,7 +5,7 @@ using static Dropwise.Game.UiKit;
 namespace Dropwise.Game;
 
 /// <summary>
-/// The first level's guide: a glowing column, a hand pointing into it and a hint under the board. The guide's
+/// The first level's guide: a framed column, a hand pointing into it and a hint under the board. The guide's
 /// frame is placed and scaled from the camera and the board so that its two fixed highlight spots, either side
 /// of its centre, fall on the two guided columns. It never catches the pointer: the player drops through it.
 /// </summary>
@@ -33,7 +33,8 @@ internal static class GameSceneTutorial
         frameObject.Transform.LocalScale = new Vector3(frame.Scale, frame.Scale, 1f);
 
         float columnWidth = frame.ColumnWidth * 0.96f;
-        Image glow = Panel(frameObject, "Highlight", TutorialHandler.FirstHighlight, new Vector2(columnWidth, frame.BoardHeight), UiPalette.Highlight);
+        // A frame, not a fill: the canvas draws over the world, and a fill would tint the tiles in the column.
+        Image glow = Image(frameObject, "Highlight", TutorialHandler.FirstHighlight, new Vector2(columnWidth, frame.BoardHeight), UiPalette.Highlight, GameSprites.Ring);
         RectTransform pointer = BuildHand(frameObject, frame);
 
         GameObject hint = Element(root, "Hint", BottomMiddle, new Vector2(0f, 66f), new Vector2(900f, 96f));

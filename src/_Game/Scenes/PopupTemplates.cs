@@ -57,6 +57,8 @@ internal static class PopupTemplates
             new Vector2(110f, 110f), UiPalette.Neutral);
         closeText.FontSize = 60f;
 
+        UiKit.Focus(obj, () => canvas.Enabled, getMore, close, refill, getMore)._onBack = close.Click;
+
         LivesPopup popup = obj.AddComponent<LivesPopup>();
         popup._canvas = canvas;
         popup._timerText = timerText;
