@@ -20,6 +20,9 @@ internal static class GameSceneTutorial
     private const float HAND_SIZE = 1.3f;
     private const float HAND_SWAY = 0.3f;
 
+    /// <summary>How far the middle of the ring sprite's band lies inside its edge, in sprite pixels (frame units).</summary>
+    private const float RING_BAND_MIDDLE = 8f;
+
     /// <summary>Where the hand sprite's fingertip lies from its centre, in parts of its size (y up).</summary>
     private static readonly Vector2 FingerTip = new(-0.055f, 0.453f);
 
@@ -32,9 +35,10 @@ internal static class GameSceneTutorial
         GameObject frameObject = Centred(root, "TutorialFrame", frame.Position, Vector2.Zero);
         frameObject.Transform.LocalScale = new Vector3(frame.Scale, frame.Scale, 1f);
 
-        float columnWidth = frame.ColumnWidth * 0.96f;
-        // A frame, not a fill: the canvas draws over the world, and a fill would tint the tiles in the column.
-        Image glow = Image(frameObject, "Highlight", TutorialHandler.FirstHighlight, new Vector2(columnWidth, frame.BoardHeight), UiPalette.Highlight, GameSprites.Ring);
+        // A frame, not a fill: the canvas draws over the world, and a fill would tint the tiles in the column. Its
+        // band runs along the gaps beside the column, so it hardly touches a tile on either side.
+        var frameSize = new Vector2(frame.ColumnWidth + RING_BAND_MIDDLE * 2f, frame.BoardHeight + RING_BAND_MIDDLE * 2f);
+        Image glow = Image(frameObject, "Highlight", TutorialHandler.FirstHighlight, frameSize, UiPalette.Highlight, GameSprites.Ring);
         RectTransform pointer = BuildHand(frameObject, frame);
 
         GameObject hint = Element(root, "Hint", BottomMiddle, new Vector2(0f, 66f), new Vector2(900f, 96f));
