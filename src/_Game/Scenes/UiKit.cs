@@ -170,6 +170,7 @@ internal static class UiKit
     {
         ViewFocus focus = Focus(view, () => canvas.Enabled, primary, buttons);
         focus._takesPresses = () => group.BlocksRaycasts;
+        focus._armSeconds = ViewFocus.ARM_SECONDS;
         return focus;
     }
 

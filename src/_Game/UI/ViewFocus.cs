@@ -10,10 +10,7 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class ViewFocus : Behaviour
 {
-    /// <summary>
-    /// A view takes presses only once it has been open this long, its fade-in, and every pressing key held when
-    /// it opened has been let go: a key hammered as the view appears presses nothing.
-    /// </summary>
+    /// <summary>How long an overlay or a popup waits before it takes presses: an overlay's fade-in.</summary>
     public const float ARM_SECONDS = OverlayFade.FADE_SECONDS;
 
     private static readonly Key[] _pressKeys = [Key.Enter, Key.Space, Key.GamepadA, Key.Escape, Key.GamepadB, Key.GamepadStart];
@@ -32,6 +29,12 @@ public sealed class ViewFocus : Behaviour
 
     /// <summary>The ring drawn round the button in focus; it is moved under that button.</summary>
     internal GameObject? _ring;
+
+    /// <summary>
+    /// A view takes presses only once it has been open this long and every pressing key held when it opened has
+    /// been let go: a key hammered as an overlay appears presses nothing. Pages that slide in need no wait.
+    /// </summary>
+    internal float _armSeconds;
 
     /// <summary>Escape, B or Start; none where the view has no way back.</summary>
     internal Action? _onBack;
@@ -55,7 +58,7 @@ public sealed class ViewFocus : Behaviour
     public string ShownReason => _shownReason ??= $"{GameObject.Name} is shown";
 
     /// <summary>Whether a press or the way back would act now.</summary>
-    public bool IsArmed => _wasOpen && !_waitForRelease && Runtime.Time.UnscaledSeconds - _openedAt >= ARM_SECONDS - 1e-6
+    public bool IsArmed => _wasOpen && !_waitForRelease && Runtime.Time.UnscaledSeconds - _openedAt >= _armSeconds - 1e-6
         && (_takesPresses?.Invoke() ?? true);
 
     /// <summary>This frame's keys, for the top-most open view.</summary>
