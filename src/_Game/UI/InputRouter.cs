@@ -15,7 +15,7 @@ public sealed class InputRouter : Behaviour
     /// <summary>The level whose board takes what no view takes; none outside the game scene.</summary>
     internal LevelController? _level;
 
-    /// <summary>Escape or Start while no view is open (the game: pause).</summary>
+    /// <summary>Escape or Start while no view is open and the level goes on (the game: pause).</summary>
     internal Action? _onBack;
 
     /// <summary>The view the keys go to now, or null when the board has them.</summary>
@@ -72,8 +72,9 @@ public sealed class InputRouter : Behaviour
         {
             view.HandleKeys(input);
         }
-        else if (input.IsKeyDown(Key.Escape) || input.IsKeyDown(Key.GamepadStart))
+        else if ((input.IsKeyDown(Key.Escape) || input.IsKeyDown(Key.GamepadStart)) && BoardRefusal() is null)
         {
+            // Not once the level is over: its result view is on its way.
             _onBack?.Invoke();
         }
     }

@@ -111,11 +111,16 @@ public sealed class ViewFocus : Behaviour
     private void Refresh(InputState input)
     {
         bool open = _isOpen();
+        bool pointerMoved = input.PointerPosition != _lastPointer;
+        _lastPointer = input.PointerPosition;
         if (open && !_wasOpen)
         {
             _openedAt = Runtime.Time.UnscaledSeconds;
             _waitForRelease = AnyPressKeyHeld(input);
             _focused = null;
+
+            // A pointer resting on a button as the view opens doesn't take the focus from the primary one.
+            pointerMoved = false;
         }
 
         _wasOpen = open;
@@ -130,13 +135,12 @@ public sealed class ViewFocus : Behaviour
             _waitForRelease = false;
         }
 
-        // The pointer moving onto a button takes the focus with it, so the ring never points elsewhere than the hand.
-        if (input.PointerPosition != _lastPointer && Runtime.Ui.HoveredButton is { } hovered && Array.IndexOf(_buttons, hovered) >= 0 && CanFocus(hovered))
+        // The pointer moving onto a button takes the focus with it, so the ring and the hand never point apart.
+        if (pointerMoved && Runtime.Ui.HoveredButton is { } hovered && Array.IndexOf(_buttons, hovered) >= 0 && CanFocus(hovered))
         {
             _focused = hovered;
         }
 
-        _lastPointer = input.PointerPosition;
         if (_focused is null || !CanFocus(_focused))
         {
             _focused = _primary is not null && CanFocus(_primary) ? _primary : Array.Find(_buttons, CanFocus);

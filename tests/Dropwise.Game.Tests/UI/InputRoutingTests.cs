@@ -174,6 +174,19 @@ public sealed class InputRoutingTests
     }
 
     [Fact]
+    public void Escape_between_the_win_and_its_view_does_not_pause()
+    {
+        using InputScreen opened = InputScreen.Open("board");
+        opened.Game.Controller.LevelComplete();
+
+        opened.Press("Escape");
+
+        Assert.False(opened.Game.View<PauseView>("PauseView")._canvas.Enabled);
+        opened.Host.StepSeconds(LevelCompleteView.SHOW_DELAY_SECONDS);
+        Assert.Equal("LevelCompleteView NextButton tiles 20 coins 125 lives 5", opened.Describe());
+    }
+
+    [Fact]
     public void A_press_that_began_on_a_button_never_drops_even_once_its_view_has_gone()
     {
         using InputScreen opened = InputScreen.Open("pause");
