@@ -179,6 +179,7 @@ internal static class UiKit
     {
         GameObject ring = Filling(view, "FocusRing");
         ring.RequireComponent<RectTransform>().Stretch(-FOCUS_RING_MARGIN, -FOCUS_RING_MARGIN, -FOCUS_RING_MARGIN, -FOCUS_RING_MARGIN);
+        ring.AddComponent<CanvasGroup>();
         RingImage(ring, "Rim", UiPalette.Plum, 6f);
         RingImage(ring, "Band", UiPalette.Sun, 0f);
         ring.ActiveSelf = false;

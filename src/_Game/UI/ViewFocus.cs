@@ -13,6 +13,10 @@ public sealed class ViewFocus : Behaviour
     /// <summary>How long an overlay or a popup waits before it takes presses: an overlay's fade-in.</summary>
     public const float ARM_SECONDS = OverlayFade.FADE_SECONDS;
 
+    /// <summary>The ring breathes, from full to this alpha and back, so the eye finds it on any button.</summary>
+    public const float RING_LOW_ALPHA = 0.65f;
+    public const float RING_BREATH_SECONDS = 0.7f;
+
     private static readonly Key[] _pressKeys = [Key.Enter, Key.Space, Key.GamepadA, Key.Escape, Key.GamepadB, Key.GamepadStart];
 
     /// <summary>Whether the view is up (also while it fades out): it then owns the keys.</summary>
@@ -42,6 +46,7 @@ public sealed class ViewFocus : Behaviour
     /// <summary>Left or Right (-1 or +1); none where the view has no sides.</summary>
     internal Action<int>? _onSideStep;
 
+    private Tween? _ringBreath;
     private string? _shownReason;
     private Button? _focused;
     private bool _wasOpen;
@@ -189,7 +194,13 @@ public sealed class ViewFocus : Behaviour
 
         if (on is null)
         {
-            _ring.ActiveSelf = false;
+            if (_ring.ActiveSelf)
+            {
+                _ring.ActiveSelf = false;
+                _ringBreath?.Kill();
+                _ringBreath = null;
+            }
+
             return;
         }
 
@@ -199,6 +210,12 @@ public sealed class ViewFocus : Behaviour
             _ring.Transform.SetAsLastSibling();
         }
 
-        _ring.ActiveSelf = true;
+        if (!_ring.ActiveSelf)
+        {
+            _ring.ActiveSelf = true;
+            CanvasGroup group = _ring.RequireComponent<CanvasGroup>();
+            group.Alpha = 1f;
+            _ringBreath = group.FadeTo(RING_LOW_ALPHA, RING_BREATH_SECONDS).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
     }
 }
