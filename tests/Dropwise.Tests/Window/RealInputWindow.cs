@@ -96,6 +96,15 @@ internal sealed class RealInputWindow : IDisposable
 
     public void Press() => Xdo("mousedown", "1");
 
+    /// <summary>An ordinary click at a reference point: the button held for a moment, as a hand holds it.</summary>
+    public void Click(Vector2 reference)
+    {
+        MoveTo(reference);
+        Press();
+        Thread.Sleep(100);
+        Release();
+    }
+
     public void Release() => Xdo("mouseup", "1");
 
     /// <summary>A press and release sent back to back, quicker than a frame, as a trackpad tap often is.</summary>
