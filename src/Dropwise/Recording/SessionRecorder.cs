@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dropwise.Engine;
 using Dropwise.Game;
 
@@ -6,25 +5,20 @@ namespace Dropwise;
 
 /// <summary>
 /// Writes a session as it is played: first where it starts (the save records in the data folder, the random
-/// seed, the clock's start, the screen size), then, before every frame step, each change of the runtime's input
-/// source (whatever wrote it: the devices, a script) and of the focus and the screen size. Lines are flushed as
-/// they are written, so a session that ends in a crash still replays up to it.
+/// seed, the clock's start, the screen size), then every change of the runtime's input source in the order it is
+/// made (whoever makes it: the devices, a script) with the frame it comes before, and before each frame step any
+/// change of the focus or the screen size. Lines are flushed as they are written, so a session that ends in a
+/// crash still replays up to it.
 /// </summary>
 internal sealed class SessionRecorder : IDisposable
 {
-    private static readonly Key[] KEYS = Enum.GetValues<Key>();
-
     /// <summary>How often the frames run so far are marked, so that a session cut short by a crash replays nearly to it.</summary>
     private const int MARK_FRAMES = 60;
 
     private readonly Runtime _runtime;
     private readonly StreamWriter _writer;
-    private readonly bool[] _keys = new bool[KEYS.Length];
-    private readonly List<Vector2> _touches = [];
     private (int Width, int Height) _display;
     private bool _focus = true;
-    private Vector2 _pointer;
-    private bool _button;
 
     /// <summary>Starts the file; call before the runtime boots, while the data folder still holds the starting records.</summary>
     public SessionRecorder(string path, Runtime runtime, int seed, DateTime utcStart)
@@ -45,18 +39,19 @@ internal sealed class SessionRecorder : IDisposable
             string file = Path.Combine(runtime.App.DataFolder, key + ".save");
             Write(new SessionLine { Save = key, Text = File.Exists(file) ? File.ReadAllText(file) : null });
         }
+
+        runtime.Input.Source.OnChanged += OnInputChanged;
     }
 
-    /// <summary>Writes what changed since the last frame; call right before each frame step.</summary>
+    /// <summary>Marks the frames run every second and writes a change of focus or screen size; call right before each frame step.</summary>
     public void BeforeStep()
     {
-        int frame = _runtime.Time.FrameCount + 1;
+        int frame = NextFrame;
         if (frame % MARK_FRAMES == 0)
         {
             Write(new SessionLine { End = frame - 1 });
         }
 
-        RawInput source = _runtime.Input.Source;
         (int, int) display = (_runtime.Display.ScreenWidth, _runtime.Display.ScreenHeight);
         if (display != _display)
         {
@@ -69,40 +64,42 @@ internal sealed class SessionRecorder : IDisposable
             _focus = _runtime.HasFocus;
             Write(new SessionLine { Frame = frame, Focus = _focus });
         }
-
-        if (source.PointerPosition != _pointer)
-        {
-            _pointer = source.PointerPosition;
-            Write(new SessionLine { Frame = frame, Pointer = [_pointer.X, _pointer.Y] });
-        }
-
-        if (source.PointerButtonHeld != _button)
-        {
-            _button = source.PointerButtonHeld;
-            Write(new SessionLine { Frame = frame, Button = _button });
-        }
-
-        if (!source.Touches.SequenceEqual(_touches))
-        {
-            _touches.Clear();
-            _touches.AddRange(source.Touches);
-            Write(new SessionLine { Frame = frame, Touches = [.. _touches.Select(static t => (float[])[t.X, t.Y])] });
-        }
-
-        for (int i = 0; i < KEYS.Length; i++)
-        {
-            if (source.IsKeyHeld(KEYS[i]) != _keys[i])
-            {
-                _keys[i] = !_keys[i];
-                Write(new SessionLine { Frame = frame, Key = KEYS[i].ToString(), Down = _keys[i] });
-            }
-        }
     }
 
     /// <summary>Marks the end: the frames the session ran. Its closing loss of focus follows in the replay as here.</summary>
     public void Finish() => Write(new SessionLine { End = _runtime.Time.FrameCount, Closed = true });
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        _runtime.Input.Source.OnChanged -= OnInputChanged;
+        _writer.Dispose();
+    }
+
+    /// <summary>The frame that input given now is read in.</summary>
+    private int NextFrame => _runtime.Time.FrameCount + 1;
+
+    private void OnInputChanged(InputChange change)
+    {
+        var line = new SessionLine { Frame = NextFrame };
+        switch (change.Kind)
+        {
+            case InputChangeKind.Pointer:
+                line.Pointer = [change.Position.X, change.Position.Y];
+                break;
+            case InputChangeKind.Button:
+                line.Button = change.Down;
+                break;
+            case InputChangeKind.Key:
+                line.Key = change.Key.ToString();
+                line.Down = change.Down;
+                break;
+            case InputChangeKind.Touches:
+                line.Touches = [.. _runtime.Input.Source.Touches.Select(static t => (float[])[t.X, t.Y])];
+                break;
+        }
+
+        Write(line);
+    }
 
     private void Write(SessionLine line) => _writer.WriteLine(line.ToJson());
 }
