@@ -47,13 +47,17 @@ public static class LevelPlaythrough
         LevelController level = LevelController.Instance;
         TileController tiles = level.TileController;
         InputDetection input = host.Runtime.Find("InputDetection")!.RequireComponent<InputDetection>();
-        bool Ready() => !tiles.IsDropping && input.IsDetecting && tiles.CurrentTile is not null;
+        bool Won() => UserController.LevelData.TotalLevel > levelIndex;
+        bool Ended() => Won() || level.LevelData.State == LevelState.Fail;
+
+        // A tile is in hand, at rest, and nothing covers the board (the start card, a result view).
+        bool Ready() => !tiles.IsDropping && input.IsDetecting && tiles.CurrentTile is not null && input.BoardRefusal() is null;
 
         int moves = 0, longestChain = 0;
         while (true)
         {
-            host.StepUntil(Ready, SETTLE_FRAMES, "the next tile in hand");
-            if (UserController.LevelData.TotalLevel > levelIndex)
+            host.StepUntil(() => Ready() || Ended(), SETTLE_FRAMES, "the next tile in hand");
+            if (Won())
             {
                 int? left = level.LevelData.InfiniteTiles ? null : level.LevelData.RemainingTiles;
                 return new PlaythroughResult(true, left, moves, longestChain, host.FrameCount);
@@ -77,7 +81,8 @@ public static class LevelPlaythrough
             moves++;
             if (dropped)
             {
-                host.StepUntil(Ready, SETTLE_FRAMES, "the drop to settle");
+                // The whole chain, also when it wins the level on the way.
+                host.StepUntil(() => !tiles.IsDropping, SETTLE_FRAMES, "the drop to settle");
 
                 // Each merge takes one tile off the board and each collected goal tile another.
                 int merges = view.TileCount + 1 - BotView.Read(level).TileCount - (needed - NeededTiles(level.LevelData));
