@@ -1,0 +1,218 @@
+namespace Dropwise.Engine;
+
+/// <summary>
+/// Mixes cues and music into one mono stream. A fixed set of voices caps how many cues sound at once, a
+/// limiter keeps the sum under <see cref="CEILING"/> however many overlap, and every level change is ramped,
+/// so muting or switching music never clicks. Rendering allocates nothing.
+/// </summary>
+public sealed class AudioMixer : ISoundSink
+{
+    public const int MAX_VOICES = 8;
+
+    /// <summary>About -1 dBFS: the loudest sample the mix writes.</summary>
+    public const float CEILING = 0.89f;
+
+    /// <summary>Level changes (mute, volume) glide over this long instead of jumping.</summary>
+    private const float LEVEL_RAMP_SECONDS = 0.02f;
+
+    private const float MUSIC_FADE_SECONDS = 0.6f;
+
+    /// <summary>How fast the limiter lets go after a peak: about a tenth of a second back to full gain.</summary>
+    private const float LIMITER_RELEASE_PER_SAMPLE = 1f / (0.1f * SoundClip.SAMPLE_RATE);
+
+    private readonly Voice[] _voices = new Voice[MAX_VOICES];
+    private SoundBank? _bank;
+    private string? _musicName;
+    private MusicTrack _music;
+    private MusicTrack _outgoingMusic;
+    private float _soundTarget = 1f, _musicTarget = 1f, _sound = 1f, _musicLevel = 1f;
+    private float _limiterGain = 1f;
+    private long _started;
+
+    /// <summary>Cues sounding now.</summary>
+    public int ActiveVoices
+    {
+        get
+        {
+            int count = 0;
+            foreach (Voice voice in _voices)
+            {
+                count += voice.Clip is null ? 0 : 1;
+            }
+
+            return count;
+        }
+    }
+
+    public bool HasBank => _bank is not null;
+
+    /// <summary>The clips become available; until then cues are skipped and the music waits.</summary>
+    public void UseBank(SoundBank bank)
+    {
+        _bank = bank;
+        StartMusic(_musicName);
+    }
+
+    public void PlayCue(string cue, float pitch, float volume)
+    {
+        if (_bank?.Find(cue) is not { } clip)
+        {
+            return;
+        }
+
+        // A full set of voices gives up its oldest cue: the newest event is the one the player is looking at.
+        int slot = 0;
+        for (int i = 0; i < MAX_VOICES; i++)
+        {
+            if (_voices[i].Clip is null)
+            {
+                slot = i;
+                break;
+            }
+
+            if (_voices[i].StartedAt < _voices[slot].StartedAt)
+            {
+                slot = i;
+            }
+        }
+
+        _voices[slot] = new Voice
+        {
+            Clip = clip,
+            Position = 0,
+            Step = Math.Pow(2, pitch / 12.0),
+            Gain = Math.Clamp(volume, 0f, 1f),
+            StartedAt = ++_started,
+        };
+    }
+
+    public void PlayMusic(string? loop)
+    {
+        if (string.Equals(_musicName, loop, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        _musicName = loop;
+        StartMusic(loop);
+    }
+
+    public void SetLevels(float sound, float music)
+    {
+        _soundTarget = Math.Clamp(sound, 0f, 1f);
+        _musicTarget = Math.Clamp(music, 0f, 1f);
+    }
+
+    /// <summary>Fills <paramref name="output"/> with the next samples of the mix, 16-bit mono.</summary>
+    public void Render(Span<short> output)
+    {
+        float levelStep = 1f / (LEVEL_RAMP_SECONDS * SoundClip.SAMPLE_RATE);
+        float fadeStep = 1f / (MUSIC_FADE_SECONDS * SoundClip.SAMPLE_RATE);
+        for (int n = 0; n < output.Length; n++)
+        {
+            _sound = Approach(_sound, _soundTarget, levelStep);
+            _musicLevel = Approach(_musicLevel, _musicTarget, levelStep);
+
+            float cues = 0f;
+            for (int v = 0; v < MAX_VOICES; v++)
+            {
+                cues += _voices[v].Next();
+            }
+
+            float music = _music.Next(fadeStep) + _outgoingMusic.Next(fadeStep);
+            float mix = cues * _sound + music * _musicLevel;
+            output[n] = ToPcm(Limit(mix));
+        }
+    }
+
+    private float Limit(float mix)
+    {
+        float size = MathF.Abs(mix);
+        if (size * _limiterGain > CEILING)
+        {
+            _limiterGain = CEILING / size;
+        }
+
+        float limited = mix * _limiterGain;
+        _limiterGain = MathF.Min(1f, _limiterGain + LIMITER_RELEASE_PER_SAMPLE);
+        return limited;
+    }
+
+    private void StartMusic(string? loop)
+    {
+        // The loop playing fades out under the new one rather than stopping dead.
+        if (_music.Clip is not null)
+        {
+            _outgoingMusic = _music with { Target = 0f };
+        }
+
+        _music = default;
+        if (loop is not null && _bank?.Find(loop) is { } clip)
+        {
+            _music = new MusicTrack { Clip = clip, Gain = 0f, Target = 1f };
+        }
+    }
+
+    private static float Approach(float value, float target, float step) =>
+        value < target ? MathF.Min(target, value + step) : MathF.Max(target, value - step);
+
+    internal static short ToPcm(float sample) => (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
+
+    private struct Voice
+    {
+        public SoundClip? Clip;
+        public double Position;
+        public double Step;
+        public float Gain;
+        public long StartedAt;
+
+        /// <summary>The next sample, read between stored samples for a pitch other than the clip's own.</summary>
+        public float Next()
+        {
+            if (Clip is null)
+            {
+                return 0f;
+            }
+
+            float[] samples = Clip.Samples;
+            int index = (int)Position;
+            if (index >= samples.Length - 1)
+            {
+                Clip = null;
+                return 0f;
+            }
+
+            float fraction = (float)(Position - index);
+            float value = samples[index] + (samples[index + 1] - samples[index]) * fraction;
+            Position += Step;
+            return value * Gain;
+        }
+    }
+
+    private struct MusicTrack
+    {
+        public SoundClip? Clip;
+        public int Position;
+        public float Gain;
+        public float Target;
+
+        public float Next(float fadeStep)
+        {
+            if (Clip is null)
+            {
+                return 0f;
+            }
+
+            Gain = Approach(Gain, Target, fadeStep);
+            if (Gain <= 0f && Target <= 0f)
+            {
+                Clip = null;
+                return 0f;
+            }
+
+            float value = Clip.Samples[Position] * Gain;
+            Position = (Position + 1) % Clip.Samples.Length;
+            return value;
+        }
+    }
+}
