@@ -11,6 +11,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
     public const string FIRST_FRAME_LINE = "First frame drawn.";
 
     private DesktopGame? _game;
+    private DesktopAudio? _audio;
 
     /// <summary>Set once the window and its GL device exist; a failure before that means no display or GL driver could be had.</summary>
     private bool _windowOpened;
@@ -58,6 +59,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
             {
                 _windowOpened = true;
                 boot.GetAwaiter().GetResult();
+                _audio = DesktopAudio.Start(runtime);
             };
             game.OnFirstFrameDrawn += _ => runtime.Log.Info(FIRST_FRAME_LINE);
             if (runner is not null)
@@ -85,6 +87,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
         }
         finally
         {
+            _audio?.Dispose();
             _game = null;
         }
 
