@@ -59,9 +59,14 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
             {
                 _windowOpened = true;
                 boot.GetAwaiter().GetResult();
+            };
+            game.OnFirstFrameDrawn += _ =>
+            {
+                runtime.Log.Info(FIRST_FRAME_LINE);
+
+                // Opening the audio device can take a while on some systems; the first frame doesn't wait for it.
                 _audio = DesktopAudio.Start(runtime);
             };
-            game.OnFirstFrameDrawn += _ => runtime.Log.Info(FIRST_FRAME_LINE);
             if (runner is not null)
             {
                 game.OnBeforeStep += g =>
