@@ -2,7 +2,8 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>What the game scene sounds and feels like beyond its rules: the merge chain's count, the cues, and the effects that show a chain.</summary>
+/// <summary>What the game scene sounds and feels like beyond its rules: the merge chain's count, the cues, and the effects
+/// that show a chain: sparks, the chain counter and the shake.</summary>
 internal static class GameSceneFeel
 {
     public static void Build(GameSceneContext context)
@@ -14,5 +15,11 @@ internal static class GameSceneFeel
         LevelSounds sounds = feel.AddComponent<LevelSounds>();
         sounds._tileController = context.TileController;
         sounds._mergeChain = chain;
+
+        feel.AddComponent<MergeBurst>()._mergeChain = chain;
+        feel.AddComponent<ChainCounter>()._mergeChain = chain;
+        BoardShake shake = feel.AddComponent<BoardShake>();
+        shake._mergeChain = chain;
+        shake._camera = context.Camera;
     }
 }
