@@ -16,6 +16,7 @@ public sealed class LevelCompleteView : Behaviour
     internal CanvasGroup _canvasGroup = null!;
     internal TextLabel _coinEarnText = null!;
     internal Button _nextButton = null!;
+    internal CoinFlight? _coinFlight;
 
     private OverlayFade? _fade;
     private int _coinsShown;
@@ -38,6 +39,7 @@ public sealed class LevelCompleteView : Behaviour
         _coinsShown = 0;
         _coinsTicked = 0;
         WriteCoins();
+        _coinFlight?.Play();
         Runtime.Tweens.To(() => _coinsShown, value => _coinsShown = value, GameConstants.COINS_PER_LEVEL, COUNT_UP_SECONDS)
             .SetEase(Ease.Linear)
             .OnUpdate(CountUp)
