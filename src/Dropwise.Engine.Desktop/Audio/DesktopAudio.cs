@@ -18,16 +18,12 @@ public sealed class DesktopAudio : IDisposable
 
     private readonly Runtime _runtime;
     private readonly AudioMixer _mixer = new();
-    private readonly Task<SoundBank> _bank;
+    private Task<SoundBank>? _bank;
     private readonly short[] _samples = new short[BUFFER_SAMPLES];
     private readonly byte[] _bytes = new byte[BUFFER_SAMPLES * sizeof(short)];
     private DynamicSoundEffectInstance? _stream;
 
-    private DesktopAudio(Runtime runtime, Func<SoundBank> bankSource)
-    {
-        _runtime = runtime;
-        _bank = Task.Run(bankSource);
-    }
+    private DesktopAudio(Runtime runtime) => _runtime = runtime;
 
     /// <summary>Opens the audio device and starts playing; null (and one log line) when sound can't be had.</summary>
     public static DesktopAudio? Start(Runtime runtime)
@@ -37,10 +33,13 @@ public sealed class DesktopAudio : IDisposable
             return null;
         }
 
-        var audio = new DesktopAudio(runtime, bankSource);
+        var audio = new DesktopAudio(runtime);
         try
         {
             audio._stream = new DynamicSoundEffectInstance(SoundClip.SAMPLE_RATE, AudioChannels.Mono);
+
+            // Only once there is somewhere to play them: a machine without sound never makes the clips.
+            audio._bank = Task.Run(bankSource);
             audio._stream.BufferNeeded += (_, _) => audio.Feed();
             audio.Feed();
             audio._stream.Play();
@@ -55,8 +54,6 @@ public sealed class DesktopAudio : IDisposable
         return audio;
     }
 
-    public bool IsPlaying => _stream is not null;
-
     public void Dispose() => Close();
 
     private void Feed()
@@ -68,7 +65,7 @@ public sealed class DesktopAudio : IDisposable
 
         try
         {
-            if (!_mixer.HasBank && _bank.IsCompleted)
+            if (!_mixer.HasBank && _bank is { IsCompleted: true })
             {
                 _mixer.UseBank(_bank.GetAwaiter().GetResult());
             }

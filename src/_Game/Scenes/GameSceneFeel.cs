@@ -2,8 +2,10 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>What the game scene sounds and feels like beyond its rules: the merge chain's count, the cues, and the effects
-/// that show a chain: sparks, the chain counter and the shake.</summary>
+/// <summary>
+/// What the game scene sounds and feels like beyond its rules: the merge chain's count, the cues, and the
+/// effects that show a chain (sparks, the chain counter and the shake). None of them changes the board.
+/// </summary>
 internal static class GameSceneFeel
 {
     public static void Build(GameSceneContext context)

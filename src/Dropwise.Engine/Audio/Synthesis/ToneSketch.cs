@@ -21,8 +21,6 @@ public sealed class ToneSketch
         _loops = loops;
     }
 
-    public int Length => _buffer.Length;
-
     public ToneSketch Add(in Note note)
     {
         int start = (int)Math.Round(note.Start * SoundClip.SAMPLE_RATE);
@@ -113,7 +111,7 @@ public sealed class ToneSketch
             samples[i] = (float)(_buffer[i] * scale);
         }
 
-        return new SoundClip(name, samples, _loops);
+        return new SoundClip(name, samples);
     }
 
     private void Mix(int index, double value)
