@@ -97,7 +97,8 @@ internal sealed class SoundBenchmark : IBenchmark
             }
 
             watch.Start();
-            mixer.Render(buffer);
+            mixer.RenderCues(buffer);
+            mixer.RenderMusic(buffer);
             watch.Stop();
         }
 
@@ -133,13 +134,15 @@ internal sealed class SoundBenchmark : IBenchmark
                 host.Runtime.Sound.AddSink(counter);
             }
 
-            mixer.Render(buffer);
+            mixer.RenderCues(buffer);
+            mixer.RenderMusic(buffer);
             PlayBenchmark.Tiles.TryDrop(4, out _);
             while (PlayBenchmark.Tiles.IsDropping)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 host.Step();
-                mixer.Render(buffer);
+                mixer.RenderCues(buffer);
+                mixer.RenderMusic(buffer);
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 frames++;
             }

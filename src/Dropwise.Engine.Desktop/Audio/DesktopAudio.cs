@@ -3,25 +3,33 @@ using Microsoft.Xna.Framework.Audio;
 namespace Dropwise.Engine.Desktop;
 
 /// <summary>
-/// Plays the runtime's sound through one MonoGame stream: the mixer is fed on the main thread whenever the
-/// stream asks for more. The clips are made on a worker, so the first frames don't wait for them; until they
-/// are ready the stream plays silence. With no audio device, or when the device goes away, the game goes on
-/// silently and the log says so once.
+/// Plays the runtime's sound through two MonoGame streams fed from the mixer on the main thread whenever they
+/// ask for more: the cues with a short queue, so they are heard on their frame, and the music with a long one,
+/// so a slow frame never leaves a gap in it. The clips are made on a worker, so the first frames don't wait for
+/// them; until they are ready the streams play silence. With no audio device, or when the device goes away,
+/// the game goes on silently and the log says so once.
 /// </summary>
 public sealed class DesktopAudio : IDisposable
 {
     /// <summary>Starts the one log line that says the game is silent, and why.</summary>
     public const string SOUND_OFF_LINE = "Sound is off";
 
-    /// <summary>About 23 ms a buffer; the stream keeps a few queued, so a cue is heard within some 70 ms.</summary>
+    /// <summary>About 23 ms a buffer.</summary>
     private const int BUFFER_SAMPLES = 1024;
+
+    /// <summary>Some 70 ms of cues queued: heard about as soon as asked for.</summary>
+    private const int CUE_BUFFERS = 3;
+
+    /// <summary>Over a third of a second of music queued: more than building a scene takes.</summary>
+    private const int MUSIC_BUFFERS = 16;
 
     private readonly Runtime _runtime;
     private readonly AudioMixer _mixer = new();
     private Task<SoundBank>? _bank;
     private readonly short[] _samples = new short[BUFFER_SAMPLES];
     private readonly byte[] _bytes = new byte[BUFFER_SAMPLES * sizeof(short)];
-    private DynamicSoundEffectInstance? _stream;
+    private DynamicSoundEffectInstance? _cues;
+    private DynamicSoundEffectInstance? _music;
 
     private DesktopAudio(Runtime runtime) => _runtime = runtime;
 
@@ -36,13 +44,16 @@ public sealed class DesktopAudio : IDisposable
         var audio = new DesktopAudio(runtime);
         try
         {
-            audio._stream = new DynamicSoundEffectInstance(SoundClip.SAMPLE_RATE, AudioChannels.Mono);
+            audio._cues = new DynamicSoundEffectInstance(SoundClip.SAMPLE_RATE, AudioChannels.Mono);
+            audio._music = new DynamicSoundEffectInstance(SoundClip.SAMPLE_RATE, AudioChannels.Mono);
 
             // Only once there is somewhere to play them: a machine without sound never makes the clips.
             audio._bank = Task.Run(bankSource);
-            audio._stream.BufferNeeded += (_, _) => audio.Feed();
+            audio._cues.BufferNeeded += (_, _) => audio.Feed();
+            audio._music.BufferNeeded += (_, _) => audio.Feed();
             audio.Feed();
-            audio._stream.Play();
+            audio._cues.Play();
+            audio._music.Play();
         }
         catch (Exception e)
         {
@@ -58,7 +69,7 @@ public sealed class DesktopAudio : IDisposable
 
     private void Feed()
     {
-        if (_stream is not { } stream)
+        if (_cues is not { } cues || _music is not { } music)
         {
             return;
         }
@@ -70,17 +81,30 @@ public sealed class DesktopAudio : IDisposable
                 _mixer.UseBank(_bank.GetAwaiter().GetResult());
             }
 
-            while (stream.PendingBufferCount < 3)
+            while (cues.PendingBufferCount < CUE_BUFFERS)
             {
-                _mixer.Render(_samples);
-                Buffer.BlockCopy(_samples, 0, _bytes, 0, _bytes.Length);
-                stream.SubmitBuffer(_bytes);
+                _mixer.RenderCues(_samples);
+                Submit(cues);
             }
+
+            while (music.PendingBufferCount < MUSIC_BUFFERS)
+            {
+                _mixer.RenderMusic(_samples);
+                Submit(music);
+            }
+
+            music.Volume = _mixer.MusicLevel;
         }
         catch (Exception e)
         {
             TurnOff(e);
         }
+    }
+
+    private void Submit(DynamicSoundEffectInstance stream)
+    {
+        Buffer.BlockCopy(_samples, 0, _bytes, 0, _bytes.Length);
+        stream.SubmitBuffer(_bytes);
     }
 
     /// <summary>One line for the log, the reason in it: a missing device is an ordinary machine, not a fault.</summary>
@@ -99,11 +123,13 @@ public sealed class DesktopAudio : IDisposable
     private void Close()
     {
         _runtime.Sound.RemoveSink(_mixer);
-        DynamicSoundEffectInstance? stream = _stream;
-        _stream = null;
+        DynamicSoundEffectInstance? cues = _cues, music = _music;
+        _cues = null;
+        _music = null;
         try
         {
-            stream?.Dispose();
+            cues?.Dispose();
+            music?.Dispose();
         }
         catch (Exception)
         {

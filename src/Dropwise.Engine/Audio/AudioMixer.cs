@@ -1,9 +1,11 @@
 namespace Dropwise.Engine;
 
 /// <summary>
-/// Mixes cues and music into one mono stream. A fixed set of voices caps how many cues sound at once, a
-/// limiter keeps the sum under <see cref="CEILING"/> however many overlap, and every level change is ramped,
-/// so muting or switching music never clicks. Rendering allocates nothing.
+/// Mixes the cues into one mono stream and the music into another: the cues must reach the speakers within a
+/// few hundredths of a second, while the music is queued far ahead so that a slow frame (a scene being built)
+/// never starves it. A fixed set of voices caps how many cues sound at once, a limiter keeps cues and music
+/// together under <see cref="CEILING"/> however many overlap, and level changes and music switches are ramped,
+/// so none of them clicks. Rendering allocates nothing.
 /// </summary>
 public sealed class AudioMixer : ISoundSink
 {
@@ -25,7 +27,7 @@ public sealed class AudioMixer : ISoundSink
     private string? _musicName;
     private MusicTrack _music;
     private MusicTrack _outgoingMusic;
-    private float _soundTarget = 1f, _musicTarget = 1f, _sound = 1f, _musicLevel = 1f;
+    private float _soundTarget = 1f, _musicTarget = 1f, _sound = 1f;
     private float _limiterGain = 1f;
     private long _started;
 
@@ -103,34 +105,53 @@ public sealed class AudioMixer : ISoundSink
         _musicTarget = Math.Clamp(music, 0f, 1f);
     }
 
-    /// <summary>Fills <paramref name="output"/> with the next samples of the mix, 16-bit mono.</summary>
-    public void Render(Span<short> output)
+    /// <summary>
+    /// The music level asked for. The music is rendered at full level and played at this one by the output:
+    /// music is queued far ahead of the speakers, and a mute must not wait for the queue.
+    /// </summary>
+    public float MusicLevel => _musicTarget;
+
+    /// <summary>
+    /// Fills <paramref name="output"/> with the next samples of the cues, 16-bit mono, at the sound level. The
+    /// limiter leaves room for the music at its level, so cues and music together stay under <see cref="CEILING"/>.
+    /// </summary>
+    public void RenderCues(Span<short> output)
     {
         float levelStep = 1f / (LEVEL_RAMP_SECONDS * SoundClip.SAMPLE_RATE);
-        float fadeStep = 1f / (MUSIC_FADE_SECONDS * SoundClip.SAMPLE_RATE);
+        float music = MathF.Max(_music.Clip?.Peak ?? 0f, _outgoingMusic.Clip?.Peak ?? 0f);
+        float ceiling = MathF.Max(0f, CEILING - _musicTarget * music);
         for (int n = 0; n < output.Length; n++)
         {
             _sound = Approach(_sound, _soundTarget, levelStep);
-            _musicLevel = Approach(_musicLevel, _musicTarget, levelStep);
-
             float cues = 0f;
             for (int v = 0; v < MAX_VOICES; v++)
             {
                 cues += _voices[v].Next();
             }
 
-            float music = _music.Next(fadeStep) + _outgoingMusic.Next(fadeStep);
-            float mix = cues * _sound + music * _musicLevel;
-            output[n] = ToPcm(Limit(mix));
+            output[n] = ToPcm(Limit(cues * _sound, ceiling));
         }
     }
 
-    private float Limit(float mix)
+    /// <summary>
+    /// Fills <paramref name="output"/> with the next samples of the music, 16-bit mono, at full level. A new
+    /// loop fades in as the old one fades out at the same rate, so the two together never pass one loop's peak.
+    /// </summary>
+    public void RenderMusic(Span<short> output)
+    {
+        float fadeStep = 1f / (MUSIC_FADE_SECONDS * SoundClip.SAMPLE_RATE);
+        for (int n = 0; n < output.Length; n++)
+        {
+            output[n] = ToPcm(_music.Next(fadeStep) + _outgoingMusic.Next(fadeStep));
+        }
+    }
+
+    private float Limit(float mix, float ceiling)
     {
         float size = MathF.Abs(mix);
-        if (size * _limiterGain > CEILING)
+        if (size * _limiterGain > ceiling)
         {
-            _limiterGain = CEILING / size;
+            _limiterGain = ceiling / size;
         }
 
         float limited = mix * _limiterGain;

@@ -12,5 +12,8 @@ public sealed class SoundClip(string name, float[] samples)
 
     public float[] Samples { get; } = samples;
 
+    /// <summary>The loudest sample, as a share of full scale.</summary>
+    public float Peak { get; } = samples.Length == 0 ? 0f : samples.Max(MathF.Abs);
+
     public double Seconds => (double)Samples.Length / SAMPLE_RATE;
 }

@@ -10,11 +10,19 @@ public sealed class AudioMixerTests
         .Add(new ToneSketch(0.25).Add(new Note(0, 0.25, 440, 1f)).ToClip(TONE, peak))
         .Add(new ToneSketch(1.0, loops: true).Add(new Note(0, 1.0, 220, 1f) { Attack = 0, Release = 0 }).ToClip(LOOP, peak));
 
-    private static short[] Render(AudioMixer mixer, double seconds)
+    private static short[] RenderCues(AudioMixer mixer, double seconds)
     {
         var output = new short[(int)(seconds * SoundClip.SAMPLE_RATE)];
-        mixer.Render(output);
+        mixer.RenderCues(output);
         return output;
+    }
+
+    /// <summary>The music as the speakers get it: rendered at full level, played at the mixer's music level.</summary>
+    private static float[] RenderMusic(AudioMixer mixer, double seconds)
+    {
+        var output = new short[(int)(seconds * SoundClip.SAMPLE_RATE)];
+        mixer.RenderMusic(output);
+        return [.. output.Select(s => s / (float)short.MaxValue * mixer.MusicLevel)];
     }
 
     private static float Peak(ReadOnlySpan<short> samples)
@@ -28,33 +36,39 @@ public sealed class AudioMixerTests
         return largest / (float)short.MaxValue;
     }
 
-    [Fact]
-    public void Many_loud_cues_at_once_never_pass_the_ceiling_and_the_voices_stay_capped()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void Many_loud_cues_over_the_music_never_pass_the_ceiling_and_the_voices_stay_capped(float musicLevel)
     {
         var mixer = new AudioMixer();
         mixer.UseBank(Bank());
+        mixer.SetLevels(1f, musicLevel);
         mixer.PlayMusic(LOOP);
+        RenderMusic(mixer, 0.7);
         for (int i = 0; i < 20; i++)
         {
             mixer.PlayCue(TONE, pitch: i % 5, volume: 1f);
         }
 
         Assert.Equal(AudioMixer.MAX_VOICES, mixer.ActiveVoices);
-        short[] output = Render(mixer, 0.3);
-        Assert.InRange(Peak(output), 0.5f, AudioMixer.CEILING + 1e-4f);
+        short[] cues = RenderCues(mixer, 0.3);
+        float[] music = RenderMusic(mixer, 0.3);
+        float loudest = cues.Select((c, i) => MathF.Abs(c / (float)short.MaxValue + music[i])).Max();
+        Assert.InRange(loudest, 0.5f, AudioMixer.CEILING + 1e-3f);
         Assert.Equal(0, mixer.ActiveVoices);
     }
 
     [Fact]
-    public void Muting_ramps_the_mix_down_without_a_step_and_leaves_silence()
+    public void Muting_ramps_the_cues_down_without_a_step_and_leaves_silence()
     {
         var mixer = new AudioMixer();
         mixer.UseBank(Bank(peak: 0.5f));
-        mixer.PlayMusic(LOOP);
-        Render(mixer, 0.7); // past the music's fade-in
+        mixer.PlayCue(LOOP, 0f, 1f);
+        RenderCues(mixer, 0.3);
 
         mixer.SetLevels(0f, 0f);
-        short[] output = Render(mixer, 0.1);
+        short[] output = RenderCues(mixer, 0.1);
 
         int largestStep = 0;
         for (int i = 1; i < output.Length; i++)
@@ -65,6 +79,7 @@ public sealed class AudioMixerTests
         // A 220 Hz tone at half scale moves at most some 500 units a sample; a cut would jump by thousands.
         Assert.True(largestStep < 700, $"a step of {largestStep}");
         Assert.Equal(0f, Peak(output.AsSpan(output.Length / 2)));
+        Assert.Equal(0f, mixer.MusicLevel);
     }
 
     [Fact]
@@ -73,11 +88,12 @@ public sealed class AudioMixerTests
         var mixer = new AudioMixer();
         mixer.PlayCue(TONE, 0f, 1f);
         mixer.PlayMusic(LOOP);
-        Assert.Equal(0f, Peak(Render(mixer, 0.1)));
+        Assert.Equal(0f, Peak(RenderCues(mixer, 0.1)));
+        Assert.Equal(0f, RenderMusic(mixer, 0.1).Max());
 
         mixer.UseBank(Bank());
         Assert.Equal(0, mixer.ActiveVoices);
-        Assert.True(Peak(Render(mixer, 1.0)) > 0.3f, "the music starts once the clips are there");
+        Assert.True(RenderMusic(mixer, 1.0).Max() > 0.3f, "the music starts once the clips are there");
     }
 
     [Fact]
@@ -87,7 +103,7 @@ public sealed class AudioMixerTests
         mixer.UseBank(Bank());
         mixer.PlayCue(TONE, pitch: 12f, volume: 1f);
 
-        Render(mixer, 0.13);
+        RenderCues(mixer, 0.13);
         Assert.Equal(0, mixer.ActiveVoices);
     }
 
@@ -99,13 +115,15 @@ public sealed class AudioMixerTests
         mixer.PlayMusic(LOOP);
         var buffer = new short[1024];
         mixer.PlayCue(TONE, 0f, 1f);
-        mixer.Render(buffer);
+        mixer.RenderCues(buffer);
+        mixer.RenderMusic(buffer);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
             mixer.PlayCue(TONE, i % 7, 0.5f);
-            mixer.Render(buffer);
+            mixer.RenderCues(buffer);
+            mixer.RenderMusic(buffer);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
