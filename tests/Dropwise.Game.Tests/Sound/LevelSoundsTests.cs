@@ -56,6 +56,19 @@ public sealed class LevelSoundsTests
     }
 
     [Fact]
+    public void The_last_tile_of_the_budget_spent_without_reaching_the_goal_sounds_the_failure()
+    {
+        using var scene = new TileScene(TileScene.Resume(1, 0, [(3, 0, 7)], budget: 1));
+        var sink = new RecordingSoundSink(scene.Host.Runtime);
+        scene.Host.Runtime.Sound.AddSink(sink);
+
+        scene.Drop(0);
+
+        Assert.Equal(LevelState.Fail, scene.Level.State);
+        Assert.Equal([SoundCues.TILE_DROP, SoundCues.TILE_LAND, SoundCues.LEVEL_FAIL], sink.Cues.Select(c => c.Cue));
+    }
+
+    [Fact]
     public void M_mutes_everything_at_once_and_a_new_run_starts_muted()
     {
         using var folder = new TempDataFolder();
