@@ -46,8 +46,8 @@ internal static class CueRecipes
 
     /// <summary>Two bright bell notes a fifth apart: a tile taken for a goal.</summary>
     private static SoundClip GoalCollect() => new ToneSketch(0.5)
-        .Add(new Note(0, 0.4, Hz(84), 0.7f) { Timbre = Timbre.Bell, Decay = 0.12, Brightness = 0.7 })
-        .Add(new Note(0.07, 0.42, Hz(91), 0.6f) { Timbre = Timbre.Bell, Decay = 0.15, Brightness = 0.7 })
+        .Add(new Note(0, 0.4, Hz(84), 0.7f) { Timbre = Timbre.Bell, Decay = 0.12, Brightness = 0.5 })
+        .Add(new Note(0.07, 0.42, Hz(91), 0.6f) { Timbre = Timbre.Bell, Decay = 0.15, Brightness = 0.45 })
         .ToClip(SoundCues.GOAL_COLLECT, 0.45f);
 
     /// <summary>A quick rising arpeggio with a sparkle on top: one goal finished.</summary>
@@ -96,7 +96,7 @@ internal static class CueRecipes
         {
             EndFrequency = Hz(60) * 0.97, Timbre = Timbre.Warm, Attack = 0.02, Decay = 0.45, Release = 0.25, Vibrato = 0.12,
         })
-        .ToClip(SoundCues.LEVEL_FAIL, 0.45f);
+        .ToClip(SoundCues.LEVEL_FAIL, 0.36f);
 
     /// <summary>A small, dry tick.</summary>
     private static SoundClip Button() => new ToneSketch(0.08)
@@ -106,7 +106,7 @@ internal static class CueRecipes
 
     /// <summary>A high, light "ting" for the coins counting up.</summary>
     private static SoundClip CoinTick() => new ToneSketch(0.16)
-        .Add(new Note(0, 0.15, Hz(93), 1f) { Timbre = Timbre.Bell, Decay = 0.04, Brightness = 0.5, Attack = 0.002 })
+        .Add(new Note(0, 0.15, Hz(93), 1f) { Timbre = Timbre.Bell, Decay = 0.04, Brightness = 0.35, Attack = 0.002 })
         .Add(new Note(0, 0.12, Hz(100), 0.3f) { Decay = 0.03, Attack = 0.002 })
         .ToClip(SoundCues.COIN_TICK, 0.25f);
 
