@@ -22,7 +22,11 @@ public sealed class AudioMixer : ISoundSink
     /// <summary>How fast the limiter lets go after a peak: about a tenth of a second back to full gain.</summary>
     private const float LIMITER_RELEASE_PER_SAMPLE = 1f / (0.1f * SoundClip.SAMPLE_RATE);
 
+    /// <summary>A cue that gave up its voice fades out over this long instead of stopping dead.</summary>
+    private const float STOLEN_FADE_SECONDS = 0.006f;
+
     private readonly Voice[] _voices = new Voice[MAX_VOICES];
+    private Voice _stolen;
     private SoundBank? _bank;
     private string? _musicName;
     private MusicTrack _music;
@@ -78,6 +82,11 @@ public sealed class AudioMixer : ISoundSink
             }
         }
 
+        if (_voices[slot].Clip is not null)
+        {
+            _stolen = _voices[slot] with { FadeStep = _voices[slot].Gain / (STOLEN_FADE_SECONDS * SoundClip.SAMPLE_RATE) };
+        }
+
         _voices[slot] = new Voice
         {
             Clip = clip,
@@ -123,7 +132,7 @@ public sealed class AudioMixer : ISoundSink
         for (int n = 0; n < output.Length; n++)
         {
             _sound = Approach(_sound, _soundTarget, levelStep);
-            float cues = 0f;
+            float cues = _stolen.Next();
             for (int v = 0; v < MAX_VOICES; v++)
             {
                 cues += _voices[v].Next();
@@ -187,6 +196,9 @@ public sealed class AudioMixer : ISoundSink
         public float Gain;
         public long StartedAt;
 
+        /// <summary>How much gain it loses a sample while it fades out; 0 while it plays on.</summary>
+        public float FadeStep;
+
         /// <summary>The next sample, read between stored samples for a pitch other than the clip's own.</summary>
         public float Next()
         {
@@ -206,6 +218,13 @@ public sealed class AudioMixer : ISoundSink
             float fraction = (float)(Position - index);
             float value = samples[index] + (samples[index + 1] - samples[index]) * fraction;
             Position += Step;
+            Gain -= FadeStep;
+            if (Gain <= 0f)
+            {
+                Clip = null;
+                return 0f;
+            }
+
             return value * Gain;
         }
     }

@@ -60,6 +60,34 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void A_ninth_cue_takes_the_oldest_voice_which_fades_out_instead_of_stopping_dead()
+    {
+        var mixer = new AudioMixer();
+        mixer.UseBank(Bank(peak: 0.5f));
+        for (int i = 0; i < AudioMixer.MAX_VOICES; i++)
+        {
+            mixer.PlayCue(LOOP, 0f, 1f);
+        }
+
+        // A quarter of a 220 Hz cycle past a whole number of them: the voices stand at their peak.
+        short[] before = new short[13280];
+        mixer.RenderCues(before);
+        mixer.PlayCue(TONE, 0f, 0.01f);
+        short[] after = new short[200];
+        mixer.RenderCues(after);
+
+        Assert.Equal(AudioMixer.MAX_VOICES, mixer.ActiveVoices);
+        int step = Math.Abs(after[0] - before[^1]);
+        for (int i = 1; i < after.Length; i++)
+        {
+            step = Math.Max(step, Math.Abs(after[i] - after[i - 1]));
+        }
+
+        // One of eight voices dropped at its peak would jump by some 3600 units.
+        Assert.True(step < 1200, $"a step of {step}");
+    }
+
+    [Fact]
     public void Muting_ramps_the_cues_down_without_a_step_and_leaves_silence()
     {
         var mixer = new AudioMixer();
