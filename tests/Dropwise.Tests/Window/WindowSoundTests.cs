@@ -51,4 +51,26 @@ public sealed class WindowSoundTests
         Assert.Equal(0f, s[^(mix.SampleRate / 2)..].Max(MathF.Abs));
         Assert.Contains("\"Muted\":true", File.ReadAllText(Path.Combine(run.Folder, "settings.save")), StringComparison.Ordinal);
     }
+
+    [RealInputFact]
+    public void The_M_key_mutes_from_the_keyboard_and_the_next_start_is_muted_until_M_again()
+    {
+        using var run = new ProgramRun();
+        string settings = Path.Combine(run.Folder, "settings.save");
+        using (var window = RealInputWindow.Start(run))
+        {
+            window.Keys("m");
+            window.WaitFor(() => File.Exists(settings) && File.ReadAllText(settings).Contains("\"Muted\":true", StringComparison.Ordinal),
+                TimeSpan.FromSeconds(10), "the mute to be saved");
+            Assert.Equal(0, window.Close());
+        }
+
+        using (var window = RealInputWindow.Start(run))
+        {
+            window.Keys("m");
+            window.WaitFor(() => File.ReadAllText(settings).Contains("\"Muted\":false", StringComparison.Ordinal),
+                TimeSpan.FromSeconds(10), "the unmute to be saved");
+            Assert.Equal(0, window.Close());
+        }
+    }
 }
