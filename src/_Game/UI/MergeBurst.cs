@@ -27,21 +27,10 @@ public sealed class MergeBurst : Behaviour
     private readonly Spark[] _sparks = new Spark[SPARK_COUNT];
     private int _next;
     private int _bursts;
+    private int _live;
 
     /// <summary>Sparks flying now.</summary>
-    public int LiveSparks
-    {
-        get
-        {
-            int count = 0;
-            foreach (Spark spark in _sparks)
-            {
-                count += spark.Look is { Enabled: true } ? 1 : 0;
-            }
-
-            return count;
-        }
-    }
+    public int LiveSparks => _live;
 
     protected override void OnCreate()
     {
@@ -65,6 +54,12 @@ public sealed class MergeBurst : Behaviour
 
     protected override void Tick()
     {
+        // Most frames have no merge in them: nothing to move.
+        if (_live == 0)
+        {
+            return;
+        }
+
         float dt = Runtime.Time.DeltaSeconds;
         for (int i = 0; i < SPARK_COUNT; i++)
         {
@@ -79,6 +74,7 @@ public sealed class MergeBurst : Behaviour
             if (t >= 1f)
             {
                 spark.Look.Enabled = false;
+                _live--;
                 continue;
             }
 
@@ -114,7 +110,11 @@ public sealed class MergeBurst : Behaviour
             spark.Look.Transform.Position = from + new Vector3(spark.Direction * START_RADIUS, 0f);
             spark.Look.Transform.LocalScale = new Vector3(spark.Scale, spark.Scale, 1f);
             spark.Look.Color = color;
-            spark.Look.Enabled = true;
+            if (!spark.Look.Enabled)
+            {
+                spark.Look.Enabled = true;
+                _live++;
+            }
         }
     }
 
