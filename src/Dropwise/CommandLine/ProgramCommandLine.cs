@@ -16,11 +16,12 @@ internal static class ProgramCommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed the random source for a reproducible run", HelpName = "N" };
         var window = new Option<string>("--window") { Description = "Window size, default 540x960", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen" };
+        var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound as a WAV file into DIR and exit", HelpName = "DIR" };
         var record = new Option<string>("--record") { Description = "Write the session to FILE, to replay it later", HelpName = "FILE" };
         var replay = new Option<string>("--replay") { Description = "Replay a recorded session headless into --data-dir", HelpName = "FILE" };
         var root = new RootCommand("Dropwise: aim a numbered tile, drop it, merge equal neighbours.")
         {
-            dataDir, headless, script, seed, window, fullscreen, record, replay,
+            dataDir, headless, script, seed, window, fullscreen, exportSounds, record, replay,
         };
         var levels = new LevelsCommand();
         root.Subcommands.Add(levels.Command);
@@ -69,6 +70,12 @@ internal static class ProgramCommandLine
             return CommandLineOutcome.Failed("--script needs a file.");
         }
 
+        string? soundsDir = result.GetValue(exportSounds);
+        if (soundsDir is not null && soundsDir.Trim().Length == 0)
+        {
+            return CommandLineOutcome.Failed("--export-sounds needs a folder.");
+        }
+
         string? replayPath = result.GetValue(replay);
         if (replayPath is not null && (dir is null || scriptPath is not null || result.GetValue(record) is not null))
         {
@@ -77,6 +84,7 @@ internal static class ProgramCommandLine
 
         return CommandLineOutcome.Run(new ProgramOptions
         {
+            ExportSoundsDir = soundsDir,
             DataDir = dir,
             Headless = result.GetValue(headless),
             ScriptPath = scriptPath,

@@ -17,6 +17,9 @@ internal sealed record ProgramOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Write the sounds as WAV files into this folder instead of playing.</summary>
+    public string? ExportSoundsDir { get; init; }
+
     /// <summary>Write the session (starting records, seed, clock, every input) to this file.</summary>
     public string? RecordPath { get; init; }
 

@@ -26,6 +26,11 @@ internal static class ProgramRunner
             return outcome.ExitCode;
         }
 
+        if (options.ExportSoundsDir is { } soundsDir)
+        {
+            return SoundExport.Run(soundsDir, output, error);
+        }
+
         if (options.ReplayPath is { } replayPath)
         {
             return Replay(replayPath, options, output, error);
