@@ -8,7 +8,9 @@ internal static class LevelSimulateTool
 {
     public static int Run(SimulationOptions options, TextWriter output, TextWriter error)
     {
-        if (SimulationPlan.Create(options, out string? problem) is not { } plan)
+        // Workers read the same file: the program alone says what the loader repaired in it.
+        Action<string>? repaired = options.Worker is null ? line => error.WriteLine($"dropwise: warning: {line} (see levels check)") : null;
+        if (SimulationPlan.Create(options, out string? problem, repaired) is not { } plan)
         {
             error.WriteLine($"dropwise: {problem}");
             return ExitCodes.USAGE;

@@ -28,11 +28,14 @@ internal sealed class SimulationPlan
 
     public int JobCount => Levels.Count * Games;
 
-    /// <summary>The plan, or null with the reason when the database can't be read or the range is outside it.</summary>
-    public static SimulationPlan? Create(SimulationOptions options, out string? error)
+    /// <summary>
+    /// The plan, or null with the reason when the database can't be read or the range is outside it; the
+    /// loader's repairs of the database go to <paramref name="report"/>.
+    /// </summary>
+    public static SimulationPlan? Create(SimulationOptions options, out string? error, Action<string>? report = null)
     {
         string path = options.DatabasePath ?? LevelDatabaseLoader.DefaultPath;
-        if (!LevelDatabaseLoader.TryLoad(path, out LevelDatabase shipped, out error, report: null))
+        if (!LevelDatabaseLoader.TryLoad(path, out LevelDatabase shipped, out error, report))
         {
             return null;
         }

@@ -36,12 +36,14 @@ internal static class SimulationRunner
     {
         var outcomes = new ConcurrentQueue<GameOutcome>();
         var failures = new ConcurrentQueue<string>();
+        var complaints = new List<ConcurrentQueue<string>>();
         var processes = new List<Process>();
         try
         {
             for (int worker = 0; worker < options.Jobs; worker++)
             {
-                processes.Add(StartWorker(options, worker, outcomes, failures));
+                complaints.Add(new ConcurrentQueue<string>());
+                processes.Add(StartWorker(options, worker, outcomes, complaints[worker]));
             }
 
             while (!processes.TrueForAll(static p => p.WaitForExit(100)))
@@ -49,13 +51,14 @@ internal static class SimulationRunner
                 onProgress(outcomes.Count);
             }
 
-            foreach (Process process in processes)
+            for (int worker = 0; worker < processes.Count; worker++)
             {
                 // The parameterless wait also drains the redirected output.
-                process.WaitForExit();
-                if (process.ExitCode != ExitCodes.OK)
+                processes[worker].WaitForExit();
+                if (processes[worker].ExitCode != ExitCodes.OK)
                 {
-                    failures.Enqueue($"a simulation worker ended with exit code {process.ExitCode}");
+                    string said = complaints[worker].TryPeek(out string? first) ? $": {first}" : "";
+                    failures.Enqueue($"simulation worker {worker} ended with exit code {processes[worker].ExitCode}{said}");
                 }
             }
         }
@@ -82,7 +85,8 @@ internal static class SimulationRunner
         return [.. outcomes.OrderBy(static o => o.Job)];
     }
 
-    private static Process StartWorker(SimulationOptions options, int worker, ConcurrentQueue<GameOutcome> outcomes, ConcurrentQueue<string> failures)
+    /// <summary>Starts one worker; its result lines go to <paramref name="outcomes"/>, whatever it says on standard error to <paramref name="complaints"/>.</summary>
+    private static Process StartWorker(SimulationOptions options, int worker, ConcurrentQueue<GameOutcome> outcomes, ConcurrentQueue<string> complaints)
     {
         (string program, List<string> prefix) = ThisProgram();
         var start = new ProcessStartInfo(program)
@@ -108,7 +112,7 @@ internal static class SimulationRunner
         {
             if (!string.IsNullOrWhiteSpace(e.Data))
             {
-                failures.Enqueue($"simulation worker {worker}: {e.Data.Trim()}");
+                complaints.Enqueue(e.Data.Trim());
             }
         };
         process.Start();
