@@ -96,12 +96,14 @@ internal sealed class LevelsCommand
         return CommandLineOutcome.Tool((output, error) => LevelSimulateTool.Run(options, output, error));
     }
 
+    /// <summary>"A-B", or "A" for the one level.</summary>
     private static bool TryParseRange(string text, out int first, out int last)
     {
-        last = 0;
+        first = last = 0;
         string[] parts = text.Split('-');
-        return int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out first)
-            && (parts.Length == 1 ? (last = first) > 0 : parts.Length == 2 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out last))
+        return parts.Length is 1 or 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out first)
+            && int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out last)
             && first >= 1 && first <= last;
     }
 }

@@ -35,7 +35,7 @@ internal static class SimulationRunner
     public static List<GameOutcome> PlayOnWorkers(SimulationOptions options, SimulationPlan plan, Action<int> onProgress)
     {
         var outcomes = new ConcurrentQueue<GameOutcome>();
-        var failures = new ConcurrentQueue<string>();
+        var failures = new List<string>();
         var complaints = new List<ConcurrentQueue<string>>();
         var processes = new List<Process>();
         try
@@ -58,7 +58,7 @@ internal static class SimulationRunner
                 if (processes[worker].ExitCode != ExitCodes.OK)
                 {
                     string said = complaints[worker].TryPeek(out string? first) ? $": {first}" : "";
-                    failures.Enqueue($"simulation worker {worker} ended with exit code {processes[worker].ExitCode}{said}");
+                    failures.Add($"simulation worker {worker} ended with exit code {processes[worker].ExitCode}{said}");
                 }
             }
         }
@@ -76,9 +76,9 @@ internal static class SimulationRunner
         }
 
         onProgress(outcomes.Count);
-        if (!failures.IsEmpty || outcomes.Count != plan.JobCount)
+        if (failures.Count > 0 || outcomes.Count != plan.JobCount)
         {
-            string reason = failures.TryPeek(out string? first) ? first : $"the workers reported {outcomes.Count} of {plan.JobCount} games";
+            string reason = failures.Count > 0 ? failures[0] : $"the workers reported {outcomes.Count} of {plan.JobCount} games";
             throw new InvalidOperationException(reason);
         }
 
