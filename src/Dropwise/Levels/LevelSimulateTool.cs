@@ -16,10 +16,9 @@ internal static class LevelSimulateTool
             return ExitCodes.USAGE;
         }
 
-        IBotPolicy bot = BotPolicies.Create(options.Bot, options.Seed)!;
         if (options.Worker is { } worker)
         {
-            SimulationRunner.PlayShare(plan, bot, worker, options.Jobs, outcome =>
+            SimulationRunner.PlayShare(plan, options.Bot, worker, options.Jobs, outcome =>
             {
                 output.WriteLine(outcome.ToLine());
                 output.Flush();
@@ -32,7 +31,7 @@ internal static class LevelSimulateTool
         List<GameOutcome> outcomes;
         try
         {
-            outcomes = options.Jobs == 1 ? PlayHere(plan, bot, progress) : SimulationRunner.PlayOnWorkers(options, plan, done => progress.Report(done));
+            outcomes = options.Jobs == 1 ? PlayHere(plan, options.Bot, progress) : SimulationRunner.PlayOnWorkers(options, plan, done => progress.Report(done));
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or TimeoutException)
         {
@@ -66,7 +65,7 @@ internal static class LevelSimulateTool
         return ExitCodes.OK;
     }
 
-    private static List<GameOutcome> PlayHere(SimulationPlan plan, IBotPolicy bot, ProgressBar progress)
+    private static List<GameOutcome> PlayHere(SimulationPlan plan, string bot, ProgressBar progress)
     {
         var outcomes = new List<GameOutcome>();
         SimulationRunner.PlayShare(plan, bot, 0, 1, outcome =>

@@ -12,8 +12,12 @@ namespace Dropwise;
 /// </summary>
 internal static class SimulationRunner
 {
-    /// <summary>Plays the games of worker <paramref name="worker"/> of <paramref name="workers"/>, reporting each as it ends.</summary>
-    public static void PlayShare(SimulationPlan plan, IBotPolicy bot, int worker, int workers, Action<GameOutcome> report)
+    /// <summary>
+    /// Plays the games of worker <paramref name="worker"/> of <paramref name="workers"/>, reporting each as it
+    /// ends. Each game gets a bot of its own, seeded with the game's seed, so a bot that draws at random plays
+    /// the same game on any number of workers.
+    /// </summary>
+    public static void PlayShare(SimulationPlan plan, string bot, int worker, int workers, Action<GameOutcome> report)
     {
         string folder = ScratchFolder();
         try
@@ -21,7 +25,9 @@ internal static class SimulationRunner
             for (int job = worker; job < plan.JobCount; job += workers)
             {
                 var clock = Stopwatch.StartNew();
-                PlaythroughResult result = LevelPlaythrough.Play(plan.Database, plan.LevelOf(job).Index, plan.SeedOf(job), bot, folder);
+                int seed = plan.SeedOf(job);
+                IBotPolicy player = BotPolicies.Create(bot, seed) ?? throw new InvalidOperationException($"there is no bot named {bot}");
+                PlaythroughResult result = LevelPlaythrough.Play(plan.Database, plan.LevelOf(job).Index, seed, player, folder);
                 report(new GameOutcome(job, result, clock.Elapsed));
             }
         }
