@@ -199,6 +199,7 @@ public sealed partial class TileController
     private void IncreasePieceLevel(TilePiece piece)
     {
         piece.IncreaseLevel();
+        PlayerRecords.TileRaised(piece.Level);
         if (_goalChecks.TryGetValue(piece, out Routine? pending))
         {
             pending.Stop();

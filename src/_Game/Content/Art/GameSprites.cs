@@ -38,7 +38,7 @@ public static class GameSprites
     /// <summary>The home page's icon in the menu bar.</summary>
     public static Sprite House => Get("house");
 
-    /// <summary>The leaderboard page's icon in the menu bar.</summary>
+    /// <summary>The Records page's icon in the menu bar.</summary>
     public static Sprite Podium => Get("podium");
 
     /// <summary>The shop page's icon in the menu bar.</summary>
