@@ -49,6 +49,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
             {
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
+                FitToDisplay = !options.WindowSizeGiven,
                 Fullscreen = options.Fullscreen,
                 UseDeviceInput = runner is null,
                 Icon = icon,
