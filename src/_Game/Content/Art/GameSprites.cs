@@ -35,6 +35,9 @@ public static class GameSprites
 
     public static Sprite Plus => Get("plus");
 
+    /// <summary>The close mark of popups: two crossed strokes.</summary>
+    public static Sprite Cross => Get("cross");
+
     /// <summary>The home page's icon in the menu bar.</summary>
     public static Sprite House => Get("house");
 
@@ -91,6 +94,7 @@ public static class GameSprites
             Icon("check", PaintCheck),
             Icon("infinity", PaintInfinity),
             Icon("plus", PaintPlus),
+            Icon("cross", PaintCross),
             Icon("house", PaintHouse),
             Icon("podium", PaintPodium),
             Icon("bag", PaintBag),
@@ -215,6 +219,12 @@ public static class GameSprites
     {
         c.FillRoundedRect(52f, 18f, 24f, 92f, 12f, Color.White);
         c.FillRoundedRect(18f, 52f, 92f, 24f, 12f, Color.White);
+    }
+
+    private static void PaintCross(PixelCanvas c)
+    {
+        c.DrawLine(new Vector2(30f, 30f), new Vector2(98f, 98f), 22f, Color.White);
+        c.DrawLine(new Vector2(98f, 30f), new Vector2(30f, 98f), 22f, Color.White);
     }
 
     private static void PaintHouse(PixelCanvas c)
