@@ -69,8 +69,12 @@ internal sealed class PlayBenchmark : IBenchmark
 
     private static TileController Tiles => LevelController.Instance.TileController;
 
+    /// <summary>Until the next tile is in hand and the board takes it: a fresh level's start card has gone, or the level is over.</summary>
     private static void WaitForInput(HeadlessHost host) =>
-        host.StepUntil(() => !Tiles.IsDropping && Tiles.CurrentTile is not null && !Tiles.IsBlocked, 2000, "the next tile");
+        host.StepUntil(() => !Tiles.IsDropping && Tiles.CurrentTile is not null && !Tiles.IsBlocked && BoardTakesInputOrLevelEnded(), 2000, "the next tile");
+
+    private static bool BoardTakesInputOrLevelEnded() =>
+        Tiles._inputDetection.BoardRefusal() is null || LevelController.Instance.LevelData.State is LevelState.Complete or LevelState.Fail;
 
     /// <summary>Bytes allocated per frame while the pointer drags the tile in hand back and forth.</summary>
     private static long MeasureAim(string dataFolder)

@@ -10,7 +10,7 @@ internal static partial class DisplayAreas
     {
         try
         {
-            SdlLibrary.Ensure();
+            SdlLibrary.EnsureResolver();
             int count = GetNumVideoDisplays();
             var areas = new List<WindowRect>(Math.Max(0, count));
             for (int display = 0; display < count; display++)

@@ -7,11 +7,12 @@ internal static partial class WindowIcon
 {
     private const string SDL = SdlLibrary.NAME;
 
+    static WindowIcon() => SdlLibrary.EnsureResolver();
+
     public static void Apply(IntPtr window, Sprite icon, Log log)
     {
         try
         {
-            SdlLibrary.Ensure();
             uint[] pixels = icon.GetPixels();
             GCHandle pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
             try

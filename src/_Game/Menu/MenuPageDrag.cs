@@ -52,6 +52,19 @@ public sealed class MenuPageDrag : Behaviour
         }
     }
 
+    /// <summary>Opens the page beside the open one, -1 to the left and +1 to the right; nothing past either end.</summary>
+    public void StepPage(int step) => PressPageButton((PageType)((int)_currentMenuPage + step));
+
+    /// <summary>Presses the bar button of <paramref name="page"/>, as the player would; nothing for a page that isn't there.</summary>
+    public void PressPageButton(PageType page)
+    {
+        int index = (int)page + _menuPageList.Count / 2;
+        if (index >= 0 && index < _menuPageList.Count)
+        {
+            _menuPageList[index].MenuButton.Button.Click();
+        }
+    }
+
     public void OpenMenuPage(PageType currentMenuPage)
     {
         int index = (int)currentMenuPage + _menuPageList.Count / 2;

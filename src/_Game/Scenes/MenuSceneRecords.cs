@@ -43,6 +43,8 @@ internal static class MenuSceneRecords
         records._winRateTexts = WinRates(card, top - 4f * CELL_HEIGHT - 20f);
 
         records._chart = Chart(page, new Vector2(0f, -440f));
+        // No buttons of its own: like every page it still takes the keys while open, so they reach no page behind it.
+        UiKit.Focus(page, () => records.IsOpen, null);
         context.Pages.Add(records);
     }
 

@@ -58,6 +58,11 @@ internal static class PopupTemplates
             new Vector2(110f, 110f), UiPalette.Neutral);
         UiKit.Icon(close.GameObject, "CloseCross", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(60f, 60f), Color.White, GameSprites.Cross);
 
+        // It opens at a press (retry, play, the plus): a second press at once is not meant for it.
+        ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, getMore, close, refill, getMore);
+        focus._onBack = close.Click;
+        focus._armSeconds = ViewFocus.ARM_SECONDS;
+
         LivesPopup popup = obj.AddComponent<LivesPopup>();
         popup._canvas = canvas;
         popup._timerText = timerText;

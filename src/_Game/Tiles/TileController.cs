@@ -70,7 +70,8 @@ public sealed partial class TileController : Behaviour
 
     /// <summary>
     /// Aims the tile in hand over <paramref name="column"/> and lets it go through the same path as a key press.
-    /// Refuses, with the reason, while input is off or when the column is not on the board.
+    /// Refuses, with the reason, while input is off or the board may not take it, or when the column is not on
+    /// the board.
     /// </summary>
     public bool TryDrop(int column, out string? reason)
     {
@@ -84,6 +85,12 @@ public sealed partial class TileController : Behaviour
         if (column < 0 || column >= columns)
         {
             reason = $"column {column} is not on the board (0 to {columns - 1})";
+            return false;
+        }
+
+        if (_inputDetection.BoardRefusal() is { } refusal)
+        {
+            reason = refusal;
             return false;
         }
 
@@ -258,6 +265,13 @@ public sealed partial class TileController : Behaviour
         int column = detected.Pos.X;
         LevelController level = LevelController.Instance;
         if (!level.CanDropTile(column))
+        {
+            yield break;
+        }
+
+        // Whatever let the release through, a spent budget never goes below zero.
+        LevelData levelData = level.LevelData;
+        if (!levelData.InfiniteTiles && levelData.RemainingTiles <= 0)
         {
             yield break;
         }

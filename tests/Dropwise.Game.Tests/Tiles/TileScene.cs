@@ -95,9 +95,11 @@ internal sealed class TileScene : IDisposable
         WaitForInput();
     }
 
-    /// <summary>Steps until no drop is running and input is on.</summary>
+    /// <summary>Steps until no drop is running, input is on and the start card of a fresh level has gone.</summary>
     public void WaitForInput(int maxFrames = 1200) =>
-        Host.StepUntil(() => !Tiles.IsDropping && Input.IsDetecting && Tiles.CurrentTile is not null, maxFrames, "the next tile in hand");
+        Host.StepUntil(() => !Tiles.IsDropping && Input.IsDetecting && Tiles.CurrentTile is not null && !StartCard.IsShown, maxFrames, "the next tile in hand");
+
+    private LevelStartView StartCard => Host.Runtime.Find("LevelStartView")!.RequireComponent<LevelStartView>();
 
     public void Dispose()
     {
