@@ -26,8 +26,6 @@ internal static class GameSceneTiles
     /// <summary>The number's font size in the tile's own units: the menu tiles' share of the face.</summary>
     public const float NUMBER_SIZE = TileNumberStyle.FONT_SHARE * FACE_SIZE;
 
-    private static readonly TileIconDatabase _icons = new();
-
     public static void Build(GameSceneContext context)
     {
         Scene scene = context.Scene;
@@ -49,7 +47,7 @@ internal static class GameSceneTiles
         controller._inputDetection = input;
         controller._currentTilePos = current.Transform;
         controller._nextTilePos = next.Transform;
-        controller._objectPool = new EasyPool<TilePiece> { _prefab = CreateTileTemplate(_icons), _startSize = 10, _maxSize = 20 };
+        controller._objectPool = new EasyPool<TilePiece> { _prefab = CreateTileTemplate(new TileIconDatabase()), _startSize = 10, _maxSize = 20 };
         context.TileController = controller;
 
         // The newest game scene's tiles answer automation; the adapter of an earlier scene knows it is gone.

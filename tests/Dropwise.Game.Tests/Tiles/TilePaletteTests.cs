@@ -63,18 +63,20 @@ public sealed class TilePaletteTests
     [Theory]
     [InlineData(TilePaletteKind.Standard)]
     [InlineData(TilePaletteKind.HighContrast)]
-    public void A_board_of_every_level_shows_a_face_of_its_own_and_a_number_in_its_ink(TilePaletteKind palette)
+    public void A_board_of_every_level_in_the_next_scene_shows_the_chosen_palette_a_face_per_level(TilePaletteKind palette)
     {
         TilePaletteKind before = TilePalette.Current;
-        TilePalette.Current = palette;
         try
         {
             using var scene = new GameSceneHost();
-            scene.Start(GameSceneHost.Database(GameSceneHost.Template(20)));
-            var pool = new EasyPool<TilePiece> { _prefab = GameSceneTiles.CreateTileTemplate(new TileIconDatabase()) };
+            LevelController controller = scene.Start(GameSceneHost.Database(GameSceneHost.Template(20), GameSceneHost.Template(20)));
+            TilePalette.Current = palette;
+            controller.LoadMenu();
+            controller = scene.StepToNextGameScene();
+
             List<TilePiece> tiles = [.. Enumerable.Range(0, TOP_LEVEL + 1).Select(level =>
             {
-                var tile = (TilePiece)pool.Spawn(System.Numerics.Vector3.Zero);
+                var tile = (TilePiece)controller.TileController._objectPool.Spawn(System.Numerics.Vector3.Zero);
                 tile.SetLevel(level);
                 return tile;
             })];

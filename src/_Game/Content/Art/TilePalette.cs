@@ -120,15 +120,15 @@ public static class TilePalette
 
     public static int Count => STANDARD_HEX.Length;
 
-    /// <summary>The relative luminance of a colour, 0 for black to 1 for white, as contrast ratios are measured.</summary>
-    public static float RelativeLuminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
-
     /// <summary>How far apart two colours stand in brightness, from 1 (the same) to 21 (black on white).</summary>
     public static float ContrastRatio(Color a, Color b)
     {
         float la = RelativeLuminance(a), lb = RelativeLuminance(b);
         return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
     }
+
+    /// <summary>The relative luminance of a colour, 0 for black to 1 for white, as contrast ratios are measured.</summary>
+    private static float RelativeLuminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
 
     private static Color[] Colors(TilePaletteKind palette) => COLORS[palette == TilePaletteKind.HighContrast ? 1 : 0];
 
