@@ -19,4 +19,7 @@ internal sealed record ProgramOptions
     public bool WindowSizeGiven { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Write the sounds as WAV files into this folder instead of playing.</summary>
+    public string? ExportSoundsDir { get; init; }
 }

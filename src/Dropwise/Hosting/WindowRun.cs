@@ -11,6 +11,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
     public const string FIRST_FRAME_LINE = "First frame drawn.";
 
     private DesktopGame? _game;
+    private DesktopAudio? _audio;
 
     /// <summary>Set once the window and its GL device exist; a failure before that means no display or GL driver could be had.</summary>
     private bool _windowOpened;
@@ -35,6 +36,10 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
         // (the window's own set-up is the longest part of start-up); nothing else touches the runtime until the
         // window is ready and waits for it.
         runtime.Display.Resize(options.WindowWidth, options.WindowHeight);
+
+        // Read before the window opens, so it opens where the player left it; the boot finds them loaded.
+        SettingsController.Initialize(runtime);
+        bool remembersWindow = runner is null && !options.WindowSizeGiven;
         Task boot = Task.Run(() =>
         {
             runtime.Boot(GameBootstrap.FIRST_SCENE);
@@ -50,6 +55,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
                 FitToDisplay = !options.WindowSizeGiven,
+                Remembered = remembersWindow && SettingsController.Settings.Window is { } left ? new WindowRect(left.X, left.Y, left.Width, left.Height) : null,
                 Fullscreen = options.Fullscreen,
                 UseDeviceInput = runner is null,
                 Icon = icon,
@@ -60,7 +66,13 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
                 _windowOpened = true;
                 boot.GetAwaiter().GetResult();
             };
-            game.OnFirstFrameDrawn += _ => runtime.Log.Info(FIRST_FRAME_LINE);
+            game.OnFirstFrameDrawn += _ =>
+            {
+                runtime.Log.Info(FIRST_FRAME_LINE);
+
+                // Opening the audio device can take a while on some systems; the first frame doesn't wait for it.
+                _audio = DesktopAudio.Start(runtime);
+            };
             if (runner is not null)
             {
                 game.OnBeforeStep += g =>
@@ -78,6 +90,12 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
                 error.WriteLine("Dropwise could not open its window: no display or GL driver could be opened.");
                 return FailWithoutWindow(boot, error);
             }
+
+            // Scripted runs and sizes asked for on the command line are one-offs: only play moves the window for good.
+            if (remembersWindow && game.WindowedPlace is { Width: > 0, Height: > 0 } place)
+            {
+                SettingsController.RememberWindow(place.X, place.Y, place.Width, place.Height);
+            }
         }
         catch (Exception e) when (!_windowOpened)
         {
@@ -86,6 +104,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
         }
         finally
         {
+            _audio?.Dispose();
             _game = null;
         }
 

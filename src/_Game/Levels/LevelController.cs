@@ -59,7 +59,6 @@ public sealed partial class LevelController : Behaviour
     /// <summary>Charges one tile for a drop.</summary>
     public void UseTile()
     {
-        PlayerRecords.TileDropped();
         OnTileDropped?.Invoke(_levelData.RemainingTiles, _levelData.TotalTiles);
         if (_levelData.InfiniteTiles)
         {

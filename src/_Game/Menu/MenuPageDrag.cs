@@ -31,6 +31,7 @@ public sealed class MenuPageDrag : Behaviour
             {
                 _currentBaseMenuPage?.HidePage();
                 OpenMenuPage(value);
+                Runtime.Sound.Play(SoundCues.PAGE_SLIDE);
             }
 
             ScrollToMenuPage(value);

@@ -57,7 +57,22 @@ internal static class GameSceneOverlays
         view._canvasGroup = group;
         view._coinEarnText = coins;
         view._nextButton = next;
+        view._coinFlight = BuildCoinFlight(root, coins);
         return Focus(root, canvas, group, next, next);
+    }
+
+    /// <summary>The wallet in the top corner, where the coins earned fly to.</summary>
+    private static CoinFlight BuildCoinFlight(GameObject root, TextLabel coinsEarned)
+    {
+        GameObject wallet = Element(root, "Wallet", TopRight, new Vector2(-160f, -96f), new Vector2(250f, 104f));
+        Panel(wallet, "Back", Vector2.Zero, new Vector2(250f, 104f), UiPalette.Panel);
+        Image coin = Icon(wallet, "Coin", new Vector2(-78f, 0f), new Vector2(76f, 76f), Color.White, GameSprites.Coin);
+        TextLabel balance = Label(wallet, "Balance", "", new Vector2(36f, 0f), new Vector2(160f, 90f), 60f, UiPalette.Ink);
+        CoinFlight flight = root.AddComponent<CoinFlight>();
+        flight._from = coinsEarned.GameObject.RequireComponent<RectTransform>();
+        flight._to = coin.GameObject.RequireComponent<RectTransform>();
+        flight._walletText = balance;
+        return flight;
     }
 
     private static (PauseView View, ViewFocus Focus) BuildPause(Scene scene)

@@ -42,6 +42,9 @@ public sealed partial class TileController : Behaviour
 
     public TileController() => _isStill = () => !IsBlocked;
 
+    /// <summary>Raised when a dropped tile reaches its cell at the end of its fall.</summary>
+    public event Action<TilePiece>? OnTileLanded;
+
     /// <summary>The tile being aimed.</summary>
     public TilePiece? CurrentTile => _currentTile;
 
@@ -308,7 +311,8 @@ public sealed partial class TileController : Behaviour
         _isDropping = true;
         float delay = FallTime(_board.GetSize().Rows, currentRow.Pos.Y);
         float targetY = currentRow.Transform.Position.Y;
-        tile.Transform.MoveX(currentRow.Transform.Position.X, SNAP_TIME).OnComplete(() => tile.Transform.MoveY(targetY, delay));
+        tile.Transform.MoveX(currentRow.Transform.Position.X, SNAP_TIME).OnComplete(() =>
+            tile.Transform.MoveY(targetY, delay).OnComplete(() => OnTileLanded?.Invoke(tile)));
         yield return Wait.ForSeconds(delay);
 
         if (mergeTop)

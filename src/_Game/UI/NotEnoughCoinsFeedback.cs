@@ -3,8 +3,8 @@ using Dropwise.Engine;
 namespace Dropwise.Game;
 
 /// <summary>
-/// What a purchase the player can't afford shows: its button shakes and a short "Not enough coins" note pops up
-/// beside it, then fades. A second press starts it again from the button's resting place.
+/// What a purchase the player can't afford shows: its button shakes (unless motion is reduced) and a short "Not
+/// enough coins" note pops up on it, then fades. A second press starts it again from the button's resting place.
 /// </summary>
 public sealed class NotEnoughCoinsFeedback : Behaviour
 {
@@ -32,13 +32,17 @@ public sealed class NotEnoughCoinsFeedback : Behaviour
     public void Play()
     {
         Stop();
-        Sequence shake = Runtime.Tweens.Sequence();
-        foreach (float offset in SHAKE_OFFSETS)
+        if (!SettingsController.ReducedMotion)
         {
-            shake.Append(_target.AnchorMoveX(_restX + offset, SHAKE_STEP_SECONDS));
+            Sequence shake = Runtime.Tweens.Sequence();
+            foreach (float offset in SHAKE_OFFSETS)
+            {
+                shake.Append(_target.AnchorMoveX(_restX + offset, SHAKE_STEP_SECONDS));
+            }
+
+            _shake = shake;
         }
 
-        _shake = shake;
         _message.GameObject.ActiveSelf = true;
         _message.Alpha = 1f;
         _fade = _message.FadeTo(0f, FADE_SECONDS).SetDelay(MESSAGE_SECONDS).OnComplete(() => _message.GameObject.ActiveSelf = false);

@@ -3,13 +3,11 @@ namespace Dropwise.Game;
 /// <summary>
 /// Keeps the player's records as play goes on. Level results are counted by the same calls that report them to
 /// analytics, so the records and the reports never tell two stories; drops and merges are counted as the board
-/// makes them. The file is written at each level's start and end and whenever the game loses focus.
+/// makes them, chains by their links as the chain counter shows them. The file is written at each level's start
+/// and end and whenever the game loses focus.
 /// </summary>
 public static class PlayerRecords
 {
-    /// <summary>Tiles raised since the last drop: the chain that drop set off, so far.</summary>
-    private static int _chain;
-
     /// <summary>Play time not yet counted as a whole second.</summary>
     private static double _pendingSeconds;
 
@@ -47,19 +45,13 @@ public static class PlayerRecords
         Save();
     }
 
-    /// <summary>A tile let go into the board; the chain it sets off starts here.</summary>
-    public static void TileDropped()
-    {
-        Stats.TilesDropped = Plus(Stats.TilesDropped, 1);
-        _chain = 0;
-    }
+    public static void TileDropped() => Stats.TilesDropped = Plus(Stats.TilesDropped, 1);
 
-    /// <summary>A merge raised a tile to <paramref name="level"/>.</summary>
-    public static void TileRaised(int level)
+    /// <summary>A merge raised a tile to <paramref name="level"/> in link <paramref name="link"/> of its drop's chain.</summary>
+    public static void TileRaised(int level, int link)
     {
-        _chain++;
         StatsData stats = Stats;
-        stats.LongestChain = Math.Max(stats.LongestChain, _chain);
+        stats.LongestChain = Math.Max(stats.LongestChain, link);
         stats.HighestTile = Math.Max(stats.HighestTile, level);
     }
 
@@ -77,12 +69,8 @@ public static class PlayerRecords
 
     public static void Save() => UserController.SaveStats();
 
-    /// <summary>Forgets the chain and the part second in progress; the records themselves are the profile's.</summary>
-    internal static void Reset()
-    {
-        _chain = 0;
-        _pendingSeconds = 0d;
-    }
+    /// <summary>Forgets the part second in progress; the records themselves are the profile's.</summary>
+    internal static void Reset() => _pendingSeconds = 0d;
 
     /// <summary>Only the three known difficulties have a row on the Records page; a damaged level's value is not counted there.</summary>
     private static void Count(Dictionary<LevelDifficulty, int> counts, LevelDifficulty difficulty)

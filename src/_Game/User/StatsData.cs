@@ -18,7 +18,7 @@ public sealed class StatsData : SaveData<StatsData>
 
     public int TilesDropped;
 
-    /// <summary>The most tiles raised by one drop, the merges it set off included.</summary>
+    /// <summary>The most links in the merge chain of one drop, as the chain counter counts them.</summary>
     public int LongestChain;
 
     /// <summary>The highest level a merge has raised a tile to; 0 before the first merge.</summary>

@@ -13,7 +13,8 @@ public sealed class PlayerRecordsTests : IDisposable
 
     /// <summary>
     /// Steps, one word group each: "start L" (level number L+1 begins), "win D LEFT" and "fail D" (D a difficulty
-    /// name or a bare number; LEFT a count or "unlimited"), "drop", "raise L", "time SECONDS".
+    /// name or a bare number; LEFT a count or "unlimited"), "drop", "raise L K" (a tile risen to L in link K of its
+    /// chain), "time SECONDS".
     /// </summary>
     public static TheoryData<string, string> Events => new()
     {
@@ -24,8 +25,8 @@ public sealed class PlayerRecordsTests : IDisposable
         { "fail Hard", "failed 1 Hard 0/1" },
         { "win Hard 3; fail Hard; fail Hard", "won 1 failed 2 coins 25 Hard 1/2 recent 3" },
         { "fail 7", "failed 1" },
-        { "drop; raise 3; raise 4; drop; raise 2", "dropped 2 chain 2 tile 4" },
-        { "raise 9; drop; raise 3", "dropped 1 chain 1 tile 9" },
+        { "drop; raise 3 1; raise 4 1; raise 5 2; drop; raise 2 1", "dropped 2 chain 2 tile 5" },
+        { "raise 9 3; drop; raise 3 1", "dropped 1 chain 3 tile 9" },
         { "time 0.6; time 0.6; time 0.9", "played 2" },
     };
 
@@ -109,7 +110,7 @@ public sealed class PlayerRecordsTests : IDisposable
                 PlayerRecords.TileDropped();
                 break;
             case "raise":
-                PlayerRecords.TileRaised(Int(words[1]));
+                PlayerRecords.TileRaised(Int(words[1]), Int(words[2]));
                 break;
             case "time":
                 PlayerRecords.AddPlayTime(double.Parse(words[1], CultureInfo.InvariantCulture));

@@ -136,7 +136,10 @@ public sealed class SaveLoadFailureTests : IDisposable
     }
 
     /// <summary>Every record file of the profile, saved and read back by one number it carries.</summary>
-    public static TheoryData<string> RecordKeys => new() { UserController.PLAYER_DATA_KEY, UserController.LEVEL_DATA_KEY, UserController.STATS_KEY };
+    public static TheoryData<string> RecordKeys => new()
+    {
+        UserController.PLAYER_DATA_KEY, UserController.LEVEL_DATA_KEY, UserController.STATS_KEY, SettingsController.SETTINGS_KEY,
+    };
 
     [Theory]
     [MemberData(nameof(RecordKeys))]
@@ -164,8 +167,11 @@ public sealed class SaveLoadFailureTests : IDisposable
             case UserController.LEVEL_DATA_KEY:
                 new LevelSaveData { TotalLevel = mark }.Save(key);
                 break;
-            default:
+            case UserController.STATS_KEY:
                 new StatsData { LevelsWon = mark }.Save(key);
+                break;
+            default:
+                new GameSettings { Window = new WindowPlace { Width = mark } }.Save(key);
                 break;
         }
     }
@@ -174,6 +180,7 @@ public sealed class SaveLoadFailureTests : IDisposable
     {
         UserController.PLAYER_DATA_KEY => PlayerData.Load(key).SessionCount,
         UserController.LEVEL_DATA_KEY => LevelSaveData.Load(key).TotalLevel,
-        _ => StatsData.Load(key).LevelsWon,
+        UserController.STATS_KEY => StatsData.Load(key).LevelsWon,
+        _ => GameSettings.Load(key).Window?.Width ?? 0,
     };
 }

@@ -8,8 +8,12 @@ namespace Dropwise.Tests;
 /// Where things are in the 1080 x 1920 reference frame, and how long the game takes to get there, measured
 /// on the real scenes in a headless run of the same saves, so that real-input tests aim where a player would.
 /// </summary>
-internal sealed record GameLayout(Vector2 PlayButton, double SecondsToMenu, Vector2 Hand, Vector2[] ColumnAims, double SecondsToAim)
+internal sealed record GameLayout(Vector2 PlayButton, double SecondsToMenu, Vector2 Hand, Vector2[] ColumnAims, double SecondsToAim,
+    IReadOnlyDictionary<string, Vector2> Buttons)
 {
+    /// <summary>The game scene's overlay buttons whose places the tests need; they are measured while hidden.</summary>
+    private static readonly string[] OVERLAY_BUTTONS = ["ResumeButton", "ExtraTilesFreeButton", "ExtraTilesCoinButton"];
+
     /// <summary>Plays headless from the saves in <paramref name="saves"/> (copied aside): the menu, then PLAY, then the tile in hand.</summary>
     public static GameLayout Measure(ProgramRun saves)
     {
@@ -32,7 +36,8 @@ internal sealed record GameLayout(Vector2 PlayButton, double SecondsToMenu, Vect
             int aimFrames = host.StepUntil(() => (drop = runtime.Resources.Load<IDropAutomation>(IDropAutomation.RESOURCE_NAME)) is { CanAim: true },
                 1200, "a tile in hand to aim");
             Vector2[] columns = [.. Enumerable.Range(0, drop!.ColumnCount).Select(drop.AimPosition)];
-            return new GameLayout(play, Seconds(menuFrames), drop.HandPosition, columns, Seconds(aimFrames + 2));
+            Dictionary<string, Vector2> buttons = OVERLAY_BUTTONS.ToDictionary(name => name, name => UiSystem.ReferenceCenterOf(runtime.Find(name)!));
+            return new GameLayout(play, Seconds(menuFrames), drop.HandPosition, columns, Seconds(aimFrames + 2), buttons);
         }
         finally
         {

@@ -41,6 +41,7 @@ public sealed class RealInputTests
     public void A_column_key_and_Space_tapped_with_no_delay_aim_and_drop()
     {
         using var run = new ProgramRun();
+        SavedLevel.Seed(run, levelsDone: 1);
         using RealInputWindow window = StartLevel(run, out _);
 
         // Right first, so that the hand has left the column that 3 picks and only a seen 3 brings it back.
@@ -55,6 +56,7 @@ public sealed class RealInputTests
     private static void DragAndDrop(int column, Action<RealInputWindow, Vector2, Vector2> drag)
     {
         using var run = new ProgramRun();
+        SavedLevel.Seed(run, levelsDone: 1);
         using RealInputWindow window = StartLevel(run, out GameLayout layout);
 
         window.MoveTo(layout.Hand);
@@ -67,22 +69,18 @@ public sealed class RealInputTests
         Assert.Equal(0, window.Close());
     }
 
-    /// <summary>Opens the second level with an ordinary click on PLAY and waits until its tile in hand can be aimed.</summary>
-    private static RealInputWindow StartLevel(ProgramRun run, out GameLayout layout)
+    /// <summary>Opens the level the saves hold with an ordinary click on PLAY and waits until its tile in hand can be aimed.</summary>
+    internal static RealInputWindow StartLevel(ProgramRun run, out GameLayout layout)
     {
-        SavedLevel.Seed(run, levelsDone: 1);
         layout = GameLayout.Measure(run);
         RealInputWindow window = RealInputWindow.Start(run);
         RealInputWindow.Pause(layout.SecondsToMenu);
-        window.MoveTo(layout.PlayButton);
-        window.Press();
-        Thread.Sleep(100);
-        window.Release();
+        window.Click(layout.PlayButton);
         RealInputWindow.Pause(layout.SecondsToAim);
         return window;
     }
 
-    private static SavedLevel WaitForDrops(RealInputWindow window, ProgramRun run, int drops)
+    internal static SavedLevel WaitForDrops(RealInputWindow window, ProgramRun run, int drops)
     {
         window.WaitFor(() => SavedLevel.Read(run)?.RemainingTiles == TILES - drops, SETTLE, $"{drops} drop(s) in the saved level");
         return SavedLevel.Read(run)!;

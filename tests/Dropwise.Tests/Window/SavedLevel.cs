@@ -12,6 +12,14 @@ internal sealed record SavedLevel(int RemainingTiles, IReadOnlyDictionary<string
     public static void Seed(ProgramRun run, int levelsDone) =>
         File.WriteAllText(Path.Combine(run.Folder, FILE), $$"""{"TotalLevel":{{levelsDone}},"LevelDifficulty":{{levelsDone}}}""");
 
+    /// <summary>The second authored level in progress on an empty board, <paramref name="remainingTiles"/> of its 40 tiles left, a 0 in hand.</summary>
+    public static void SeedInProgress(ProgramRun run, int remainingTiles) =>
+        File.WriteAllText(Path.Combine(run.Folder, FILE), $$$"""
+            {"TotalLevel":1,"LevelDifficulty":1,"CurrentLevel":{"Level":1,"State":1,"Difficulty":0,"InfiniteTiles":false,
+            "TotalTiles":40,"RemainingTiles":{{{remainingTiles}}},"FirstDropTile":0,"SecondDropTile":1,"StartingDropTile":0,
+            "SecondStartingDropTile":0,"Goals":[{"Level":2,"Needed":3,"Total":3}],"Tiles":{},"AvailableTiles":[0,1]}}
+            """);
+
     /// <summary>Null while there is no saved level in progress yet.</summary>
     public static SavedLevel? Read(ProgramRun run)
     {

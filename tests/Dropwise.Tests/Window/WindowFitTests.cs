@@ -2,6 +2,7 @@ using Dropwise.Engine.Desktop;
 
 namespace Dropwise.Tests;
 
+[Collection("Program")]
 public sealed class WindowFitTests
 {
     [XvfbFact]
@@ -17,5 +18,24 @@ public sealed class WindowFitTests
         Assert.True(exitCode == 0, output);
         WindowPicture picture = WindowPicture.Load(shot);
         Assert.Equal((1033, 1836), (picture.Width, picture.Height));
+    }
+
+    [RealInputFact]
+    public void A_window_the_player_moved_and_resized_opens_there_at_the_next_start()
+    {
+        using var run = new ProgramRun();
+        string settings = Path.Combine(run.Folder, "settings.save");
+        using (var window = RealInputWindow.Start(run))
+        {
+            window.MoveAndResize(100, 40, 600, 900);
+            Assert.Equal(0, window.Close());
+        }
+
+        Assert.Contains("\"Window\":{\"X\":100,\"Y\":40,\"Width\":600,\"Height\":900}", File.ReadAllText(settings), StringComparison.Ordinal);
+        using (var window = RealInputWindow.Start(run))
+        {
+            Assert.Equal((100, 40, 600, 900), window.Geometry);
+            Assert.Equal(0, window.Close());
+        }
     }
 }
