@@ -42,6 +42,9 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
             runtime.Utc = new FrameUtcClock(runtime, recording.UtcStart);
         }
 
+        // Read before the window opens, so it opens where the player left it; the boot finds them loaded.
+        SettingsController.Initialize(runtime);
+        bool remembersWindow = runner is null && !options.WindowSizeGiven;
         Task boot = Task.Run(() =>
         {
             runtime.Boot(GameBootstrap.FIRST_SCENE);
@@ -56,6 +59,8 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
             {
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
+                FitToDisplay = !options.WindowSizeGiven,
+                Remembered = remembersWindow && SettingsController.Settings.Window is { } left ? new WindowRect(left.X, left.Y, left.Width, left.Height) : null,
                 Fullscreen = options.Fullscreen,
                 UseDeviceInput = runner is null,
                 Icon = icon,
@@ -96,6 +101,12 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
             {
                 error.WriteLine("Dropwise could not open its window: no display or GL driver could be opened.");
                 return FailWithoutWindow(boot, error);
+            }
+
+            // Scripted runs and sizes asked for on the command line are one-offs: only play moves the window for good.
+            if (remembersWindow && game.WindowedPlace is { Width: > 0, Height: > 0 } place)
+            {
+                SettingsController.RememberWindow(place.X, place.Y, place.Width, place.Height);
             }
         }
         catch (Exception e) when (!_windowOpened)

@@ -20,8 +20,8 @@ internal sealed class Session
 
     public (int Width, int Height) Display { get; private init; }
 
-    /// <summary>Each save key with its file's text, or null where the session started without that file.</summary>
-    public Dictionary<string, string?> Saves { get; } = new(StringComparer.Ordinal);
+    /// <summary>Each save record the session started from: its key (the file's name) and the file's text.</summary>
+    public Dictionary<string, string> Saves { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The input changes in the order they were made, frames never going back.</summary>
     public List<SessionLine> Inputs { get; } = [];
@@ -78,7 +78,9 @@ internal sealed class Session
     {
         if (line.Save is { } key)
         {
-            Saves[key] = line.Text;
+            // The key names a file the replay writes: a plain name, never a path.
+            bool plain = key.Length > 0 && key == Path.GetFileName(key) && key.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && key != "..";
+            Saves[key] = plain && line.Text is { } text ? text : throw new SessionException($"{where}: a save record needs a plain name and its text");
             return;
         }
 

@@ -14,7 +14,7 @@ internal sealed class SessionLine
     [JsonProperty("seed")] public int? Seed;
     [JsonProperty("utcStart")] public DateTime? UtcStart;
 
-    /// <summary>The key of a save record; <see cref="Text"/> is its file's text, left out when there was no file.</summary>
+    /// <summary>The key of a save record (its file's name without the extension); <see cref="Text"/> is the file's text.</summary>
     [JsonProperty("save")] public string? Save;
     [JsonProperty("text")] public string? Text;
 

@@ -34,10 +34,11 @@ internal sealed class SessionRecorder : IDisposable
             UtcStart = utcStart,
             Display = [_display.Width, _display.Height],
         });
-        foreach (string key in (string[])[UserController.PLAYER_DATA_KEY, UserController.LEVEL_DATA_KEY])
+        string folder = runtime.App.DataFolder;
+        IEnumerable<string> saves = Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*" + UserController.SAVE_FILE_EXTENSION) : [];
+        foreach (string file in saves.Order(StringComparer.Ordinal))
         {
-            string file = Path.Combine(runtime.App.DataFolder, key + ".save");
-            Write(new SessionLine { Save = key, Text = File.Exists(file) ? File.ReadAllText(file) : null });
+            Write(new SessionLine { Save = Path.GetFileNameWithoutExtension(file), Text = File.ReadAllText(file) });
         }
 
         runtime.Input.Source.OnChanged += OnInputChanged;

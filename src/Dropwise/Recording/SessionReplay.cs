@@ -15,17 +15,14 @@ internal static class SessionReplay
     {
         string folder = Path.GetFullPath(options.DataDir!);
         Directory.CreateDirectory(folder);
-        foreach ((string key, string? text) in session.Saves)
+        foreach (string stale in Directory.EnumerateFiles(folder, "*" + UserController.SAVE_FILE_EXTENSION))
         {
-            string file = Path.Combine(folder, key + ".save");
-            if (text is null)
-            {
-                File.Delete(file);
-            }
-            else
-            {
-                File.WriteAllText(file, text);
-            }
+            File.Delete(stale);
+        }
+
+        foreach ((string key, string text) in session.Saves)
+        {
+            File.WriteAllText(Path.Combine(folder, key + UserController.SAVE_FILE_EXTENSION), text);
         }
 
         Runtime runtime = GameComposition.Build(options with { Seed = session.Seed }, out FileLogSink? fileLog);

@@ -16,13 +16,13 @@ public static class LevelPlaythrough
 
     /// <summary>
     /// Plays the level at <paramref name="levelIndex"/> of <paramref name="database"/> with a fresh profile in
-    /// <paramref name="dataFolder"/> (its save files are removed first and left behind afterwards), the shared
-    /// random source seeded with <paramref name="seed"/>.
+    /// <paramref name="dataFolder"/> (whatever the folder holds is removed first; the game's files are left behind
+    /// afterwards), the shared random source seeded with <paramref name="seed"/>.
     /// </summary>
     public static PlaythroughResult Play(LevelDatabase database, int levelIndex, int seed, IBotPolicy bot, string dataFolder,
         bool jumpQuietFrames = true)
     {
-        RemoveSaves(dataFolder);
+        Empty(dataFolder);
         StopLivesTimer();
         var host = new HeadlessHost { JumpQuietFrames = jumpQuietFrames };
         Runtime runtime = host.Runtime;
@@ -93,13 +93,15 @@ public static class LevelPlaythrough
 
     private static int NeededTiles(LevelData level) => level.Goals.Sum(static g => Math.Max(0, g.Needed));
 
-    private static void RemoveSaves(string folder)
+    /// <summary>Saves, settings and the events file would otherwise carry one game into the next.</summary>
+    private static void Empty(string folder)
     {
-        Directory.CreateDirectory(folder);
-        foreach (string save in Directory.EnumerateFiles(folder, "*" + SaveFileStore.EXTENSION))
+        if (Directory.Exists(folder))
         {
-            File.Delete(save);
+            Directory.Delete(folder, recursive: true);
         }
+
+        Directory.CreateDirectory(folder);
     }
 
     /// <summary>The lives timer is the one piece of profile state that would run on into the next game.</summary>

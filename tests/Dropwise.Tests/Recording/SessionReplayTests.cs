@@ -51,6 +51,7 @@ public sealed class SessionReplayTests
         { Header + "\n" + """{"frame":5,"key":"NoSuchKey","down":true}""", ":2: not an input this version knows" },
         { Header + "\n" + """{"frame":5,"button":true}""" + "\n" + """{"frame":4,"button":false}""", ":3: an input needs a frame from 5 on" },
         { Header + "\n" + """{"frame":5,"button":tr""", ":2: damaged" },
+        { Header + "\n" + """{"save":"../playerData","text":"{}"}""", ":2: a save record needs a plain name and its text" },
     };
 
     private const string Header = """{"format":"dropwise-session","version":1,"seed":1,"utcStart":"2026-01-01T00:00:00Z","display":[1080,1920]}""";
