@@ -18,6 +18,7 @@ public sealed class BoosterBar : Behaviour
     public const string UNDO = "undo";
     public const string HAMMER_CAPTION = "HAMMER";
     public const string CANCEL_CAPTION = "CANCEL";
+    public const float GREYED_ALPHA = 0.45f;
 
     internal Button _hammerButton = null!;
     internal Button _swapButton = null!;
@@ -136,9 +137,9 @@ public sealed class BoosterBar : Behaviour
             CancelTargeting();
         }
 
-        _hammerButton.Interactable = Tiles.IsTargeting || CanHammer();
-        _swapButton.Interactable = CanSwap();
-        _undoButton.Interactable = CanUndo();
+        Grey(_hammerButton, Tiles.IsTargeting || CanHammer());
+        Grey(_swapButton, CanSwap());
+        Grey(_undoButton, CanUndo());
         ShowCoins();
         ReadKeys(Runtime.Input);
         PlaceMarker();
@@ -253,6 +254,13 @@ public sealed class BoosterBar : Behaviour
         }
 
         return false;
+    }
+
+    /// <summary>A button that can't act is faded whole, its caption and price too, so it reads as off at a glance.</summary>
+    private static void Grey(Button button, bool usable)
+    {
+        button.Interactable = usable;
+        button.GameObject.RequireComponent<CanvasGroup>().Alpha = usable ? 1f : GREYED_ALPHA;
     }
 
     private void ShowCoins()
