@@ -3,7 +3,12 @@ namespace Dropwise.Tests;
 /// <summary>Runs the program in this process with captured output, in a data folder of its own.</summary>
 internal sealed class ProgramRun : IDisposable
 {
-    public ProgramRun() => Directory.CreateDirectory(Folder);
+    /// <summary>A claim dated after any real day, so the daily reward popup never covers the home page of a run.</summary>
+    public ProgramRun()
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Path.Combine(Folder, "rewards.save"), "{\"LastClaimDay\":\"9999-12-31\",\"StreakDay\":1}");
+    }
 
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "dropwise-tests-" + Guid.NewGuid().ToString("N"));
 

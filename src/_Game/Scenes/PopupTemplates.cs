@@ -19,8 +19,13 @@ internal static class PopupTemplates
     public static void Register(Runtime runtime)
     {
         Template livesPopup = new("LivesPopup", BuildLivesPopup);
+        Template dailyRewardPopup = DailyRewardPopupTemplate.Create();
         runtime.Resources.Register(GlobalPopupController.RESOURCE_NAME,
-            new Template(GlobalPopupController.RESOURCE_NAME, obj => BuildController(obj, livesPopup)));
+            new Template(GlobalPopupController.RESOURCE_NAME, obj =>
+            {
+                BuildController(obj, livesPopup);
+                obj.RequireComponent<GlobalPopupController>()._dailyRewardPopup = dailyRewardPopup;
+            }));
     }
 
     private static void BuildController(GameObject obj, Template livesPopup)
