@@ -19,10 +19,7 @@ internal static class DailyRewardPopupTemplate
 
     private static void Build(GameObject obj)
     {
-        obj.AddComponent<RectTransform>().Stretch();
-        Canvas canvas = obj.AddComponent<Canvas>();
-        canvas.SortOrder = PopupTemplates.POPUP_SORT_ORDER + 1;
-        canvas.Enabled = false;
+        Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
 
         GameObject card = UiKit.Card(obj, "RewardCard", new Vector2(0f, 20f), _cardSize, "Daily Reward", UiPalette.Danger, ribbonInset: 240f);
         UiKit.HitArea(card);

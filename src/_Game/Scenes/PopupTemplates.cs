@@ -79,7 +79,7 @@ internal static class PopupTemplates
     }
 
     /// <summary>Makes a template's root a full-frame canvas, shown only once its popup is.</summary>
-    private static Canvas AddCanvas(GameObject obj, int sortOrder)
+    internal static Canvas AddCanvas(GameObject obj, int sortOrder)
     {
         obj.AddComponent<RectTransform>().Stretch();
         Canvas canvas = obj.AddComponent<Canvas>();
