@@ -59,6 +59,9 @@ public sealed class BoosterBar : Behaviour
         }
 
         Tiles.BeginTargeting(BreakWithHammer, () => CancelTargeting());
+        _lastPointer = Runtime.Input.PointerPosition;
+        _lastTargetColumn = Tiles.TargetColumn;
+        _markerFollowsPointer = false;
     }
 
     public void PressSwap()
@@ -273,7 +276,7 @@ public sealed class BoosterBar : Behaviour
         }
     }
 
-    /// <summary>Over the tile under the pointer when the pointer last moved, else over the aim keys' column's top tile.</summary>
+    /// <summary>Over the tile under the pointer when the pointer moved last, over the aim keys' column's top tile when they did.</summary>
     private void PlaceMarker()
     {
         if (!Tiles.IsTargeting)
@@ -296,7 +299,8 @@ public sealed class BoosterBar : Behaviour
             _markerFollowsPointer = false;
         }
 
-        TileBackground? target = _markerFollowsPointer ? Tiles.TileCellAt(pointer) ?? Tiles.KeyTarget : Tiles.KeyTarget;
+        // Only what a tap there would break: over an empty cell or off the board a tap puts the hammer down.
+        TileBackground? target = _markerFollowsPointer ? Tiles.TileCellAt(pointer) : Tiles.KeyTarget;
         _targetMarker.GameObject.ActiveSelf = target is not null;
         if (target is not null)
         {
