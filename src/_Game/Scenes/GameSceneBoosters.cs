@@ -49,7 +49,9 @@ internal static class GameSceneBoosters
         bar._coinsText = coins;
         bar._router = router;
         bar._focus = focus;
-        bar._targetMarker = TargetMarker(context.Scene);
+        HammerTargetMarker marker = root.AddComponent<HammerTargetMarker>();
+        marker._tiles = context.TileController;
+        marker._ring = TargetRing(context.Scene);
     }
 
     /// <summary>A button with the booster's name over its price beside a coin.</summary>
@@ -65,7 +67,7 @@ internal static class GameSceneBoosters
     }
 
     /// <summary>A ring over the tile the hammer would break, drawn above the tiles.</summary>
-    private static Transform TargetMarker(Scene scene)
+    private static GameObject TargetRing(Scene scene)
     {
         Sprite sprite = GameSprites.Ring;
         GameObject marker = scene.CreateObject("HammerTarget");
@@ -74,6 +76,6 @@ internal static class GameSceneBoosters
         look.Sprite = sprite;
         look.Color = UiPalette.Danger;
         look.SortingOrder = 7;
-        return marker.Transform;
+        return marker;
     }
 }

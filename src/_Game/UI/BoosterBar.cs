@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Dropwise.Engine;
 
 namespace Dropwise.Game;
@@ -28,16 +27,10 @@ public sealed class BoosterBar : Behaviour
     internal InputRouter _router = null!;
     internal ViewFocus _focus = null!;
 
-    /// <summary>The ring laid over the tile the hammer would break.</summary>
-    internal Transform _targetMarker = null!;
-
     private LevelController _level = null!;
     private MoveSnapshot? _lastMove;
     private bool _focusOpen;
     private int _shownCoins = -1;
-    private Vector2 _lastPointer;
-    private bool _markerFollowsPointer;
-    private int _lastTargetColumn;
 
     /// <summary>The level as it was before the last drop, while that drop can still be taken back.</summary>
     public MoveSnapshot? LastMove => _lastMove;
@@ -59,9 +52,6 @@ public sealed class BoosterBar : Behaviour
         }
 
         Tiles.BeginTargeting(BreakWithHammer, () => CancelTargeting());
-        _lastPointer = Runtime.Input.PointerPosition;
-        _lastTargetColumn = Tiles.TargetColumn;
-        _markerFollowsPointer = false;
     }
 
     public void PressSwap()
@@ -95,16 +85,7 @@ public sealed class BoosterBar : Behaviour
     }
 
     /// <summary>Puts an armed hammer down without charge; says whether one was armed.</summary>
-    public bool CancelTargeting()
-    {
-        if (!Tiles.EndTargeting())
-        {
-            return false;
-        }
-
-        _hammerCaption.Text = HAMMER_CAPTION;
-        return true;
-    }
+    public bool CancelTargeting() => Tiles.EndTargeting();
 
     public void CloseFocus() => _focusOpen = false;
 
@@ -115,7 +96,6 @@ public sealed class BoosterBar : Behaviour
         _undoButton.OnClick += PressUndo;
         _focus._onBack = CloseFocus;
         _focus._onSideStep = _focus.MoveFocus;
-        _targetMarker.GameObject.ActiveSelf = false;
     }
 
     protected override void OnEnabled()
@@ -145,7 +125,7 @@ public sealed class BoosterBar : Behaviour
         Grey(_undoButton, CanUndo());
         ShowCoins();
         ReadKeys(Runtime.Input);
-        PlaceMarker();
+        _hammerCaption.Text = Tiles.IsTargeting ? CANCEL_CAPTION : HAMMER_CAPTION;
     }
 
     private void ReadKeys(InputState input)
@@ -273,38 +253,6 @@ public sealed class BoosterBar : Behaviour
         {
             _shownCoins = coins;
             _coinsText.Text = coins.ToString(CultureInfo.InvariantCulture);
-        }
-    }
-
-    /// <summary>Over the tile under the pointer when the pointer moved last, over the aim keys' column's top tile when they did.</summary>
-    private void PlaceMarker()
-    {
-        if (!Tiles.IsTargeting)
-        {
-            _targetMarker.GameObject.ActiveSelf = false;
-            return;
-        }
-
-        _hammerCaption.Text = CANCEL_CAPTION;
-        Vector2 pointer = Runtime.Input.PointerPosition;
-        if (pointer != _lastPointer)
-        {
-            _lastPointer = pointer;
-            _markerFollowsPointer = true;
-        }
-
-        if (Tiles.TargetColumn != _lastTargetColumn)
-        {
-            _lastTargetColumn = Tiles.TargetColumn;
-            _markerFollowsPointer = false;
-        }
-
-        // Only what a tap there would break: over an empty cell or off the board a tap puts the hammer down.
-        TileBackground? target = _markerFollowsPointer ? Tiles.TileCellAt(pointer) : Tiles.KeyTarget;
-        _targetMarker.GameObject.ActiveSelf = target is not null;
-        if (target is not null)
-        {
-            _targetMarker.Position = target.Transform.Position;
         }
     }
 }
