@@ -23,6 +23,7 @@ public sealed class DesktopGame : Game
     private bool _handCursor;
     private bool _applyingSize;
     private bool _framePending;
+    private bool _reuseUnchangedFrames = true;
 
     public DesktopGame(Runtime runtime, DesktopWindowOptions options)
     {
@@ -38,6 +39,9 @@ public sealed class DesktopGame : Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
+        // The kept frame is copied over the whole back buffer every frame: clearing it first would fill it twice.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(HeadlessHost.FRAME_TICKS);
         IsMouseVisible = true;
@@ -61,6 +65,23 @@ public sealed class DesktopGame : Game
     public Runtime Runtime => _runtime;
 
     public bool IsFullscreen => _graphics.IsFullScreen;
+
+    /// <summary>What the last frame cost to draw.</summary>
+    public FrameStats LastFrame => _renderer?.LastFrame ?? default;
+
+    /// <summary>On (the default), a frame equal to the last one is shown again instead of drawn anew.</summary>
+    public bool ReuseUnchangedFrames
+    {
+        get => _reuseUnchangedFrames;
+        set
+        {
+            _reuseUnchangedFrames = value;
+            if (_renderer is not null)
+            {
+                _renderer.ReuseUnchangedFrames = value;
+            }
+        }
+    }
 
     /// <summary>
     /// Saves the next drawn frame as a PNG file. A file that can't be written costs the picture, not the game:
@@ -108,7 +129,7 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        _renderer = new SceneRenderer(GraphicsDevice, _fonts.GetAwaiter().GetResult());
+        _renderer = new SceneRenderer(GraphicsDevice, _fonts.GetAwaiter().GetResult()) { ReuseUnchangedFrames = _reuseUnchangedFrames };
         _runtime.Renderer = _renderer;
         OnStarted?.Invoke(this);
     }

@@ -1,0 +1,151 @@
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaMatrix = Microsoft.Xna.Framework.Matrix;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Dropwise.Engine.Desktop;
+
+/// <summary>
+/// Keeps the last frame in a texture of the window's size and draws into it only what changed: nothing when the
+/// new frame's quads equal the last one's, only the pixels under the quads that differ when as many quads are
+/// drawn, all of it otherwise. The texture is then copied to the back buffer. A puzzle at rest is the common
+/// case, and software GL fills every pixel on the CPU: a frame shown again costs one copy.
+/// </summary>
+internal sealed class FramePresenter : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly RasterizerState _clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private DrawList _recording;
+    private DrawList _shown;
+    private XnaColor _shownBackground;
+    private XnaMatrix _shownTransform;
+    private RenderTarget2D? _frame;
+
+    public FramePresenter(GraphicsDevice device)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _recording = new DrawList(device);
+        _shown = new DrawList(device);
+    }
+
+    /// <summary>Off, every frame is drawn whole: what a frame shown again must look like.</summary>
+    public bool ReuseUnchangedFrames { get; set; } = true;
+
+    public FrameStats LastFrame { get; private set; }
+
+    /// <summary>The list to record the next frame into, emptied.</summary>
+    public DrawList Begin()
+    {
+        _recording.Clear();
+        return _recording;
+    }
+
+    /// <summary>
+    /// Brings the kept frame up to date with the recorded quads, drawn through <paramref name="referenceToScreen"/> and
+    /// clipped to <paramref name="framePixels"/> over <paramref name="background"/>, and copies it to the back buffer.
+    /// </summary>
+    public void Present(XnaColor background, XnaMatrix referenceToScreen, XnaRectangle framePixels)
+    {
+        GraphicsMetrics before = _device.Metrics;
+        PresentationParameters surface = _device.PresentationParameters;
+        var window = new XnaRectangle(0, 0, surface.BackBufferWidth, surface.BackBufferHeight);
+        if (_frame is null || _frame.Width != window.Width || _frame.Height != window.Height)
+        {
+            _frame?.Dispose();
+            _frame = new RenderTarget2D(_device, window.Width, window.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents);
+            _shown.Clear();
+        }
+
+        XnaRectangle? changed = Changed(background, referenceToScreen, window);
+        long filled = window.Width * (long)window.Height;
+        FrameRedraw redraw = changed is null ? FrameRedraw.None : changed == window ? FrameRedraw.Whole : FrameRedraw.Part;
+        if (changed is { } area)
+        {
+            filled += Draw(area == window, XnaRectangle.Intersect(area, framePixels), background, referenceToScreen);
+        }
+
+        _device.SetRenderTarget(null);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_frame, XnaVector2.Zero, XnaColor.White);
+        _batch.End();
+
+        (_shown, _recording) = (_recording, _shown);
+        _shownBackground = background;
+        _shownTransform = referenceToScreen;
+        LastFrame = new FrameStats((int)(_device.Metrics - before).DrawCount, filled, redraw);
+    }
+
+    /// <summary>
+    /// The window pixels that differ from the kept frame: null when none do, the whole window when the quads can't
+    /// be matched one to one (or the bars, the transform or the kept frame itself changed).
+    /// </summary>
+    private XnaRectangle? Changed(XnaColor background, XnaMatrix referenceToScreen, XnaRectangle window)
+    {
+        // A background that isn't opaque would blend over the old pixels of a part drawn again.
+        if (!ReuseUnchangedFrames || _shown.Count == 0 || _shown.Count != _recording.Count || background != _shownBackground ||
+            background.A != byte.MaxValue || referenceToScreen != _shownTransform)
+        {
+            return window;
+        }
+
+        XnaRectangle? changed = null;
+        for (int i = 0; i < _recording.Count; i++)
+        {
+            DrawCommand now = _recording[i];
+            DrawCommand then = _shown[i];
+            if (now != then)
+            {
+                XnaRectangle both = XnaRectangle.Union(now.ScreenBounds(referenceToScreen), then.ScreenBounds(referenceToScreen));
+                changed = changed is { } so_far ? XnaRectangle.Union(so_far, both) : both;
+            }
+        }
+
+        return changed is { } area ? XnaRectangle.Intersect(area, window) : null;
+    }
+
+    /// <summary>Draws the recorded quads that reach into <paramref name="clip"/>, and only there; returns the pixels filled.</summary>
+    private long Draw(bool whole, XnaRectangle clip, XnaColor background, XnaMatrix referenceToScreen)
+    {
+        _device.SetRenderTarget(_frame);
+        long filled = 0;
+        if (whole)
+        {
+            // The bars around the letterboxed frame take the background too.
+            _device.Clear(background);
+            filled += _frame!.Width * (long)_frame.Height;
+        }
+
+        if (clip.Width <= 0 || clip.Height <= 0)
+        {
+            return filled;
+        }
+
+        _device.ScissorRectangle = clip;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipped, null,
+            referenceToScreen);
+        for (int i = 0; i < _recording.Count; i++)
+        {
+            DrawCommand command = _recording[i];
+            XnaRectangle reach = XnaRectangle.Intersect(command.ScreenBounds(referenceToScreen), clip);
+            if (reach.Width > 0 && reach.Height > 0)
+            {
+                command.Draw(_batch);
+                filled += reach.Width * (long)reach.Height;
+            }
+        }
+
+        _batch.End();
+        return filled;
+    }
+
+    public void Dispose()
+    {
+        _frame?.Dispose();
+        _batch.Dispose();
+        _clipped.Dispose();
+    }
+}
