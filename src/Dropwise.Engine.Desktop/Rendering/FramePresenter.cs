@@ -31,7 +31,11 @@ internal sealed class FramePresenter : IDisposable
         _shown = new DrawList(device);
     }
 
-    /// <summary>Off, every frame is drawn whole: what a frame shown again must look like.</summary>
+    /// <summary>
+    /// Off, every frame is drawn whole into the kept frame: what a frame shown again or drawn in part must look
+    /// like. (Straight into the back buffer would not do as the measure: GL fills pixels that a quad's edge only
+    /// halves on the other side in a render target, whose rows run the other way.)
+    /// </summary>
     public bool ReuseUnchangedFrames { get; set; } = true;
 
     public FrameStats LastFrame { get; private set; }
