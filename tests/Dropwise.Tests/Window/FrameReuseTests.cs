@@ -16,7 +16,7 @@ public class FrameReuseTests
     public void A_level_at_rest_after_frames_drawn_in_part_looks_exactly_like_the_same_frame_drawn_whole()
     {
         using var run = new ProgramRun();
-        SaveProgressPastTutorial(run.Folder);
+        run.SaveProgress(levelsDone: 3);
         string shownAgain = Path.Combine(run.Folder, "shown-again.png");
         string drawnAnew = Path.Combine(run.Folder, "drawn-anew.png");
         var redraws = new List<FrameRedraw>();
@@ -57,16 +57,6 @@ public class FrameReuseTests
                     $"pixel ({x}, {y}) is {again.Pixel(x, y):X6} shown again but {anew.Pixel(x, y):X6} drawn anew");
             }
         }
-    }
-
-    /// <summary>The first level's tutorial keeps a hand moving over the board; later levels rest.</summary>
-    private static void SaveProgressPastTutorial(string folder)
-    {
-        var runtime = new Runtime();
-        runtime.App.DataFolder = folder;
-        UserController.LoadData();
-        UserController.LevelData.TotalLevel = 3;
-        UserController.LevelData.Save(UserController.LEVEL_DATA_KEY);
     }
 
     /// <summary>
