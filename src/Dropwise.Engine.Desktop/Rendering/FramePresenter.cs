@@ -23,6 +23,9 @@ internal sealed class FramePresenter : IDisposable
     private XnaMatrix _shownTransform;
     private RenderTarget2D? _frame;
 
+    /// <summary>Whether the kept frame holds the frame shown last (not when that one was drawn straight to the back buffer).</summary>
+    private bool _frameIsCurrent;
+
     public FramePresenter(GraphicsDevice device)
     {
         _device = device;
@@ -48,34 +51,47 @@ internal sealed class FramePresenter : IDisposable
     }
 
     /// <summary>
-    /// Brings the kept frame up to date with the recorded quads, drawn through <paramref name="referenceToScreen"/> and
-    /// clipped to <paramref name="framePixels"/> over <paramref name="background"/>, and copies it to the back buffer.
+    /// Shows the recorded quads, drawn through <paramref name="referenceToScreen"/> and clipped to
+    /// <paramref name="framePixels"/> over <paramref name="background"/>: a frame that changed all over straight into
+    /// the back buffer, any other by bringing the kept frame up to date and copying it there.
     /// </summary>
     public void Present(XnaColor background, XnaMatrix referenceToScreen, XnaRectangle framePixels)
     {
         GraphicsMetrics before = _device.Metrics;
         PresentationParameters surface = _device.PresentationParameters;
         var window = new XnaRectangle(0, 0, surface.BackBufferWidth, surface.BackBufferHeight);
-        if (_frame is null || _frame.Width != window.Width || _frame.Height != window.Height)
-        {
-            _frame?.Dispose();
-            _frame = new RenderTarget2D(_device, window.Width, window.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
-                RenderTargetUsage.PreserveContents);
-            _shown.Clear();
-        }
-
         XnaRectangle? changed = Changed(background, referenceToScreen, window);
-        long filled = window.Width * (long)window.Height;
         FrameRedraw redraw = changed is null ? FrameRedraw.None : changed == window ? FrameRedraw.Whole : FrameRedraw.Part;
-        if (changed is { } area)
+        long filled;
+        if (redraw == FrameRedraw.Whole && ReuseUnchangedFrames)
         {
-            filled += Draw(area == window, XnaRectangle.Intersect(area, framePixels), background, referenceToScreen);
+            // A frame unlike the last (a page sliding, a scene fading) is drawn once, where it is shown; the kept
+            // frame is made from it only if the next frame holds still.
+            filled = Draw(null, whole: true, framePixels, background, referenceToScreen);
+            _frameIsCurrent = false;
         }
+        else
+        {
+            if (_frame is null || _frame.Width != window.Width || _frame.Height != window.Height)
+            {
+                _frame?.Dispose();
+                _frame = new RenderTarget2D(_device, window.Width, window.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                    RenderTargetUsage.PreserveContents);
+                _frameIsCurrent = false;
+            }
 
-        _device.SetRenderTarget(null);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(_frame, XnaVector2.Zero, XnaColor.White);
-        _batch.End();
+            bool whole = redraw == FrameRedraw.Whole || !_frameIsCurrent;
+            redraw = whole ? FrameRedraw.Whole : redraw;
+            filled = whole || changed is not null
+                ? Draw(_frame, whole, whole ? framePixels : XnaRectangle.Intersect(changed!.Value, framePixels), background, referenceToScreen)
+                : 0;
+            _frameIsCurrent = true;
+            _device.SetRenderTarget(null);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(_frame, XnaVector2.Zero, XnaColor.White);
+            _batch.End();
+            filled += window.Width * (long)window.Height;
+        }
 
         (_shown, _recording) = (_recording, _shown);
         _shownBackground = background;
@@ -111,16 +127,19 @@ internal sealed class FramePresenter : IDisposable
         return changed is { } area ? XnaRectangle.Intersect(area, window) : null;
     }
 
-    /// <summary>Draws the recorded quads that reach into <paramref name="clip"/>, and only there; returns the pixels filled.</summary>
-    private long Draw(bool whole, XnaRectangle clip, XnaColor background, XnaMatrix referenceToScreen)
+    /// <summary>
+    /// Draws the recorded quads that reach into <paramref name="clip"/>, and only there, into <paramref name="target"/>
+    /// (the back buffer when null); returns the pixels filled.
+    /// </summary>
+    private long Draw(RenderTarget2D? target, bool whole, XnaRectangle clip, XnaColor background, XnaMatrix referenceToScreen)
     {
-        _device.SetRenderTarget(_frame);
+        _device.SetRenderTarget(target);
         long filled = 0;
         if (whole)
         {
             // The bars around the letterboxed frame take the background too.
             _device.Clear(background);
-            filled += _frame!.Width * (long)_frame.Height;
+            filled += _device.Viewport.Width * (long)_device.Viewport.Height;
         }
 
         if (clip.Width <= 0 || clip.Height <= 0)

@@ -35,7 +35,7 @@ internal sealed class TextDrawer : IDisposable
     {
         try
         {
-            var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
+            var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 512 });
             try
             {
                 fonts.AddFont(File.ReadAllBytes(fontPath));
