@@ -71,7 +71,7 @@ internal sealed class DrawBenchmark : IBenchmark
         TimeSpan before = process.CpuTime;
         Thread.Sleep(TimeSpan.FromSeconds(MEASURED_SECONDS));
         TimeSpan used = process.CpuTime - before;
-        process.WaitForExit();
+        _ = process.WaitForExit();
         return used.TotalSeconds / MEASURED_SECONDS;
     }
 

@@ -23,14 +23,14 @@ internal sealed class StartupBenchmark : IBenchmark
 
         // One untimed start of each first, so neither side pays alone for a cold file cache or the first
         // connection to the display.
-        Measure(builds.BlankWindow, [], BlankGame.FIRST_FRAME_LINE);
-        Measure(builds.Game, gameArgs, WindowRun.FIRST_FRAME_LINE);
+        Measure(builds.BlankWindow, [], BlankGame.FIRST_FRAME_LINE, output);
+        Measure(builds.Game, gameArgs, WindowRun.FIRST_FRAME_LINE, output);
         var game = new List<(double Milliseconds, double PeakMib)>();
         var blank = new List<(double Milliseconds, double PeakMib)>();
         for (int i = 0; i < RUNS; i++)
         {
-            blank.Add(Measure(builds.BlankWindow, [], BlankGame.FIRST_FRAME_LINE));
-            game.Add(Measure(builds.Game, gameArgs, WindowRun.FIRST_FRAME_LINE));
+            blank.Add(Measure(builds.BlankWindow, [], BlankGame.FIRST_FRAME_LINE, output));
+            game.Add(Measure(builds.Game, gameArgs, WindowRun.FIRST_FRAME_LINE, output));
         }
 
         double gameMs = Median(game.Select(s => s.Milliseconds));
@@ -45,11 +45,15 @@ internal sealed class StartupBenchmark : IBenchmark
         output.WriteLine(FormattableString.Invariant($"peak_ratio: {gameMib / blankMib:F2}"));
     }
 
-    private static (double Milliseconds, double PeakMib) Measure(string executable, IReadOnlyList<string> args, string marker)
+    private static (double Milliseconds, double PeakMib) Measure(string executable, IReadOnlyList<string> args, string marker, TextWriter output)
     {
         using WatchedProcess process = WatchedProcess.StartAndWaitFor(executable, args, marker);
         (double, double) sample = (process.MarkerMilliseconds, process.MarkerPeakMib);
-        process.WaitForExit();
+        if (!process.WaitForExit())
+        {
+            output.WriteLine($"note: {Path.GetFileName(executable)} hung on its way out after its first frame and was ended");
+        }
+
         return sample;
     }
 

@@ -7,6 +7,7 @@ namespace Dropwise.Bench;
 internal sealed class WatchedProcess : IDisposable
 {
     private static readonly TimeSpan TIMEOUT = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan EXIT_TIMEOUT = TimeSpan.FromSeconds(30);
 
     private readonly Process _process;
     private readonly Stopwatch _clock;
@@ -68,14 +69,21 @@ internal sealed class WatchedProcess : IDisposable
         }
     }
 
-    /// <summary>Waits for the program to end by itself (its script or its timer); ends it when it doesn't.</summary>
-    public void WaitForExit()
+    /// <summary>
+    /// Waits for the program to end by itself (its script or its timer); false when it had to be ended. Software GL
+    /// can hang a window's process in its closing (SDL's quit joins a rasteriser thread that never comes back), long
+    /// after every figure was taken: that costs the run its exit, not its figures.
+    /// </summary>
+    public bool WaitForExit()
     {
-        if (!_process.WaitForExit(TIMEOUT))
+        if (_process.WaitForExit(EXIT_TIMEOUT))
         {
-            _process.Kill(entireProcessTree: true);
-            throw new InvalidOperationException($"{_process.StartInfo.FileName} did not end within {TIMEOUT.TotalSeconds} s.");
+            return true;
         }
+
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+        return false;
     }
 
     /// <summary>The high-water mark of resident memory so far, from /proc where it exists.</summary>
