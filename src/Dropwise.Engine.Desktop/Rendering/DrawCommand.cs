@@ -7,7 +7,8 @@ namespace Dropwise.Engine.Desktop;
 
 /// <summary>
 /// One textured quad of a frame, as the sprite batch takes it. Two frames are the same picture when their
-/// commands are equal one by one (textures compare by reference: a texture's pixels never change once drawn).
+/// commands are equal one by one. Textures compare by reference, which holds because no drawn part of a texture
+/// ever changes: a sprite's texture is made once, and the glyph atlas only adds glyphs in places not used yet.
 /// </summary>
 internal readonly record struct DrawCommand(Texture2D Texture, XnaVector2 Position, XnaRectangle Source, XnaColor Color,
     float Rotation, XnaVector2 Origin, XnaVector2 Scale, SpriteEffects Effects)

@@ -6,8 +6,9 @@ namespace Dropwise.Engine.Desktop;
 
 /// <summary>
 /// Draws the runtime's scene into the window: the camera's background over the letterboxed frame, world
-/// sprites, trails and world text in sorting order, then the UI canvases in draw order. Everything is drawn in
-/// reference coordinates through one letterbox transform, clipped to the frame.
+/// sprites, trails and world text in sorting order, then the UI canvases in draw order. Everything is recorded in
+/// reference coordinates, then drawn through one letterbox transform, clipped to the frame, by the frame presenter
+/// (which draws only what changed since the last frame).
 /// </summary>
 internal sealed class SceneRenderer : IRenderer, IDisposable
 {
