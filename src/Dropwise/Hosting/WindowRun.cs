@@ -11,6 +11,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
     public const string FIRST_FRAME_LINE = "First frame drawn.";
 
     private DesktopGame? _game;
+    private DesktopAudio? _audio;
 
     /// <summary>Set once the window and its GL device exist; a failure before that means no display or GL driver could be had.</summary>
     private bool _windowOpened;
@@ -61,7 +62,13 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
                 _windowOpened = true;
                 boot.GetAwaiter().GetResult();
             };
-            game.OnFirstFrameDrawn += _ => runtime.Log.Info(FIRST_FRAME_LINE);
+            game.OnFirstFrameDrawn += _ =>
+            {
+                runtime.Log.Info(FIRST_FRAME_LINE);
+
+                // Opening the audio device can take a while on some systems; the first frame doesn't wait for it.
+                _audio = DesktopAudio.Start(runtime);
+            };
             if (runner is not null)
             {
                 game.OnBeforeStep += g =>
@@ -87,6 +94,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
         }
         finally
         {
+            _audio?.Dispose();
             _game = null;
         }
 
