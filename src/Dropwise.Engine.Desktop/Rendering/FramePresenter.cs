@@ -9,8 +9,9 @@ namespace Dropwise.Engine.Desktop;
 /// <summary>
 /// Keeps the last frame in a texture of the window's size and draws into it only what changed: nothing when the
 /// new frame's quads equal the last one's, only the pixels under the quads that differ when as many quads are
-/// drawn, all of it otherwise. The texture is then copied to the back buffer. A puzzle at rest is the common
-/// case, and software GL fills every pixel on the CPU: a frame shown again costs one copy.
+/// drawn; the texture is then copied to the back buffer. A frame that can't be matched to the last one is drawn
+/// whole, straight into the back buffer. A puzzle at rest is the common case, and software GL fills every pixel
+/// on the CPU: a frame shown again costs one copy.
 /// </summary>
 internal sealed class FramePresenter : IDisposable
 {
@@ -120,7 +121,7 @@ internal sealed class FramePresenter : IDisposable
             if (now != then)
             {
                 XnaRectangle both = XnaRectangle.Union(now.ScreenBounds(referenceToScreen), then.ScreenBounds(referenceToScreen));
-                changed = changed is { } so_far ? XnaRectangle.Union(so_far, both) : both;
+                changed = changed is { } soFar ? XnaRectangle.Union(soFar, both) : both;
             }
         }
 

@@ -40,7 +40,8 @@ public sealed class DesktopGame : Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
-        // The kept frame is copied over the whole back buffer every frame: clearing it first would fill it twice.
+        // Frames at rest are copied over the whole back buffer from the kept frame; were the buffer cleared each time
+        // drawing comes back to it from there, it would be filled twice.
         _graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = true;
