@@ -57,8 +57,12 @@ public class CommandLineTests
     {
         CommandLineOutcome outcome = ProgramCommandLine.Parse(["--headless", "--seed", "7", "--window", "600x800", "--data-dir", "d", "--script", "s.txt", "--fullscreen"], "1.0.0");
 
-        Assert.Equal(new ProgramOptions { Headless = true, Seed = 7, WindowWidth = 600, WindowHeight = 800, DataDir = "d", ScriptPath = "s.txt", Fullscreen = true }, outcome.Options);
+        Assert.Equal(new ProgramOptions { Headless = true, Seed = 7, WindowWidth = 600, WindowHeight = 800, WindowSizeGiven = true, DataDir = "d", ScriptPath = "s.txt", Fullscreen = true }, outcome.Options);
     }
+
+    [Fact]
+    public void Without_a_window_size_the_window_fits_the_display() =>
+        Assert.False(ProgramCommandLine.Parse(["--headless"], "1.0.0").Options!.WindowSizeGiven);
 
     [Fact]
     public void A_script_that_cannot_be_read_names_the_file_and_exits_with_2()
