@@ -70,9 +70,9 @@ internal sealed class WatchedProcess : IDisposable
     }
 
     /// <summary>
-    /// Waits for the program to end by itself (its script or its timer); false when it had to be ended. Software GL
-    /// can hang a window's process in its closing (SDL's quit joins a rasteriser thread that never comes back), long
-    /// after every figure was taken: that costs the run its exit, not its figures.
+    /// Waits for the program to end by itself (its script or its timer); false when it had to be ended. A window that
+    /// hangs in its closing (software GL has done so, in SDL's quit) does so after every figure was taken: that costs
+    /// the run its exit, not its figures.
     /// </summary>
     public bool WaitForExit()
     {

@@ -165,6 +165,24 @@ public sealed class DesktopGame : Game
 
         _renderer?.Dispose();
         _renderer = null;
+        FinishDrawing();
+    }
+
+    /// <summary>
+    /// Waits for the GL driver to finish every frame handed to it. The last step may have drawn a frame that is
+    /// never presented (the loop ends before presenting it), and Mesa's software rasteriser, torn down with the
+    /// display while its threads are still on that frame, can wait for them forever: the process then never ends.
+    /// Reading back a pixel makes the driver finish first.
+    /// </summary>
+    private void FinishDrawing()
+    {
+        if (GraphicsDevice is null)
+        {
+            return;
+        }
+
+        var pixel = new Microsoft.Xna.Framework.Color[1];
+        GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), pixel, 0, 1);
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
