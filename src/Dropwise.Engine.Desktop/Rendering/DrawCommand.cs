@@ -13,6 +13,9 @@ namespace Dropwise.Engine.Desktop;
 internal readonly record struct DrawCommand(Texture2D Texture, XnaVector2 Position, XnaRectangle Source, XnaColor Color,
     float Rotation, XnaVector2 Origin, XnaVector2 Scale, SpriteEffects Effects)
 {
+    /// <summary>How far from the window's corner a quad's bounds may reach, in pixels.</summary>
+    private const float REACH = 1 << 20;
+
     public void Draw(SpriteBatch batch) => batch.Draw(Texture, Position, Source, Color, Rotation, Origin, Scale, Effects, 0f);
 
     /// <summary>The reference-frame corners of the quad mapped through <paramref name="toScreen"/>, widened to whole pixels.</summary>
@@ -33,8 +36,11 @@ internal readonly record struct DrawCommand(Texture2D Texture, XnaVector2 Positi
             maxY = MathF.Max(maxY, point.Y);
         }
 
-        // One pixel more on each side: filtering reaches the pixels a quad's edge only grazes.
-        int left = (int)MathF.Floor(minX) - 1, top = (int)MathF.Floor(minY) - 1;
-        return new XnaRectangle(left, top, (int)MathF.Ceiling(maxX) + 1 - left, (int)MathF.Ceiling(maxY) + 1 - top);
+        // One pixel more on each side: filtering reaches the pixels a quad's edge only grazes. A quad blown up far
+        // past any window is held to a size whose sums can't overflow.
+        int left = Whole(MathF.Floor(minX)) - 1, top = Whole(MathF.Floor(minY)) - 1;
+        return new XnaRectangle(left, top, Whole(MathF.Ceiling(maxX)) + 1 - left, Whole(MathF.Ceiling(maxY)) + 1 - top);
     }
+
+    private static int Whole(float pixels) => (int)Math.Clamp(pixels, -REACH, REACH);
 }
