@@ -15,6 +15,7 @@ public class DrawCommandTests
     [InlineData(100f, 50f, 20f, 10f, 2f, 3f, 0f, 1f, 0f, 0f)] // placed by its centre and stretched
     [InlineData(100f, 50f, 20f, 10f, 1f, 1f, 90f, 1f, 0f, 0f)] // turned a quarter: now tall
     [InlineData(100f, 50f, 0f, 10f, 30f, 0.5f, 37f, 1f, 0f, 0f)] // a trail segment: turned from its start
+    [InlineData(100f, 50f, 0f, 0f, 1f, 2f, 30f, 1f, 0f, 0f)] // turned about a corner: reaches left of its position
     [InlineData(540f, 960f, 20f, 10f, 1.5f, 1.5f, 200f, 0.5f, 12.5f, 0f)] // through a half-size letterbox with a bar
     [InlineData(3f, 4f, 0f, 0f, 0.01f, 0.01f, 0f, 0.5f, 0.25f, 0.75f)] // smaller than a pixel, between pixels
     public void A_quads_bounds_hold_all_its_corners_with_at_most_two_pixels_to_spare(float x, float y, float originX, float originY,
