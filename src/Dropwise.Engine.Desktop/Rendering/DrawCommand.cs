@@ -42,5 +42,14 @@ internal readonly record struct DrawCommand(Texture2D Texture, XnaVector2 Positi
         return new XnaRectangle(left, top, Whole(MathF.Ceiling(maxX)) + 1 - left, Whole(MathF.Ceiling(maxY)) + 1 - top);
     }
 
+    /// <summary>Whether the unturned quad, mapped through <paramref name="toScreen"/>, fills every pixel of <paramref name="area"/>.</summary>
+    public bool Covers(XnaRectangle area, Microsoft.Xna.Framework.Matrix toScreen)
+    {
+        var topLeft = XnaVector2.Transform(Position - Origin * Scale, toScreen);
+        var bottomRight = XnaVector2.Transform(Position + (new XnaVector2(Source.Width, Source.Height) - Origin) * Scale, toScreen);
+        return MathF.Min(topLeft.X, bottomRight.X) <= area.Left && MathF.Min(topLeft.Y, bottomRight.Y) <= area.Top &&
+            MathF.Max(topLeft.X, bottomRight.X) >= area.Right && MathF.Max(topLeft.Y, bottomRight.Y) >= area.Bottom;
+    }
+
     private static int Whole(float pixels) => (int)Math.Clamp(pixels, -REACH, REACH);
 }

@@ -16,6 +16,7 @@ namespace Dropwise.Engine.Desktop;
 internal sealed class FramePresenter : IDisposable
 {
     private readonly GraphicsDevice _device;
+    private readonly Texture2D _solid;
     private readonly SpriteBatch _batch;
     private readonly RasterizerState _clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private DrawList _recording;
@@ -27,9 +28,11 @@ internal sealed class FramePresenter : IDisposable
     /// <summary>Whether the kept frame holds the frame shown last (not when that one was drawn straight to the back buffer).</summary>
     private bool _frameIsCurrent;
 
-    public FramePresenter(GraphicsDevice device)
+    /// <param name="solid">The white texture plain colour fills are drawn with.</param>
+    public FramePresenter(GraphicsDevice device, Texture2D solid)
     {
         _device = device;
+        _solid = solid;
         _batch = new SpriteBatch(device);
         _recording = new DrawList(device);
         _shown = new DrawList(device);
@@ -136,11 +139,13 @@ internal sealed class FramePresenter : IDisposable
     {
         _device.SetRenderTarget(target);
         long filled = 0;
-        if (whole)
+        int first = clip.Width > 0 && clip.Height > 0 ? FirstUncovered(clip, referenceToScreen) : 0;
+        var viewport = new XnaRectangle(0, 0, _device.Viewport.Width, _device.Viewport.Height);
+        if (whole && !(first > 0 && clip == viewport))
         {
             // The bars around the letterboxed frame take the background too.
             _device.Clear(background);
-            filled += _device.Viewport.Width * (long)_device.Viewport.Height;
+            filled += viewport.Width * (long)viewport.Height;
         }
 
         if (clip.Width <= 0 || clip.Height <= 0)
@@ -151,7 +156,7 @@ internal sealed class FramePresenter : IDisposable
         _device.ScissorRectangle = clip;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipped, null,
             referenceToScreen);
-        for (int i = 0; i < _recording.Count; i++)
+        for (int i = first; i < _recording.Count; i++)
         {
             DrawCommand command = _recording[i];
             XnaRectangle reach = XnaRectangle.Intersect(command.ScreenBounds(referenceToScreen), clip);
@@ -164,6 +169,24 @@ internal sealed class FramePresenter : IDisposable
 
         _batch.End();
         return filled;
+    }
+
+    /// <summary>
+    /// Where drawing into <paramref name="clip"/> can begin: at the last opaque plain fill that covers all of it (a
+    /// screen's own background over the camera's, say), since nothing beneath it shows.
+    /// </summary>
+    private int FirstUncovered(XnaRectangle clip, XnaMatrix referenceToScreen)
+    {
+        for (int i = _recording.Count - 1; i > 0; i--)
+        {
+            DrawCommand command = _recording[i];
+            if (command.Texture == _solid && command.Color.A == byte.MaxValue && command.Rotation == 0f && command.Covers(clip, referenceToScreen))
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     public void Dispose()

@@ -27,7 +27,7 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
         _textures = new TextureCache(device);
         _text = new TextDrawer(fonts);
         _sprites = new SpriteLookup(_textures);
-        _presenter = new FramePresenter(device);
+        _presenter = new FramePresenter(device, _textures.White);
     }
 
     /// <summary>Frames drawn so far.</summary>

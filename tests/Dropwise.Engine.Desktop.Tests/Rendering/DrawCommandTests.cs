@@ -56,4 +56,19 @@ public class DrawCommandTests
         Assert.True(bounds.Width > 0 && bounds.Height > 0, $"{bounds}");
         Assert.True(bounds.Contains(new Point(0, 0)) && bounds.Contains(new Point(4000, 4000)), $"{bounds}");
     }
+
+    /// <summary>A plain fill hides what lies beneath it only where it fills every pixel: a fill a pixel short covers nothing.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 1080f, 1920f, true)] // the whole reference frame, through a half-size letterbox with a bar
+    [InlineData(0f, 0f, 1080f, 1918f, false)] // a pixel short at the bottom
+    [InlineData(2f, 0f, 1078f, 1920f, false)] // a pixel short at the left
+    [InlineData(-100f, -100f, 1400f, 2200f, true)] // beyond it on every side
+    public void A_plain_fill_covers_an_area_only_when_it_reaches_all_of_its_pixels(float left, float top, float width, float height, bool covers)
+    {
+        var fill = new DrawCommand(null!, new Vector2(left, top), new Rectangle(0, 0, 1, 1), Microsoft.Xna.Framework.Color.White, 0f, Vector2.Zero,
+            new Vector2(width, height), SpriteEffects.None);
+        Matrix toScreen = Matrix.CreateScale(0.5f, 0.5f, 1f) * Matrix.CreateTranslation(30f, 0f, 0f);
+
+        Assert.Equal(covers, fill.Covers(new Rectangle(30, 0, 540, 960), toScreen));
+    }
 }
