@@ -31,6 +31,17 @@ internal static class PublishedProgram
     private static string Publish()
     {
         string output = Path.Combine(Path.GetTempPath(), "dropwise-tests-published-" + Guid.NewGuid().ToString("N"));
+        // A published build is some 90 MB: it goes when the test run does.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(output, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        };
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in new[] { "publish", ProjectFile()!, "-c", "Release", "-r", RUNTIME, "-o", output, "--nologo" })
         {
