@@ -1,8 +1,11 @@
 namespace Dropwise.Game;
 
-/// <summary>Taking a drop back: the level record, the goals and the board as they were just before it.</summary>
+/// <summary>What the boosters ask of the level: whether a tile could still be dropped, and taking a drop back.</summary>
 public sealed partial class LevelController
 {
+    /// <summary>Whether a tile of <paramref name="tileLevel"/> in hand could still be dropped somewhere on the board.</summary>
+    public bool HasMoveFor(int tileLevel) => !IsBoardFull() || HasMatchingTopTile(tileLevel);
+
     /// <summary>Puts the snapshot back (board, tiles in hand, goals, budget) and saves the level as after any move.</summary>
     public void RestoreMove(MoveSnapshot snapshot)
     {

@@ -192,7 +192,9 @@ public sealed class BoosterBar : Behaviour
 
     private bool CanHammer() => CanAct(GameConstants.HAMMER_COST) && HasAnyTile();
 
-    private bool CanSwap() => CanAct(GameConstants.SWAP_COST) && Tiles.CurrentTile is not null && Tiles.NextTile is not null;
+    /// <summary>Not onto a full board where the next tile would have nowhere to go: a swap never ends a level.</summary>
+    private bool CanSwap() => CanAct(GameConstants.SWAP_COST) && Tiles.CurrentTile is not null && Tiles.NextTile is { } next
+        && _level.HasMoveFor(next.Level);
 
     private bool CanUndo() => CanAct(GameConstants.UNDO_COST) && _lastMove is not null;
 

@@ -199,6 +199,26 @@ public sealed class BoosterTests
         Assert.Equal(0, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins));
     }
 
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    public void On_a_full_board_the_swap_is_offered_only_when_the_next_tile_could_still_be_dropped(int next, bool offered)
+    {
+        var full = new List<(int, int, int)>();
+        for (int column = 0; column < 5; column++)
+        {
+            for (int row = 0; row < 7; row++)
+            {
+                full.Add((column, row, row == 6 && column == 2 ? 7 : 10 + ((column + row) % 2)));
+            }
+        }
+
+        using var scene = new TileScene(TileScene.Resume(7, next, [.. full]));
+        SetCoins(scene, 50);
+
+        Assert.Equal(offered, ButtonOf(scene, BoosterBar.SWAP).Interactable);
+    }
+
     [Fact]
     public void The_bar_is_greyed_while_the_board_is_busy()
     {
