@@ -3,7 +3,7 @@ namespace Dropwise.Tests;
 /// <summary>Runs the program in this process with captured output, in a data folder of its own.</summary>
 internal sealed class ProgramRun : IDisposable
 {
-    public ProgramRun() => Directory.CreateDirectory(Folder);
+    public ProgramRun() => ClaimTodaysReward(Folder);
 
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "dropwise-tests-" + Guid.NewGuid().ToString("N"));
 
@@ -11,11 +11,34 @@ internal sealed class ProgramRun : IDisposable
 
     public string Error { get; private set; } = "";
 
+    /// <summary>
+    /// Makes the folder and leaves in it a reward claim dated after any real day, so the daily reward popup never
+    /// covers the home page of a run that is not about it.
+    /// </summary>
+    public static void ClaimTodaysReward(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "rewards.save"), "{\"LastClaimDay\":\"9999-12-31\",\"StreakDay\":1}");
+    }
+
     public string WriteScript(params string[] lines)
     {
         string path = Path.Combine(Folder, "script.txt");
         File.WriteAllLines(path, lines);
         return path;
+    }
+
+    /// <summary>
+    /// Saves a progress record of <paramref name="levelsDone"/> completed levels, as if played: past the first, whose
+    /// tutorial keeps a hand moving and allows only its own drops.
+    /// </summary>
+    public void SaveProgress(int levelsDone)
+    {
+        var runtime = new Engine.Runtime();
+        runtime.App.DataFolder = Folder;
+        Game.UserController.LoadData();
+        Game.UserController.LevelData.TotalLevel = levelsDone;
+        Game.UserController.LevelData.Save(Game.UserController.LEVEL_DATA_KEY);
     }
 
     public int Run(params string[] args)
