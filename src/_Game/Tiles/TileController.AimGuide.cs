@@ -16,13 +16,13 @@ public sealed partial class TileController
 
     /// <summary>
     /// The column the tile in hand is over and the cell it would land in, or none while the board takes no
-    /// input or the tutorial holds the column closed. Read every frame: it allocates nothing.
+    /// input, a booster is choosing a tile, or the tutorial holds the column closed. Read every frame: it allocates nothing.
     /// </summary>
     public AimTarget? Aim
     {
         get
         {
-            if (_currentTile is not { } tile || _isDropping || !_inputDetection.IsDetecting || !tile.IsDetecting
+            if (_currentTile is not { } tile || IsBusy || IsTargeting || !_inputDetection.IsDetecting || !tile.IsDetecting
                 || tile.GetDetectedTile() is not { } detected || _inputDetection.BoardRefusal() is not null)
             {
                 return null;
