@@ -13,9 +13,12 @@ public sealed class AimGuide : Behaviour
     /// <summary>Above the cells' glass, under the tiles' trails and faces.</summary>
     public const int SORTING_ORDER = 1;
 
-    public static readonly Color Lit = UiPalette.Highlight.WithAlpha(0.16f);
+    /// <summary>Over the tiles' faces and numbers: a full column has no free cell to light, so its tiles are tinted.</summary>
+    public const int REFUSED_SORTING_ORDER = 7;
+
+    public static readonly Color Lit = UiPalette.Highlight.WithAlpha(0.2f);
     public static readonly Color Landing = UiPalette.Highlight.WithAlpha(0.32f);
-    public static readonly Color Refused = UiPalette.Danger.WithAlpha(0.38f);
+    public static readonly Color Refused = UiPalette.Danger.WithAlpha(0.42f);
 
     internal TileController _tileController = null!;
     internal Board _board = null!;
@@ -40,13 +43,14 @@ public sealed class AimGuide : Behaviour
         for (int row = 0; row < _lights.Length; row++)
         {
             SpriteRenderer light = _lights[row];
-            light.Enabled = aim is { } target && row >= target.LandingRow;
+            light.Enabled = aim is { } target && row >= (target.Refused ? 0 : target.LandingRow);
             if (aim is not { } shown || !light.Enabled)
             {
                 continue;
             }
 
             light.Color = shown.Refused ? Refused : row == shown.LandingRow ? Landing : Lit;
+            light.SortingOrder = shown.Refused ? REFUSED_SORTING_ORDER : SORTING_ORDER;
             Vector3 cell = _board.AllTiles[shown.Column, row].Transform.Position;
             light.Transform.Position = cell;
         }

@@ -37,7 +37,8 @@ public sealed class AimGuideTests
         Assert.Equal(new AimTarget(column, landingRow, refused), guide.Shown);
         for (int row = 0; row < 7; row++)
         {
-            Assert.Equal(row >= landingRow, guide.IsLit(row));
+            // A refusing column is red all the way down; an open one is lit down to where the tile would land.
+            Assert.Equal(refused || row >= landingRow, guide.IsLit(row));
         }
 
         Color expected = refused ? AimGuide.Refused : AimGuide.Landing;
