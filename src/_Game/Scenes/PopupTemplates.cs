@@ -19,8 +19,18 @@ internal static class PopupTemplates
     public static void Register(Runtime runtime)
     {
         Template livesPopup = new("LivesPopup", BuildLivesPopup);
-        runtime.Resources.Register(GlobalPopupController.RESOURCE_NAME,
-            new Template(GlobalPopupController.RESOURCE_NAME, obj => BuildController(obj, livesPopup)));
+        runtime.Resources.Register(GlobalPopupController.RESOURCE_NAME, new Template(GlobalPopupController.RESOURCE_NAME, obj =>
+        {
+            BuildController(obj, livesPopup);
+            AddSettingsPopups(obj.RequireComponent<GlobalPopupController>());
+        }));
+    }
+
+    private static void AddSettingsPopups(GlobalPopupController controller)
+    {
+        controller._settingsPopup = new Template("SettingsPopup", SettingsPopupTemplate.Build);
+        controller._resetProgressPopup = new Template("ResetProgressPopup", SettingsPopupTemplate.BuildResetConfirmation);
+        controller._howToPlayPopup = new Template("HowToPlayPopup", HowToPlayPopupTemplate.Build);
     }
 
     private static void BuildController(GameObject obj, Template livesPopup)
@@ -54,9 +64,7 @@ internal static class PopupTemplates
         getMoreText.FontSize = 60f;
         NotEnoughCoinsFeedback refillFeedback = UiKit.NotEnoughCoins(refill);
 
-        (Button close, _) = UiKit.Button(card, "ClosePopupButton", "", new Vector2(_cardSize.X / 2f - 60f, top + 4f),
-            new Vector2(110f, 110f), UiPalette.Neutral);
-        UiKit.Icon(close.GameObject, "CloseCross", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(60f, 60f), Color.White, GameSprites.Cross);
+        Button close = CloseButton(card, _cardSize);
 
         // It opens at a press (retry, play, the plus): a second press at once is not meant for it.
         ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, getMore, close, refill, getMore);
@@ -73,8 +81,17 @@ internal static class PopupTemplates
         popup._getMoreButton = getMore;
     }
 
+    /// <summary>The round close button with its drawn cross, on the card's top-right corner.</summary>
+    internal static Button CloseButton(GameObject card, Vector2 cardSize)
+    {
+        (Button close, _) = UiKit.Button(card, "ClosePopupButton", "", new Vector2(cardSize.X / 2f - 60f, cardSize.Y / 2f + 4f),
+            new Vector2(110f, 110f), UiPalette.Neutral);
+        UiKit.Icon(close.GameObject, "CloseCross", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(60f, 60f), Color.White, GameSprites.Cross);
+        return close;
+    }
+
     /// <summary>Makes a template's root a full-frame canvas, shown only once its popup is.</summary>
-    private static Canvas AddCanvas(GameObject obj, int sortOrder)
+    internal static Canvas AddCanvas(GameObject obj, int sortOrder)
     {
         obj.AddComponent<RectTransform>().Stretch();
         Canvas canvas = obj.AddComponent<Canvas>();

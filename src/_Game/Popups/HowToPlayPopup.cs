@@ -1,0 +1,35 @@
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// How to play: the merge rules, each beside a small board that shows it, and the controls. Opened from the
+/// "?" buttons, and once by itself when the player first reaches level 2.
+/// </summary>
+public sealed class HowToPlayPopup : PopupUI
+{
+    internal Button _closeButton = null!;
+    internal Button _doneButton = null!;
+
+    /// <summary>
+    /// Opens the popup by itself the first time a level after the first is played (a profile from before the
+    /// popup existed gets it once too), and notes that in the settings before it shows, so it never comes again.
+    /// </summary>
+    public static bool OpenOnceAfterFirstLevel()
+    {
+        if (SettingsController.Settings.HowToPlayShown || UserController.LevelData.TotalLevel < 1)
+        {
+            return false;
+        }
+
+        SettingsController.MarkHowToPlayShown();
+        GlobalPopupController.Instance.ShowHowToPlayPopup();
+        return true;
+    }
+
+    protected override void OnBegin()
+    {
+        _closeButton.OnClick += Hide;
+        _doneButton.OnClick += Hide;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Text;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// Asks before progress is reset, naming what goes: the coins and lives held, the level reached and the
+/// records. Confirmed, the profile starts again and the menu opens at level 1; kept, the settings come back.
+/// </summary>
+public sealed class ResetProgressPopup : PopupUI
+{
+    public const string LOSS_FORMAT = "You will lose your {0} coins, your {1} lives, level {2} and all your records.\nSettings stay.";
+
+    private static readonly CompositeFormat _lossFormat = CompositeFormat.Parse(LOSS_FORMAT);
+
+    internal TextLabel _lossText = null!;
+    internal Button _confirmButton = null!;
+    internal Button _cancelButton = null!;
+
+    /// <summary>
+    /// Resets once the scene has gone and before the menu is built: nothing of the old scene can write its
+    /// level back into the new profile, and the menu reads the new one.
+    /// </summary>
+    public void OnConfirmButtonPressed()
+    {
+        SceneManager scenes = Runtime.Scenes;
+        void ResetOnUnload(Scene _)
+        {
+            scenes.OnSceneUnloaded -= ResetOnUnload;
+            UserController.ResetProgress();
+            Runtime.Log.Info("Progress was reset.");
+        }
+
+        scenes.OnSceneUnloaded += ResetOnUnload;
+        scenes.Load(MenuScene.NAME);
+        Hide();
+    }
+
+    public void OnCancelButtonPressed()
+    {
+        GlobalPopupController.Instance.ShowSettingsPopup();
+        Hide();
+    }
+
+    protected override void OnBegin()
+    {
+        _confirmButton.OnClick += OnConfirmButtonPressed;
+        _cancelButton.OnClick += OnCancelButtonPressed;
+        PlayerWallet wallet = UserController.PlayerData.Wallet;
+        _lossText.Text = string.Format(CultureInfo.InvariantCulture, _lossFormat,
+            wallet.GetBalance(WalletKeys.Coins), wallet.GetBalance(WalletKeys.Lives), UserController.LevelData.TotalLevel + 1);
+    }
+}

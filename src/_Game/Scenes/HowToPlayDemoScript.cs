@@ -1,0 +1,126 @@
+using System.Numerics;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// Authors one animated board of the How to play popup: a small tray of cells, its tiles, and the moves a rule
+/// shows, one after another (a tile in hand dropping, partners flying into it, a tile falling, a goal leaving).
+/// </summary>
+internal sealed class HowToPlayDemoScript
+{
+    public const float CELL = 64f;
+    private const float TILE = 60f;
+    /// <summary>A fall takes this long to set off and this much more for each cell it passes.</summary>
+    private const float FALL_SECONDS = 0.12f;
+    private const float FALL_SECONDS_PER_CELL = 0.1f;
+    private const float MERGE_SECONDS = 0.3f;
+    private const float POP_SECONDS = 0.25f;
+    private const float COLLECT_SECONDS = 0.6f;
+
+    private readonly GameObject _board;
+    private readonly int _columns;
+    private readonly int _rows;
+    private readonly List<DemoTile> _tiles = [];
+    private readonly List<(Vector2 Position, float Alpha, int Level)> _now = [];
+    private readonly List<DemoMove> _moves = [];
+    private float _time = 0.4f;
+
+    /// <summary>A board of <paramref name="columns"/> by <paramref name="rows"/> cells, with a row above it for the tile in hand.</summary>
+    public HowToPlayDemoScript(GameObject parent, string name, Vector2 position, int columns, int rows)
+    {
+        _columns = columns;
+        _rows = rows;
+        _board = UiKit.Centred(parent, name, position, new Vector2(columns * CELL, (rows + 1) * CELL));
+        Vector2 tray = new(columns * CELL + 16f, rows * CELL + 16f);
+        UiKit.Panel(_board, "Tray", new Vector2(0f, -CELL / 2f), tray, UiPalette.Glow);
+        for (int column = 0; column < columns; column++)
+        {
+            for (int row = 0; row < rows; row++)
+            {
+                UiKit.Panel(_board, "Cell", Cell(column, row), new Vector2(TILE, TILE), UiPalette.Night);
+            }
+        }
+    }
+
+    public Vector2 Cell(int column, int row) => new((column - (_columns - 1) / 2f) * CELL, (row - _rows / 2f) * CELL);
+
+    /// <summary>A tile already on the board.</summary>
+    public int Tile(int level, int column, int row) => Add(level, Cell(column, row), 1f);
+
+    /// <summary>The tile in hand, over <paramref name="column"/>: it fades in as the loop starts.</summary>
+    public int Hand(int level, int column)
+    {
+        int hand = Add(level, Cell(column, _rows), 0f);
+        Move(hand, Cell(column, _rows), 1f, 0.3f, Ease.OutQuad, at: 0f);
+        return hand;
+    }
+
+    /// <summary>Lets the tile fall to <paramref name="row"/> of its column, as a drop or a fall into a gap does.</summary>
+    public HowToPlayDemoScript Fall(int tile, int row)
+    {
+        Vector2 from = _now[tile].Position;
+        float to = Cell(0, row).Y;
+        float seconds = FALL_SECONDS + FALL_SECONDS_PER_CELL * (from.Y - to) / CELL;
+        Move(tile, new Vector2(from.X, to), 1f, seconds, Ease.InQuad);
+        _time += seconds + 0.1f;
+        return this;
+    }
+
+    /// <summary>The partners fly into <paramref name="into"/> and are gone; it rises to <paramref name="level"/>.</summary>
+    public HowToPlayDemoScript Merge(int into, int level, params int[] partners)
+    {
+        foreach (int partner in partners)
+        {
+            Move(partner, _now[into].Position, 0f, MERGE_SECONDS, Ease.InQuad);
+        }
+
+        _time += MERGE_SECONDS;
+        _moves.Add(new DemoMove(into, _time, POP_SECONDS, _now[into].Position, _now[into].Position, 1f, 1f, level, Ease.Linear));
+        _now[into] = _now[into] with { Level = level };
+        _time += POP_SECONDS + 0.25f;
+        return this;
+    }
+
+    /// <summary>A goal tile leaves the board: it rises out to <paramref name="to"/> (the goal's place) and fades.</summary>
+    public HowToPlayDemoScript Collect(int tile, Vector2 to)
+    {
+        Move(tile, to, 0f, COLLECT_SECONDS, Ease.InOutSine);
+        _time += COLLECT_SECONDS;
+        return this;
+    }
+
+    public HowToPlayDemoScript Wait(float seconds)
+    {
+        _time += seconds;
+        return this;
+    }
+
+    /// <summary>Puts the player on the board; the loop lasts the moves and a rest after them.</summary>
+    public HowToPlayDemo Finish()
+    {
+        HowToPlayDemo demo = _board.AddComponent<HowToPlayDemo>();
+        demo._tiles = [.. _tiles];
+        demo._moves = [.. _moves];
+        demo._loopSeconds = _time + HowToPlayDemo.REST_SECONDS;
+        demo.Show(0f);
+        return demo;
+    }
+
+    private int Add(int level, Vector2 position, float alpha)
+    {
+        (Image face, TextLabel number) = MenuSceneWidgets.Tile(_board, "DemoTile", level, position, TILE);
+        CanvasGroup group = face.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        _tiles.Add(new DemoTile(face, number, group, position, level, alpha));
+        _now.Add((position, alpha, level));
+        return _tiles.Count - 1;
+    }
+
+    private void Move(int tile, Vector2 to, float alpha, float seconds, Ease ease, float? at = null)
+    {
+        (Vector2 from, float fromAlpha, _) = _now[tile];
+        _moves.Add(new DemoMove(tile, at ?? _time, seconds, from, to, fromAlpha, alpha, null, ease));
+        _now[tile] = _now[tile] with { Position = to, Alpha = alpha };
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// The How to play popup: four rules, each beside a small board that plays it over and over, the controls for
+/// mouse, keys and pad, and the button that closes it. The lives popup's card, a little taller.
+/// </summary>
+internal static class HowToPlayPopupTemplate
+{
+    public const string DROP_RULE = "Drop a tile: equal tiles below and beside join it, one level up for each.";
+    public const string BETWEEN_RULE = "Land between two equal tiles and both join in.";
+    public const string FALL_RULE = "Tiles fall into gaps and keep merging: chains!";
+    public const string GOAL_RULE = "Make the goal's tiles: each one leaves the board.";
+
+    public const string CONTROLS = "Mouse: drag the tile, let go to drop\nKeys: ← → or 1–5 aim, Space drops, Esc pauses\nPad: ◀ ▶ aim, A drops, Start pauses";
+
+    private static readonly Vector2 _cardSize = new(960f, 1680f);
+    private const float RULE_TOP = 600f;
+    private const float RULE_SPACING = 235f;
+    private const float BOARD_X = -290f;
+    private const float TEXT_X = 140f;
+
+    public static void Build(GameObject obj)
+    {
+        Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
+        GameObject card = UiKit.Card(obj, "HowToPlayCard", new Vector2(0f, -20f), _cardSize, "How to play", UiPalette.Danger, ribbonInset: 280f);
+        UiKit.HitArea(card);
+
+        DropRule(Rule(card, 0, DROP_RULE));
+        BetweenRule(Rule(card, 1, BETWEEN_RULE));
+        FallRule(Rule(card, 2, FALL_RULE));
+        GoalRule(Rule(card, 3, GOAL_RULE));
+
+        float controlsTop = RULE_TOP - 4 * RULE_SPACING + 60f;
+        UiKit.Panel(card, "ControlsBack", new Vector2(0f, controlsTop - 130f), new Vector2(880f, 250f), UiPalette.Slot);
+        UiKit.Label(card, "ControlsTitle", "Controls", new Vector2(0f, controlsTop - 40f), new Vector2(820f, 70f), 52f, UiPalette.Plum);
+        TextLabel controls = UiKit.Label(card, "ControlsText", CONTROLS, new Vector2(0f, controlsTop - 160f), new Vector2(840f, 170f), 40f, UiPalette.Ink);
+        controls.Alignment = TextAlignment.Center;
+
+        (Button done, _) = UiKit.Button(card, "GotItButton", "GOT IT", new Vector2(0f, -_cardSize.Y / 2f + 110f), new Vector2(480f, 140f), UiPalette.Primary);
+        Button close = PopupTemplates.CloseButton(card, _cardSize);
+
+        ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, done, close, done);
+        focus._onBack = close.Click;
+        focus._armSeconds = ViewFocus.ARM_SECONDS;
+
+        HowToPlayPopup popup = obj.AddComponent<HowToPlayPopup>();
+        popup._canvas = canvas;
+        popup._closeButton = close;
+        popup._doneButton = done;
+    }
+
+    /// <summary>A rule's row: its text on the right; returns the row, where its board goes on the left.</summary>
+    private static GameObject Rule(GameObject card, int index, string text)
+    {
+        float y = RULE_TOP - index * RULE_SPACING;
+        GameObject row = UiKit.Centred(card, "Rule" + (index + 1), new Vector2(0f, y), new Vector2(880f, RULE_SPACING - 15f));
+        UiKit.Panel(row, "RuleBack", Vector2.Zero, new Vector2(880f, RULE_SPACING - 15f), UiPalette.Slot);
+        TextLabel label = UiKit.Label(row, "RuleText", text, new Vector2(TEXT_X, 0f), new Vector2(560f, RULE_SPACING - 40f), 44f, UiPalette.Ink);
+        label.Alignment = TextAlignment.Left;
+        return row;
+    }
+
+    /// <summary>A 1 dropped onto a 1 with another 1 beside: both join, and it lands as a 3.</summary>
+    private static void DropRule(GameObject row)
+    {
+        var board = new HowToPlayDemoScript(row, "DropDemo", new Vector2(BOARD_X, 0f), 3, 2);
+        board.Tile(2, 0, 0);
+        int below = board.Tile(1, 1, 0);
+        int beside = board.Tile(1, 0, 1);
+        int hand = board.Hand(1, 1);
+        board.Wait(0.3f).Fall(hand, 1).Merge(hand, 3, below, beside).Fall(hand, 0).Finish();
+    }
+
+    /// <summary>A 2 between two 2s: both lift it, to a 4.</summary>
+    private static void BetweenRule(GameObject row)
+    {
+        var board = new HowToPlayDemoScript(row, "BetweenDemo", new Vector2(BOARD_X, 0f), 3, 2);
+        int left = board.Tile(2, 0, 0);
+        int right = board.Tile(2, 2, 0);
+        int hand = board.Hand(2, 1);
+        board.Wait(0.3f).Fall(hand, 0).Merge(hand, 4, left, right).Finish();
+    }
+
+    /// <summary>A 1 takes the 1 from under a 2; the 2 falls into the gap beside the new 2, and they merge on to a 3.</summary>
+    private static void FallRule(GameObject row)
+    {
+        var board = new HowToPlayDemoScript(row, "FallDemo", new Vector2(BOARD_X, 0f), 3, 2);
+        int under = board.Tile(1, 0, 0);
+        int above = board.Tile(2, 0, 1);
+        board.Tile(3, 2, 0);
+        int hand = board.Hand(1, 1);
+        board.Wait(0.3f).Fall(hand, 0).Merge(hand, 2, under).Fall(above, 0).Merge(hand, 3, above).Finish();
+    }
+
+    /// <summary>Two 3s make the goal's 4, which leaves the board for its place among the goals.</summary>
+    private static void GoalRule(GameObject row)
+    {
+        var board = new HowToPlayDemoScript(row, "GoalDemo", new Vector2(BOARD_X, 0f), 3, 2);
+        Vector2 goal = new(HowToPlayDemoScript.CELL * 2.3f, HowToPlayDemoScript.CELL * 1.2f);
+        MenuSceneWidgets.Tile(row, "GoalTile", 4, new Vector2(BOARD_X, 0f) + goal, 48f);
+        UiKit.Icon(row, "GoalStar", new Vector2(BOARD_X, 0f) + goal + new Vector2(28f, -24f), new Vector2(36f, 36f), Color.White, GameSprites.Star);
+        int beside = board.Tile(3, 0, 0);
+        board.Tile(1, 2, 0);
+        int hand = board.Hand(3, 1);
+        board.Wait(0.3f).Fall(hand, 0).Merge(hand, 4, beside).Collect(hand, goal).Finish();
+    }
+}
