@@ -2,7 +2,7 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>Shows How to play once, as the level built for a player who has just won the first one opens.</summary>
+/// <summary>Shows How to play once, as level 2 opens for the first time.</summary>
 public sealed class HowToPlayOnFirstVisit : Behaviour
 {
     private LevelController? _level;
@@ -22,5 +22,5 @@ public sealed class HowToPlayOnFirstVisit : Behaviour
         }
     }
 
-    private static void OnLevelGenerated(LevelData data) => HowToPlayPopup.OpenOnceAfterFirstLevel();
+    private static void OnLevelGenerated(LevelData data) => HowToPlayPopup.OpenOnceOnLevelTwo();
 }

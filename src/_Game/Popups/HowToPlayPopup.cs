@@ -12,12 +12,12 @@ public sealed class HowToPlayPopup : PopupUI
     internal Button _doneButton = null!;
 
     /// <summary>
-    /// Opens the popup by itself the first time a level after the first is played (a profile from before the
-    /// popup existed gets it once too), and notes that in the settings before it shows, so it never comes again.
+    /// Opens the popup by itself the first time level 2 is played, and notes that in the settings before it
+    /// shows, so it never comes again.
     /// </summary>
-    public static bool OpenOnceAfterFirstLevel()
+    public static bool OpenOnceOnLevelTwo()
     {
-        if (SettingsController.Settings.HowToPlayShown || UserController.LevelData.TotalLevel < 1)
+        if (SettingsController.Settings.HowToPlayShown || UserController.LevelData.TotalLevel != 1)
         {
             return false;
         }

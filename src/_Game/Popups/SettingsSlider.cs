@@ -11,6 +11,9 @@ public sealed class SettingsSlider : Behaviour, ISettingsControl
 {
     public const float STEP = 0.1f;
 
+    /// <summary>The pointer sets the level in twentieths: fine enough to choose by, and a drag writes the file a few times, not every frame.</summary>
+    public const float POINTER_STEP = 0.05f;
+
     internal Button _button = null!;
     internal RectTransform _track = null!;
     internal RectTransform _fill = null!;
@@ -30,7 +33,7 @@ public sealed class SettingsSlider : Behaviour, ISettingsControl
         {
             ReferenceRect track = _track.GetReferenceRect();
             float x = Runtime.Display.ScreenToReference(Runtime.Input.PointerPosition).X;
-            Set((x - track.Left) / track.Width);
+            Set(MathF.Round((x - track.Left) / track.Width / POINTER_STEP) * POINTER_STEP);
         }
 
         if (Value != _shown)

@@ -9,8 +9,8 @@ namespace Dropwise.Game;
 /// </summary>
 internal sealed class HowToPlayDemoScript
 {
-    public const float CELL = 64f;
-    private const float TILE = 60f;
+    public const float CELL = 72f;
+    private const float TILE = 68f;
     /// <summary>A fall takes this long to set off and this much more for each cell it passes.</summary>
     private const float FALL_SECONDS = 0.12f;
     private const float FALL_SECONDS_PER_CELL = 0.1f;

@@ -9,18 +9,18 @@ namespace Dropwise.Game;
 /// </summary>
 internal static class HowToPlayPopupTemplate
 {
-    public const string DROP_RULE = "Drop a tile: equal tiles below and beside join it, one level up for each.";
-    public const string BETWEEN_RULE = "Land between two equal tiles and both join in.";
-    public const string FALL_RULE = "Tiles fall into gaps and keep merging: chains!";
-    public const string GOAL_RULE = "Make the goal's tiles: each one leaves the board.";
+    public const string DROP_RULE = "Drop a tile: equal tiles\nbelow and beside join it,\none level up for each.";
+    public const string BETWEEN_RULE = "Land between two equal\ntiles and both join in.";
+    public const string FALL_RULE = "Tiles fall into the gaps\nand keep merging:\nthat is a chain!";
+    public const string GOAL_RULE = "Make a goal's tile and\nit leaves the board,\ncounted for the goal.";
 
-    public const string CONTROLS = "Mouse: drag the tile, let go to drop\nKeys: ← → or 1–5 aim, Space drops, Esc pauses\nPad: ◀ ▶ aim, A drops, Start pauses";
+    public const string CONTROLS = "Mouse: drag the tile, let go to drop it\nKeys: Left, Right or 1–5 aim; Space drops\nPad: the D-pad aims, A drops\nEsc or Start: pause";
 
     private static readonly Vector2 _cardSize = new(960f, 1680f);
     private const float RULE_TOP = 600f;
     private const float RULE_SPACING = 235f;
-    private const float BOARD_X = -290f;
-    private const float TEXT_X = 140f;
+    private const float BOARD_X = -300f;
+    private const float TEXT_X = 150f;
 
     public static void Build(GameObject obj)
     {
@@ -34,10 +34,9 @@ internal static class HowToPlayPopupTemplate
         GoalRule(Rule(card, 3, GOAL_RULE));
 
         float controlsTop = RULE_TOP - 4 * RULE_SPACING + 60f;
-        UiKit.Panel(card, "ControlsBack", new Vector2(0f, controlsTop - 130f), new Vector2(880f, 250f), UiPalette.Slot);
+        UiKit.Panel(card, "ControlsBack", new Vector2(0f, controlsTop - 150f), new Vector2(880f, 300f), UiPalette.Slot);
         UiKit.Label(card, "ControlsTitle", "Controls", new Vector2(0f, controlsTop - 40f), new Vector2(820f, 70f), 52f, UiPalette.Plum);
-        TextLabel controls = UiKit.Label(card, "ControlsText", CONTROLS, new Vector2(0f, controlsTop - 160f), new Vector2(840f, 170f), 40f, UiPalette.Ink);
-        controls.Alignment = TextAlignment.Center;
+        UiKit.Label(card, "ControlsText", CONTROLS, new Vector2(0f, controlsTop - 175f), new Vector2(840f, 200f), 40f, UiPalette.Ink);
 
         (Button done, _) = UiKit.Button(card, "GotItButton", "GOT IT", new Vector2(0f, -_cardSize.Y / 2f + 110f), new Vector2(480f, 140f), UiPalette.Primary);
         Button close = PopupTemplates.CloseButton(card, _cardSize);
@@ -58,7 +57,7 @@ internal static class HowToPlayPopupTemplate
         float y = RULE_TOP - index * RULE_SPACING;
         GameObject row = UiKit.Centred(card, "Rule" + (index + 1), new Vector2(0f, y), new Vector2(880f, RULE_SPACING - 15f));
         UiKit.Panel(row, "RuleBack", Vector2.Zero, new Vector2(880f, RULE_SPACING - 15f), UiPalette.Slot);
-        TextLabel label = UiKit.Label(row, "RuleText", text, new Vector2(TEXT_X, 0f), new Vector2(560f, RULE_SPACING - 40f), 44f, UiPalette.Ink);
+        TextLabel label = UiKit.Label(row, "RuleText", text, new Vector2(TEXT_X, 0f), new Vector2(540f, RULE_SPACING - 40f), 44f, UiPalette.Ink);
         label.Alignment = TextAlignment.Left;
         return row;
     }
@@ -95,13 +94,12 @@ internal static class HowToPlayPopupTemplate
         board.Wait(0.3f).Fall(hand, 0).Merge(hand, 2, under).Fall(above, 0).Merge(hand, 3, above).Finish();
     }
 
-    /// <summary>Two 3s make the goal's 4, which leaves the board for its place among the goals.</summary>
+    /// <summary>Two 3s make the goal's 4, which leaves the board for the goal's mark above it.</summary>
     private static void GoalRule(GameObject row)
     {
         var board = new HowToPlayDemoScript(row, "GoalDemo", new Vector2(BOARD_X, 0f), 3, 2);
-        Vector2 goal = new(HowToPlayDemoScript.CELL * 2.3f, HowToPlayDemoScript.CELL * 1.2f);
-        MenuSceneWidgets.Tile(row, "GoalTile", 4, new Vector2(BOARD_X, 0f) + goal, 48f);
-        UiKit.Icon(row, "GoalStar", new Vector2(BOARD_X, 0f) + goal + new Vector2(28f, -24f), new Vector2(36f, 36f), Color.White, GameSprites.Star);
+        Vector2 goal = board.Cell(2, 2);
+        UiKit.Icon(row, "GoalStar", new Vector2(BOARD_X, 0f) + goal, new Vector2(56f, 56f), Color.White, GameSprites.Star);
         int beside = board.Tile(3, 0, 0);
         board.Tile(1, 2, 0);
         int hand = board.Hand(3, 1);

@@ -35,10 +35,10 @@ internal static class SettingsPopupTemplate
         Button motion = OnOff(card, "ReducedMotionToggle", "Reduced motion", 50f, () => SettingsController.ReducedMotion,
             SettingsController.SetReducedMotion, "ON", "OFF");
         Button palette = PaletteChoice(card, -90f);
-        Button fullscreen = OnOff(card, "FullscreenToggle", "Fullscreen", -230f, () => Runtime.Current.Platform.Fullscreen,
+        Button fullscreen = OnOff(card, "FullscreenToggle", "Fullscreen", -250f, () => Runtime.Current.Platform.Fullscreen,
             on => SettingsController.SetFullscreen(Runtime.Current, on), "ON", "OFF");
 
-        (Button reset, TextLabel resetText) = UiKit.Button(card, "ResetProgressButton", "RESET PROGRESS", new Vector2(0f, -440f),
+        (Button reset, TextLabel resetText) = UiKit.Button(card, "ResetProgressButton", "RESET PROGRESS", new Vector2(0f, -450f),
             new Vector2(620f, 130f), UiPalette.Danger);
         resetText.FontSize = 54f;
         Button close = PopupTemplates.CloseButton(card, _cardSize);
@@ -138,7 +138,7 @@ internal static class SettingsPopupTemplate
         var preview = new (Image Face, TextLabel Number)[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {
-            preview[i] = MenuSceneWidgets.Tile(card, "PalettePreviewTile", levels[i], new Vector2(LABEL_X - 150f + i * 62f, y - 62f), 56f);
+            preview[i] = MenuSceneWidgets.Tile(card, "PalettePreviewTile", levels[i], new Vector2(LABEL_X - 150f + i * 58f, y - 48f), 52f);
         }
 
         void Step(int direction)
