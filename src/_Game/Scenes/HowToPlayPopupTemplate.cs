@@ -41,9 +41,7 @@ internal static class HowToPlayPopupTemplate
         (Button done, _) = UiKit.Button(card, "GotItButton", "GOT IT", new Vector2(0f, -_cardSize.Y / 2f + 110f), new Vector2(480f, 140f), UiPalette.Primary);
         Button close = PopupTemplates.CloseButton(card, _cardSize);
 
-        ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, done, close, done);
-        focus._onBack = close.Click;
-        focus._armSeconds = ViewFocus.ARM_SECONDS;
+        PopupTemplates.Focus(obj, canvas, close, done, close, done);
 
         HowToPlayPopup popup = obj.AddComponent<HowToPlayPopup>();
         popup._canvas = canvas;

@@ -66,10 +66,7 @@ internal static class PopupTemplates
 
         Button close = CloseButton(card, _cardSize);
 
-        // It opens at a press (retry, play, the plus): a second press at once is not meant for it.
-        ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, getMore, close, refill, getMore);
-        focus._onBack = close.Click;
-        focus._armSeconds = ViewFocus.ARM_SECONDS;
+        Focus(obj, canvas, close, getMore, close, refill, getMore);
 
         LivesPopup popup = obj.AddComponent<LivesPopup>();
         popup._canvas = canvas;
@@ -79,6 +76,19 @@ internal static class PopupTemplates
         popup._refillButton = refill;
         popup._refillFeedback = refillFeedback;
         popup._getMoreButton = getMore;
+    }
+
+    /// <summary>
+    /// A popup's keys and pad: the ring over <paramref name="buttons"/>, starting on <paramref name="primary"/>,
+    /// and the way back pressing <paramref name="back"/>. A popup opens at a press (retry, play, a button of
+    /// another popup): a second press at once is not meant for it, so it waits as an overlay does.
+    /// </summary>
+    internal static ViewFocus Focus(GameObject obj, Canvas canvas, Button back, Button primary, params Button[] buttons)
+    {
+        ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, primary, buttons);
+        focus._onBack = back.Click;
+        focus._armSeconds = ViewFocus.ARM_SECONDS;
+        return focus;
     }
 
     /// <summary>The round close button with its drawn cross, on the card's top-right corner.</summary>

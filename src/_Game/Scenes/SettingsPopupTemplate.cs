@@ -43,10 +43,8 @@ internal static class SettingsPopupTemplate
         resetText.FontSize = 54f;
         Button close = PopupTemplates.CloseButton(card, _cardSize);
 
-        ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, effects, effects, music, mute, motion, palette, fullscreen, reset, close);
-        focus._onBack = close.Click;
+        ViewFocus focus = PopupTemplates.Focus(obj, canvas, close, effects, effects, music, mute, motion, palette, fullscreen, reset, close);
         focus._onSideStep = direction => SettingsPopup.StepControl(focus.Focused, direction);
-        focus._armSeconds = ViewFocus.ARM_SECONDS;
 
         SettingsPopup popup = obj.AddComponent<SettingsPopup>();
         popup._canvas = canvas;
@@ -69,9 +67,7 @@ internal static class SettingsPopupTemplate
         confirmText.FontSize = 54f;
 
         // Keeping is where the focus starts: a press hammered as the card opens must never wipe a profile.
-        ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, cancel, cancel, confirm);
-        focus._onBack = cancel.Click;
-        focus._armSeconds = ViewFocus.ARM_SECONDS;
+        PopupTemplates.Focus(obj, canvas, cancel, cancel, cancel, confirm);
 
         ResetProgressPopup popup = obj.AddComponent<ResetProgressPopup>();
         popup._canvas = canvas;
