@@ -53,7 +53,9 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
         try
         {
             Sprite icon = GameSprites.TileFace(4);
-            // Painted aside, ready for when the first frame is up and the icon is set.
+            // Painted aside, ready for when the first frame is up and the icon is set. A scene may show this same
+            // face, and the window lets a sprite's pixels go once uploaded: whichever side then finds them gone
+            // paints them again, since a sprite hands out only pixel arrays painted whole.
             _ = Task.Run(icon.GetPixels);
             using var game = new DesktopGame(runtime, new DesktopWindowOptions
             {
