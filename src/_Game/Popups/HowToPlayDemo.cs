@@ -17,6 +17,9 @@ public sealed class HowToPlayDemo : Behaviour
     internal DemoMove[] _moves = [];
     internal float _loopSeconds;
 
+    /// <summary>Board cells are this far apart; the row above the board holds the tile in hand.</summary>
+    internal float _cellSize;
+
     private double _startedAt;
 
     /// <summary>Where the loop stands, in seconds from its start.</summary>

@@ -5,7 +5,7 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// Authors one animated board of the How to play popup: a small tray of cells, its tiles, and the moves a rule
-/// shows, one after another (a tile in hand dropping, partners flying into it, a tile falling, a goal leaving).
+/// shows, one after another (a tile in hand dropping, joining its partners, a tile falling, a goal leaving).
 /// </summary>
 internal sealed class HowToPlayDemoScript
 {
@@ -67,17 +67,28 @@ internal sealed class HowToPlayDemoScript
         return this;
     }
 
-    /// <summary>The partners fly into <paramref name="into"/> and are gone; it rises to <paramref name="level"/>.</summary>
-    public HowToPlayDemoScript Merge(int into, int level, params int[] partners)
+    /// <summary>
+    /// The tile joins its partners, as a merge on the board does: it flies into the first, a copy of it into each
+    /// other one, and every partner rises one level where it stands.
+    /// </summary>
+    public HowToPlayDemoScript Join(int tile, params int[] partners)
     {
-        foreach (int partner in partners)
+        (Vector2 from, _, int level) = _now[tile];
+        for (int i = 0; i < partners.Length; i++)
         {
-            Move(partner, _now[into].Position, 0f, MERGE_SECONDS, Ease.InQuad);
+            // A copy waits unseen on the tile until it sets off.
+            int mover = i == 0 ? tile : Add(level, from, 0f);
+            Move(mover, _now[partners[i]].Position, 0f, MERGE_SECONDS, Ease.InQuad, fromAlpha: 1f);
         }
 
         _time += MERGE_SECONDS;
-        _moves.Add(new DemoMove(into, _time, POP_SECONDS, _now[into].Position, _now[into].Position, 1f, 1f, level, Ease.Linear));
-        _now[into] = _now[into] with { Level = level };
+        foreach (int partner in partners)
+        {
+            (Vector2 at, _, int partnerLevel) = _now[partner];
+            _moves.Add(new DemoMove(partner, _time, POP_SECONDS, at, at, 1f, 1f, partnerLevel + 1, Ease.Linear));
+            _now[partner] = _now[partner] with { Level = partnerLevel + 1 };
+        }
+
         _time += POP_SECONDS + 0.25f;
         return this;
     }
@@ -103,6 +114,7 @@ internal sealed class HowToPlayDemoScript
         demo._tiles = [.. _tiles];
         demo._moves = [.. _moves];
         demo._loopSeconds = _time + HowToPlayDemo.REST_SECONDS;
+        demo._cellSize = CELL;
         demo.Show(0f);
         return demo;
     }
@@ -117,10 +129,10 @@ internal sealed class HowToPlayDemoScript
         return _tiles.Count - 1;
     }
 
-    private void Move(int tile, Vector2 to, float alpha, float seconds, Ease ease, float? at = null)
+    private void Move(int tile, Vector2 to, float alpha, float seconds, Ease ease, float? at = null, float? fromAlpha = null)
     {
-        (Vector2 from, float fromAlpha, _) = _now[tile];
-        _moves.Add(new DemoMove(tile, at ?? _time, seconds, from, to, fromAlpha, alpha, null, ease));
+        (Vector2 from, float alphaNow, _) = _now[tile];
+        _moves.Add(new DemoMove(tile, at ?? _time, seconds, from, to, fromAlpha ?? alphaNow, alpha, null, ease));
         _now[tile] = _now[tile] with { Position = to, Alpha = alpha };
     }
 }

@@ -9,10 +9,10 @@ namespace Dropwise.Game;
 /// </summary>
 internal static class HowToPlayPopupTemplate
 {
-    public const string DROP_RULE = "Drop a tile: equal tiles\nbelow and beside join it,\none level up for each.";
-    public const string BETWEEN_RULE = "Land between two equal\ntiles and both join in.";
+    public const string DROP_RULE = "Drop onto equal tiles:\nthe ones below and beside\neach rise one level.";
+    public const string BETWEEN_RULE = "Land between two equal\ntiles and it lifts both.";
     public const string FALL_RULE = "Tiles fall into the gaps\nand keep merging:\nthat is a chain!";
-    public const string GOAL_RULE = "Make a goal's tile and\nit leaves the board,\ncounted for the goal.";
+    public const string GOAL_RULE = "A goal's tile, once made,\nleaves the board and\ncounts for the goal.";
 
     public const string CONTROLS = "Mouse: drag the tile, let go to drop it\nKeys: Left, Right or 1–5 aim; Space drops\nPad: the D-pad aims, A drops\nEsc or Start: pause";
 
@@ -60,39 +60,42 @@ internal static class HowToPlayPopupTemplate
         return row;
     }
 
-    /// <summary>A 1 dropped onto a 1 with another 1 beside: both join, and it lands as a 3.</summary>
+    /// <summary>A 2 dropped onto a 2 with another 2 beside: both rise to 3, and the dropped tile is gone into them.</summary>
     private static void DropRule(GameObject row)
     {
         var board = new HowToPlayDemoScript(row, "DropDemo", new Vector2(BOARD_X, 0f), 3, 2);
-        board.Tile(2, 0, 0);
-        int below = board.Tile(1, 1, 0);
-        int beside = board.Tile(1, 0, 1);
-        int hand = board.Hand(1, 1);
-        board.Wait(0.3f).Fall(hand, 1).Merge(hand, 3, below, beside).Fall(hand, 0).Finish();
+        board.Tile(1, 0, 0);
+        int beside = board.Tile(2, 0, 1);
+        int below = board.Tile(2, 1, 0);
+        int hand = board.Hand(2, 1);
+        board.Wait(0.3f).Fall(hand, 1).Join(hand, below, beside).Finish();
     }
 
-    /// <summary>A 2 between two 2s: both lift it, to a 4.</summary>
+    /// <summary>A 2 between two 2s lifts both, to 3s.</summary>
     private static void BetweenRule(GameObject row)
     {
         var board = new HowToPlayDemoScript(row, "BetweenDemo", new Vector2(BOARD_X, 0f), 3, 2);
         int left = board.Tile(2, 0, 0);
         int right = board.Tile(2, 2, 0);
         int hand = board.Hand(2, 1);
-        board.Wait(0.3f).Fall(hand, 0).Merge(hand, 4, left, right).Finish();
+        board.Wait(0.3f).Fall(hand, 0).Join(hand, right, left).Finish();
     }
 
-    /// <summary>A 1 takes the 1 from under a 2; the 2 falls into the gap beside the new 2, and they merge on to a 3.</summary>
+    /// <summary>
+    /// A 1 lifts the 1 beside it to a 2, which joins the 2 beside it in turn; the 3 above falls into the gap it
+    /// leaves and joins the new 3: a chain up to a 4.
+    /// </summary>
     private static void FallRule(GameObject row)
     {
         var board = new HowToPlayDemoScript(row, "FallDemo", new Vector2(BOARD_X, 0f), 3, 2);
-        int under = board.Tile(1, 0, 0);
-        int above = board.Tile(2, 0, 1);
-        board.Tile(3, 2, 0);
-        int hand = board.Hand(1, 1);
-        board.Wait(0.3f).Fall(hand, 0).Merge(hand, 2, under).Fall(above, 0).Merge(hand, 3, above).Finish();
+        int two = board.Tile(2, 0, 0);
+        int one = board.Tile(1, 1, 0);
+        int above = board.Tile(3, 1, 1);
+        int hand = board.Hand(1, 2);
+        board.Wait(0.3f).Fall(hand, 0).Join(hand, one).Join(one, two).Fall(above, 0).Join(above, two).Finish();
     }
 
-    /// <summary>Two 3s make the goal's 4, which leaves the board for the goal's mark above it.</summary>
+    /// <summary>A 3 lifts the 3 beside it to the goal's 4, which leaves the board for the goal's mark above it.</summary>
     private static void GoalRule(GameObject row)
     {
         var board = new HowToPlayDemoScript(row, "GoalDemo", new Vector2(BOARD_X, 0f), 3, 2);
@@ -101,6 +104,6 @@ internal static class HowToPlayPopupTemplate
         int beside = board.Tile(3, 0, 0);
         board.Tile(1, 2, 0);
         int hand = board.Hand(3, 1);
-        board.Wait(0.3f).Fall(hand, 0).Merge(hand, 4, beside).Collect(hand, goal).Finish();
+        board.Wait(0.3f).Fall(hand, 0).Join(hand, beside).Collect(beside, goal).Finish();
     }
 }

@@ -1,5 +1,6 @@
 using Dropwise.Engine;
 using Dropwise.Game.Tests.Shell;
+using Dropwise.Game.Tests.Tiles;
 
 namespace Dropwise.Game.Tests.Popups;
 
@@ -73,9 +74,9 @@ public sealed class HowToPlayPopupTests
     }
 
     [Theory]
-    [InlineData("DropDemo", "2 3")]
-    [InlineData("BetweenDemo", "4")]
-    [InlineData("FallDemo", "3 3")]
+    [InlineData("DropDemo", "1 3 3")]
+    [InlineData("BetweenDemo", "3 3")]
+    [InlineData("FallDemo", "4")]
     [InlineData("GoalDemo", "1")]
     public void Each_board_ends_its_loop_as_its_rule_says_and_starts_the_next_as_it_began(string demoName, string levelsLeft)
     {
@@ -93,6 +94,47 @@ public sealed class HowToPlayPopupTests
         demo.Show(0.01f);
         Assert.Equal(start, Shown(demo));
     }
+
+    [Theory]
+    [InlineData("DropDemo", 0)]
+    [InlineData("BetweenDemo", 0)]
+    [InlineData("FallDemo", 0)]
+    [InlineData("GoalDemo", 4)]
+    public void Each_board_ends_as_the_game_ends_the_same_drop(string demoName, int goalLevel)
+    {
+        (int Column, int Row, int Level)[] start, end;
+        int hand, column;
+        using (var shell = new ShellTestHost())
+        {
+            shell.BootMenu();
+            shell.Tap("HowToPlayButton");
+            shell.Host.Step();
+            HowToPlayDemo demo = shell.Get<HowToPlayDemo>(demoName);
+            demo.Show(0.35f);
+            start = Cells(demo);
+            DemoTile inHand = demo._tiles.Single(t => t.Alpha > 0.5f && t.Position.Y >= demo._cellSize / 2f);
+            (hand, column) = (inHand.Level, Cell(demo, inHand).Column);
+            demo.Show(demo._loopSeconds - HowToPlayDemo.REST_SECONDS / 2f);
+            end = Cells(demo);
+        }
+
+        // The goal stays open after the demo's collection, so the level goes on and the board can be read.
+        Goal[] goals = [new Goal { Level = goalLevel > 0 ? goalLevel : 90, Needed = 2, Total = 2 }];
+        using var scene = new TileScene(TileScene.Resume(hand, 0, start, goals, available: [0]));
+        Assert.True(scene.Tiles.TryDrop(column, out string? reason), reason);
+        scene.WaitForInput();
+
+        Assert.Equal(end, scene.BoardTiles());
+    }
+
+    /// <summary>The board of a demo as cells, column then row order like the game's board, the tile in hand left out.</summary>
+    private static (int Column, int Row, int Level)[] Cells(HowToPlayDemo demo) =>
+        [.. demo._tiles.Where(t => t.Alpha > 0.5f && t.Position.Y < demo._cellSize / 2f).Select(t => Cell(demo, t))
+            .OrderBy(c => c.Column).ThenBy(c => c.Row)];
+
+    /// <summary>Demo boards are 3 by 2, centred, with the row in hand above them.</summary>
+    private static (int Column, int Row, int Level) Cell(HowToPlayDemo demo, DemoTile tile) =>
+        ((int)MathF.Round(tile.Position.X / demo._cellSize + 1f), (int)MathF.Round(tile.Position.Y / demo._cellSize + 1f), tile.Level);
 
     /// <summary>The levels of the tiles that can be seen, left to right and bottom to top, the tile in hand left out.</summary>
     private static string Shown(HowToPlayDemo demo) => string.Join(" ", demo._tiles
