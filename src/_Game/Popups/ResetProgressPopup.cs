@@ -10,7 +10,7 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class ResetProgressPopup : PopupUI
 {
-    public const string LOSS_FORMAT = "You will lose your {0} coins, your {1} lives, level {2} and all your records.\nSettings stay.";
+    public const string LOSS_FORMAT = "You will lose your {0}, your {1}, level {2} and all your records.\nSettings stay.";
 
     private static readonly CompositeFormat _lossFormat = CompositeFormat.Parse(LOSS_FORMAT);
 
@@ -48,7 +48,10 @@ public sealed class ResetProgressPopup : PopupUI
         _confirmButton.OnClick += OnConfirmButtonPressed;
         _cancelButton.OnClick += OnCancelButtonPressed;
         PlayerWallet wallet = UserController.PlayerData.Wallet;
-        _lossText.Text = string.Format(CultureInfo.InvariantCulture, _lossFormat,
-            wallet.GetBalance(WalletKeys.Coins), wallet.GetBalance(WalletKeys.Lives), UserController.LevelData.TotalLevel + 1);
+        _lossText.Text = string.Format(CultureInfo.InvariantCulture, _lossFormat, Count(wallet.GetBalance(WalletKeys.Coins), "coin", "coins"),
+            Count(wallet.GetBalance(WalletKeys.Lives), "life", "lives"), UserController.LevelData.TotalLevel + 1);
     }
+
+    private static string Count(int count, string one, string many) =>
+        string.Create(CultureInfo.InvariantCulture, $"{count} {(count == 1 ? one : many)}");
 }
