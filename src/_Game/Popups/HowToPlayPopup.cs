@@ -15,6 +15,8 @@ public sealed class HowToPlayPopup : PopupUI
     /// Opens the popup by itself the first time level 2 is played, and notes that in the settings before it
     /// shows, so it never comes again.
     /// </summary>
+    public const string OPENED_BY_ITSELF_LINE = "How to play opens by itself: level 2 is played for the first time.";
+
     public static bool OpenOnceOnLevelTwo()
     {
         if (SettingsController.Settings.HowToPlayShown || UserController.LevelData.TotalLevel != 1)
@@ -23,6 +25,7 @@ public sealed class HowToPlayPopup : PopupUI
         }
 
         SettingsController.MarkHowToPlayShown();
+        Runtime.Current.Log.Info(OPENED_BY_ITSELF_LINE);
         GlobalPopupController.Instance.ShowHowToPlayPopup();
         return true;
     }

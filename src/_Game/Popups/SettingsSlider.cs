@@ -9,10 +9,11 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class SettingsSlider : Behaviour, ISettingsControl
 {
-    public const float STEP = 0.1f;
+    /// <summary>Left and Right move the level in tenths.</summary>
+    public const int KEY_STEPS = 10;
 
     /// <summary>The pointer sets the level in twentieths: fine enough to choose by, and a drag writes the file a few times, not every frame.</summary>
-    public const float POINTER_STEP = 0.05f;
+    public const int POINTER_STEPS = 20;
 
     internal Button _button = null!;
     internal RectTransform _track = null!;
@@ -25,7 +26,8 @@ public sealed class SettingsSlider : Behaviour, ISettingsControl
 
     public float Value => _read();
 
-    public void Step(int direction) => Set(MathF.Round((Value + direction * STEP) / STEP) * STEP);
+    /// <summary>Levels are whole steps divided, never steps added up, so a tenth is kept as 0.1 and not as 0.100000024.</summary>
+    public void Step(int direction) => Set((MathF.Round(Value * KEY_STEPS) + direction) / KEY_STEPS);
 
     protected override void Tick()
     {
@@ -33,7 +35,7 @@ public sealed class SettingsSlider : Behaviour, ISettingsControl
         {
             ReferenceRect track = _track.GetReferenceRect();
             float x = Runtime.Display.ScreenToReference(Runtime.Input.PointerPosition).X;
-            Set(MathF.Round((x - track.Left) / track.Width / POINTER_STEP) * POINTER_STEP);
+            Set(MathF.Round((x - track.Left) / track.Width * POINTER_STEPS) / POINTER_STEPS);
         }
 
         if (Value != _shown)

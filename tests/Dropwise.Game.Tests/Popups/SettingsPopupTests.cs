@@ -116,6 +116,7 @@ public sealed class SettingsPopupTests
         return menu;
     }
 
+    /// <summary>The volumes as the file writes them: a level kept as 0.90000004 shows so, not as 0.9.</summary>
     private static string Describe(GameSettings s) => string.Create(CultureInfo.InvariantCulture,
-        $"effects {s.SoundVolume:0.##} music {s.MusicVolume:0.##} muted {s.Muted} motion {s.ReducedMotion} palette {s.Palette} fullscreen {s.Fullscreen}");
+        $"effects {s.SoundVolume} music {s.MusicVolume} muted {s.Muted} motion {s.ReducedMotion} palette {s.Palette} fullscreen {s.Fullscreen}");
 }
