@@ -127,7 +127,7 @@ internal static class SettingsPopupTemplate
         return button;
     }
 
-    /// <summary>The palette, with a few tiles under its name that show the one chosen.</summary>
+    /// <summary>The palette, with a few tiles under its name that show the one chosen before the board does.</summary>
     private static Button PaletteChoice(GameObject card, float y)
     {
         int[] levels = [1, 2, 3, 4, 5];
@@ -137,17 +137,26 @@ internal static class SettingsPopupTemplate
             preview[i] = MenuSceneWidgets.Tile(card, "PalettePreviewTile", levels[i], new Vector2(LABEL_X - 150f + i * 58f, y - 48f), 52f);
         }
 
+        void ShowPreview()
+        {
+            TilePaletteKind palette = SettingsController.Palette;
+            for (int i = 0; i < levels.Length; i++)
+            {
+                preview[i].Face.Sprite = GameSprites.TileFace(palette, levels[i]);
+                TileNumberStyle.Apply(preview[i].Number, palette, levels[i]);
+            }
+        }
+
         void Step(int direction)
         {
             TilePaletteKind[] kinds = Enum.GetValues<TilePaletteKind>();
             int next = (Array.IndexOf(kinds, SettingsController.Palette) + direction + kinds.Length) % kinds.Length;
-            SettingsController.SetPalette(kinds[next]);
-            for (int i = 0; i < levels.Length; i++)
-            {
-                preview[i].Face.Sprite = GameSprites.TileFace(levels[i]);
-                TileNumberStyle.Apply(preview[i].Number, levels[i]);
-            }
+            SettingsController.ChoosePalette(Runtime.Current, kinds[next]);
+            ShowPreview();
         }
+
+        // Chosen and not yet shown (the popup opened again in the same scene), the preview still shows the choice.
+        ShowPreview();
 
         return Choice(card, "PaletteChoice", "Tile colours", y + 20f, Step,
             () => SettingsController.Palette == TilePaletteKind.HighContrast ? "High contrast" : "Standard", null);

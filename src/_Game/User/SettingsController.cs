@@ -12,6 +12,9 @@ public static class SettingsController
     /// <summary>The runtime the file was last loaded for: the window reads it before the boot does, and one load serves both.</summary>
     private static Runtime? _loadedFor;
 
+    /// <summary>The runtime whose next scene shows a palette chosen in the settings popup, while one waits.</summary>
+    private static Runtime? _paletteShownFor;
+
     public static GameSettings Settings => _settings;
 
     public static bool ReducedMotion => _settings.ReducedMotion;
@@ -70,6 +73,29 @@ public static class SettingsController
         _settings.Palette = palette.ToString();
         TilePalette.Current = Palette;
         Save();
+    }
+
+    /// <summary>
+    /// Chooses the tile palette from the settings popup: kept at once, shown from the next scene on. A board's faces
+    /// are painted as its scene is built and its numbers inked as tiles change, so switching in the middle of a
+    /// level would ink numbers for one palette on faces of the other.
+    /// </summary>
+    public static void ChoosePalette(Runtime runtime, TilePaletteKind palette)
+    {
+        _settings.Palette = palette.ToString();
+        Save();
+        if (_paletteShownFor != runtime)
+        {
+            _paletteShownFor = runtime;
+            runtime.Scenes.OnSceneUnloaded += ShowChosenPalette;
+        }
+    }
+
+    private static void ShowChosenPalette(Scene scene)
+    {
+        scene.Runtime.Scenes.OnSceneUnloaded -= ShowChosenPalette;
+        _paletteShownFor = null;
+        TilePalette.Current = Palette;
     }
 
     /// <summary>Keeps where the window was left, so the next start opens it there; an unchanged place is not written again.</summary>

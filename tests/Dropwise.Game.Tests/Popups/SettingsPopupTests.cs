@@ -108,6 +108,21 @@ public sealed class SettingsPopupTests
             ((string[])["MuteToggle", "ReducedMotionToggle", "PaletteChoice", "FullscreenToggle"]).Select(n => second.Get<SettingsChoice>(n).Caption));
     }
 
+    [Fact]
+    public void A_palette_chosen_in_a_level_is_kept_at_once_and_shown_from_the_next_scene_on()
+    {
+        using InputScreen pause = InputScreen.Open("pause");
+        pause.Press("Up Up Enter wait Down Down Down Down Right");
+
+        Assert.Equal("SettingsPopup PaletteChoice tiles 20 coins 100 lives 5", pause.Describe());
+        Assert.Equal(nameof(TilePaletteKind.HighContrast), GameSettings.Load(SettingsController.SETTINGS_KEY).Palette);
+        Assert.Equal(TilePaletteKind.Standard, TilePalette.Current);
+
+        LevelController.Instance.LoadMenu();
+        pause.Host.Step(2);
+        Assert.Equal(TilePaletteKind.HighContrast, TilePalette.Current);
+    }
+
     private static InputScreen OpenSettings(string? dataFolder = null)
     {
         InputScreen menu = InputScreen.Open("menu", dataFolder);
