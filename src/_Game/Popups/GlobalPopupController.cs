@@ -18,6 +18,7 @@ public sealed class GlobalPopupController : Behaviour
     internal Template _settingsPopup = null!;
     internal Template _resetProgressPopup = null!;
     internal Template _howToPlayPopup = null!;
+    internal Template _dailyRewardPopup = null!;
 
     private readonly Queue<PopupArgs> _popupQueue = new();
     private PopupUI? _activePopup;
@@ -58,6 +59,12 @@ public sealed class GlobalPopupController : Behaviour
     public void ShowResetProgressPopup() => Show(new PopupArgs { Prefab = _resetProgressPopup });
 
     public void ShowHowToPlayPopup() => Show(new PopupArgs { Prefab = _howToPlayPopup });
+
+    public void ShowDailyRewardPopup(PopupArgs args)
+    {
+        args.Prefab = _dailyRewardPopup;
+        Show(args);
+    }
 
     protected override void OnDestroyed()
     {

@@ -39,6 +39,7 @@ internal static class MenuSceneHome
         (Button settings, Button howToPlay) = BuildPopupButtons(page);
         UiKit.Focus(page, () => home.IsOpen, play, plus, settings, howToPlay, play);
         context.Pages.Add(home);
+        AddDailyReward(page);
     }
 
     /// <summary>The gear and the "?" under the balances, in the page's top corners, clear of the title.</summary>
@@ -49,4 +50,7 @@ internal static class MenuSceneHome
         Button howToPlay = PopupButtons.HowToPlay(page, UiKit.TopRight, new Vector2(-40f - PopupButtons.SIZE / 2f, y));
         return (settings, howToPlay);
     }
+
+    /// <summary>The home page asks for the daily reward popup when it opens on a day not yet claimed.</summary>
+    private static void AddDailyReward(GameObject page) => page.AddComponent<DailyRewardCheck>();
 }

@@ -19,10 +19,13 @@ internal static class PopupTemplates
     public static void Register(Runtime runtime)
     {
         Template livesPopup = new("LivesPopup", BuildLivesPopup);
+        Template dailyRewardPopup = DailyRewardPopupTemplate.Create();
         runtime.Resources.Register(GlobalPopupController.RESOURCE_NAME, new Template(GlobalPopupController.RESOURCE_NAME, obj =>
         {
             BuildController(obj, livesPopup);
-            AddSettingsPopups(obj.RequireComponent<GlobalPopupController>());
+            GlobalPopupController controller = obj.RequireComponent<GlobalPopupController>();
+            controller._dailyRewardPopup = dailyRewardPopup;
+            AddSettingsPopups(controller);
         }));
     }
 
