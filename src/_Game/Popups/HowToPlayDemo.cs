@@ -25,8 +25,6 @@ public sealed class HowToPlayDemo : Behaviour
     /// <summary>Where the loop stands, in seconds from its start.</summary>
     public float LoopTime => _loopSeconds <= 0f ? 0f : (float)((Runtime.Time.UnscaledSeconds - _startedAt) % _loopSeconds);
 
-    internal DemoTile Tile(int index) => _tiles[index];
-
     protected override void OnBegin() => _startedAt = Runtime.Time.UnscaledSeconds;
 
     protected override void Tick() => Show(LoopTime);
@@ -57,8 +55,6 @@ internal readonly record struct DemoMove(int Tile, float Start, float Duration, 
     int? Level, Ease Ease)
 {
     public const float POP_GROWTH = 0.22f;
-
-    public float End => Start + Duration;
 
     public void Apply(DemoTile tile, float progress)
     {
