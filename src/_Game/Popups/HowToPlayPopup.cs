@@ -11,23 +11,22 @@ public sealed class HowToPlayPopup : PopupUI
     internal Button _closeButton = null!;
     internal Button _doneButton = null!;
 
+    public const string OPENED_BY_ITSELF_LINE = "How to play opens by itself: level 2 is played for the first time.";
+
     /// <summary>
     /// Opens the popup by itself the first time level 2 is played, and notes that in the settings before it
     /// shows, so it never comes again.
     /// </summary>
-    public const string OPENED_BY_ITSELF_LINE = "How to play opens by itself: level 2 is played for the first time.";
-
-    public static bool OpenOnceOnLevelTwo()
+    public static void OpenOnceOnLevelTwo()
     {
         if (SettingsController.Settings.HowToPlayShown || UserController.LevelData.TotalLevel != 1)
         {
-            return false;
+            return;
         }
 
         SettingsController.MarkHowToPlayShown();
         Runtime.Current.Log.Info(OPENED_BY_ITSELF_LINE);
         GlobalPopupController.Instance.ShowHowToPlayPopup();
-        return true;
     }
 
     protected override void OnBegin()
