@@ -58,13 +58,20 @@ public sealed class PopupRealInputTests
         }
     }
 
-    /// <summary>Enter on the home page, whose focus starts on PLAY, then waits for this run's level to start.</summary>
+    /// <summary>
+    /// Enter on the home page, whose focus starts on PLAY, until this run's level starts: on a busy machine the
+    /// menu comes up after the boot scene later than usual, and an Enter before it is lost.
+    /// </summary>
     private static void PlayFromTheKeyboard(RealInputWindow window)
     {
         int startsBefore = Starts(window);
-        RealInputWindow.Pause(1.5);
-        window.Keys("Return");
-        window.WaitFor(() => Starts(window) > startsBefore, SETTLE, "the level to start");
+        DateTime giveUp = DateTime.UtcNow + SETTLE;
+        while (Starts(window) == startsBefore)
+        {
+            Assert.True(DateTime.UtcNow < giveUp, $"the level did not start within {SETTLE.TotalSeconds} s");
+            window.Keys("Return");
+            RealInputWindow.Pause(1);
+        }
     }
 
     private static int Starts(RealInputWindow window) => window.LogText.Split('\n').Count(line => line.Contains("levelStart", StringComparison.Ordinal));
