@@ -55,6 +55,24 @@ public sealed class RandomBotTests
     }
 
     [Fact]
+    public void A_game_whose_fall_once_pulled_a_merging_tile_down_plays_to_its_end()
+    {
+        // The second medium level generated from seed 42, game 296: a fall pulled a tile that had just begun to
+        // merge, the merge then emptied its old cell under the tile fallen in since, and that tile hung cut loose
+        // from the board, counted as moving for ever, and the board never took input again.
+        var random = new GameRandom();
+        random.Seed(42);
+        GameLevelData[] levels = [.. Enumerable.Range(0, 2).Select(_ => LevelGenerator.Generate(LevelDifficulty.Medium, random))];
+        var database = new LevelDatabase { Levels = levels, LevelDifficulties = [LevelDifficulty.Medium] };
+        using var folder = new TempDataFolder();
+
+        PlaythroughResult result = LevelPlaythrough.Play(database, 1, 296, new RandomBot(296), folder.Path);
+
+        // Before, the drop never settled and the playthrough gave up waiting.
+        Assert.InRange(result.Moves, 1, LevelPlaythrough.MOVE_LIMIT);
+    }
+
+    [Fact]
     public void Wins_few_games_of_any_shipped_level_past_the_gentle_start()
     {
         LevelDatabase database = LevelDatabaseLoader.Load(new Log());
