@@ -5,11 +5,15 @@ namespace Dropwise.Game.Tests.Tiles;
 [Collection("Game")]
 public sealed class RefusedDropTests
 {
-    [Fact]
-    public void A_refused_drop_shakes_its_column_sounds_its_cue_and_says_the_column_is_full()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_refused_drop_shakes_its_column_sounds_its_cue_and_says_the_column_is_full(bool reducedMotion)
     {
+        using var folder = new TempDataFolder();
+        File.WriteAllText(Path.Combine(folder.Path, "settings.save"), $"{{\"ReducedMotion\":{(reducedMotion ? "true" : "false")}}}");
         (int, int, int)[] fullColumn = [.. Enumerable.Range(0, 7).Select(row => (2, row, 10 + row))];
-        using var scene = new TileScene(TileScene.Resume(5, 0, [.. fullColumn, (3, 0, 1)]));
+        using var scene = new TileScene(TileScene.Resume(5, 0, [.. fullColumn, (3, 0, 1)]), dataFolder: folder.Path);
         var sink = new RecordingSoundSink(scene.Host.Runtime);
         scene.Host.Runtime.Sound.AddSink(sink);
         RefusedDropFeedback feedback = scene.Host.Runtime.Find("Feel")!.RequireComponent<RefusedDropFeedback>();
@@ -22,7 +26,8 @@ public sealed class RefusedDropTests
         Assert.Equal(29, scene.Level.RemainingTiles);
         Assert.Equal([SoundCues.DROP_REFUSED], sink.Cues.Select(c => c.Cue));
         Assert.Equal(RefusedDropFeedback.COLUMN_FULL_MESSAGE, Banner(scene).Text);
-        Assert.Equal(2, feedback.ShakingColumn);
+        // Under reduced motion the column keeps still; the banner and the cue still say why.
+        Assert.Equal(reducedMotion ? -1 : 2, feedback.ShakingColumn);
 
         float widest = 0f;
         for (int frame = 0; frame < HeadlessHost.FramesCovering(RefusedDropFeedback.SHAKE_SECONDS) + 1; frame++)
@@ -32,7 +37,7 @@ public sealed class RefusedDropTests
             Assert.Equal(restX + 1f, neighbour.Transform.Position.X, 4);
         }
 
-        Assert.InRange(widest, 0.03f, RefusedDropFeedback.SHAKE_AMPLITUDE);
+        Assert.InRange(widest, reducedMotion ? 0f : 0.03f, reducedMotion ? 0f : RefusedDropFeedback.SHAKE_AMPLITUDE);
         Assert.Equal(-1, feedback.ShakingColumn);
         Assert.Equal(restX, top.Transform.Position.X);
 
