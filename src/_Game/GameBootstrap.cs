@@ -16,7 +16,12 @@ public static class GameBootstrap
         runtime.Scenes.Register(MenuScene.NAME, MenuScene.BUILD_INDEX, MenuScene.Build);
         runtime.Scenes.Register(GameScene.NAME, GameScene.BUILD_INDEX, GameScene.Build);
         PopupTemplates.Register(runtime);
+        SaveBannerTemplate.Register(runtime);
         runtime.OnBeforeFirstScene += _ => UserController.Initialize();
-        runtime.OnAfterFirstSceneLoaded += _ => Analytics.Init();
+        runtime.OnAfterFirstSceneLoaded += _ =>
+        {
+            SaveProblemBanner.Create(runtime);
+            Analytics.Init();
+        };
     }
 }

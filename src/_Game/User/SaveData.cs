@@ -20,10 +20,14 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
         {
             string path = SaveFileStore.PathFor(fileName);
             SaveFileStore.WriteAtomically(path, ToJson());
+            SaveStatus.ReportSuccess(fileName);
         }
         catch (Exception e)
         {
-            Runtime.Current.Log.Warning("Unable to save data!\nException: " + e);
+            // The whole trace once per spell of failures; after that the log, which has a cap, keeps only the reason,
+            // so a long session on a full disk doesn't push everything else out of it.
+            bool first = SaveStatus.ReportFailure(fileName, e);
+            Runtime.Current.Log.Warning("Unable to save data!\nException: " + (first ? e.ToString() : e.GetType() + ": " + e.Message));
         }
     }
 
