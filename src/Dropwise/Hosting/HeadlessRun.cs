@@ -3,7 +3,7 @@ using Dropwise.Game;
 
 namespace Dropwise;
 
-/// <summary>Plays without a window: fixed 1/60 s steps as fast as the CPU goes, until the script ends (or Ctrl+C without one).</summary>
+/// <summary>Plays without a window: fixed 1/60 s steps as fast as the CPU goes, until the script ends or a signal asks it to close.</summary>
 internal sealed class HeadlessRun(Runtime runtime) : IScriptTarget
 {
     public Runtime Runtime => runtime;
@@ -14,24 +14,17 @@ internal sealed class HeadlessRun(Runtime runtime) : IScriptTarget
     {
         var host = new HeadlessHost(runtime, DateTime.UtcNow);
         ScriptRunner? runner = script is null ? null : new ScriptRunner(scriptFile!, script, this);
-        bool stopRequested = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stopRequested = true;
-        };
-        Console.CancelKeyPress += onCancel;
+        using var close = new CloseRequest();
         try
         {
             host.Boot(GameBootstrap.FIRST_SCENE);
-            while (!stopRequested && (runner is null || runner.BeforeFrame()))
+            while (!close.IsRequested && (runner is null || runner.BeforeFrame()))
             {
                 host.Step();
             }
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             runtime.SetFocus(false);
         }
 

@@ -36,6 +36,12 @@ internal static class ProgramRunner
             return ExitCodes.USAGE;
         }
 
+        if (!options.Headless && WindowRun.MissingDisplay() is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return ExitCodes.FAILURE;
+        }
+
         Runtime runtime = GameComposition.Build(options, out FileLogSink? fileLog);
         try
         {

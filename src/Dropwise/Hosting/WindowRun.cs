@@ -10,6 +10,10 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
     /// <summary>Logged once the first frame is on screen (start-up timing looks for it).</summary>
     public const string FIRST_FRAME_LINE = "First frame drawn.";
 
+    public const string NO_DISPLAY_LINE = "no display: set DISPLAY, or use --headless";
+
+    private static readonly string[] _displayVariables = ["DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER"];
+
     private DesktopGame? _game;
 
     /// <summary>Set once the window and its GL device exist; a failure before that means no display or GL driver could be had.</summary>
@@ -28,6 +32,21 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
         _game.RequestScreenshot(path, onFailed);
     }
 
+    /// <summary>
+    /// The line to print when there is no display to open a window on, else null. SDL would otherwise fall back to
+    /// an off-screen driver and play unseen; a driver asked for on purpose (SDL_VIDEODRIVER) is left to SDL.
+    /// </summary>
+    public static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        bool any = _displayVariables.Any(name => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name)));
+        return any ? null : NO_DISPLAY_LINE;
+    }
+
     public int Play(string? scriptFile, IReadOnlyList<ScriptCommand>? script, TextWriter error)
     {
         ScriptRunner? runner = script is null ? null : new ScriptRunner(scriptFile!, script, this);
@@ -35,6 +54,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
         // (the window's own set-up is the longest part of start-up); nothing else touches the runtime until the
         // window is ready and waits for it.
         runtime.Display.Resize(options.WindowWidth, options.WindowHeight);
+        using var close = new CloseRequest();
         Task boot = Task.Run(() =>
         {
             runtime.Boot(GameBootstrap.FIRST_SCENE);
@@ -60,16 +80,13 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
                 boot.GetAwaiter().GetResult();
             };
             game.OnFirstFrameDrawn += _ => runtime.Log.Info(FIRST_FRAME_LINE);
-            if (runner is not null)
+            game.OnBeforeStep += g =>
             {
-                game.OnBeforeStep += g =>
+                if (close.IsRequested || (runner is not null && !runner.BeforeFrame()))
                 {
-                    if (!runner.BeforeFrame())
-                    {
-                        g.Exit();
-                    }
-                };
-            }
+                    g.Exit();
+                }
+            };
 
             game.Run();
             if (!_windowOpened)
