@@ -49,7 +49,17 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
                 return new T();
             }
 
-            return FromJson(text);
+            var repairs = new List<string>();
+            string mended = SaveRepair.Repair<T>(text, repairs).ToString(Formatting.None);
+            T record = FromJson(repairs.Count == 0 ? text : mended);
+            if (repairs.Count > 0)
+            {
+                // A copy, not a move: until the mended record is saved, the original stays where it was, so a crash
+                // before then repairs it again rather than starting from nothing.
+                Runtime.Current.Log.Warning("Repaired " + path + ": " + string.Join("; ", repairs) + SaveFileStore.KeepAside(path, copy: true));
+            }
+
+            return record;
         }
         catch (Exception e)
         {

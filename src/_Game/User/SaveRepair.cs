@@ -1,0 +1,215 @@
+using System.Numerics;
+using System.Reflection;
+using Dropwise.Engine;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// Holds a parsed save text against the record it must be, member by member, and mends what is damaged inside a
+/// text that still parses: a member the game always writes and that is missing, one it never writes, a null or a
+/// wrong type where a value belongs. What can't be used is left out, so the record's own defaults stand in for
+/// it; null entries of lists are dropped; a level in progress that can't be resumed is left to be built afresh.
+/// Each mend is named, for the one warning the load writes.
+/// </summary>
+internal static class SaveRepair
+{
+    /// <summary>Callback members an older writer may have written; readers skip them without complaint.</summary>
+    private static readonly HashSet<string> SKIPPED_MEMBERS = ["OnWalletChanged", "OnGoalUpdated"];
+
+    /// <summary>Parses <paramref name="text"/> (throwing when it is no JSON object) and mends it in place of <typeparamref name="T"/>.</summary>
+    public static JObject Repair<T>(string text, List<string> repairs)
+    {
+        JToken token;
+        using (var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None })
+        {
+            token = JToken.ReadFrom(reader);
+            if (reader.Read())
+            {
+                throw new JsonReaderException("Additional text found after the record: " + reader.TokenType);
+            }
+        }
+
+        if (token is not JObject record)
+        {
+            throw new JsonSerializationException("The file holds no record.");
+        }
+
+        RepairObject(typeof(T), record, "", repairs);
+        return record;
+    }
+
+    private static void RepairObject(Type type, JObject json, string where, List<string> repairs)
+    {
+        var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(static f => !typeof(Delegate).IsAssignableFrom(f.FieldType))
+            .ToDictionary(static f => f.Name, StringComparer.Ordinal);
+
+        foreach (JProperty member in json.Properties().ToArray())
+        {
+            if (!fields.ContainsKey(member.Name) && !SKIPPED_MEMBERS.Contains(member.Name))
+            {
+                repairs.Add($"unknown member {where}{member.Name}");
+                member.Remove();
+            }
+        }
+
+        JToken? savedGoals = type == typeof(LevelData) ? json["Goals"]?.DeepClone() : null;
+        foreach (FieldInfo field in fields.Values)
+        {
+            string path = where + field.Name;
+            if (json[field.Name] is not { } value)
+            {
+                repairs.Add($"{path} missing");
+                continue;
+            }
+
+            if (!RepairValue(field.FieldType, value, path, repairs))
+            {
+                repairs.Add($"{path} unusable ({Describe(value)})");
+                json.Remove(field.Name);
+            }
+        }
+
+        if (type == typeof(LevelData))
+        {
+            RepairLevel(json, savedGoals, where, repairs);
+        }
+    }
+
+    /// <summary>True when <paramref name="value"/> (mended where it can be) serves for <paramref name="type"/>.</summary>
+    private static bool RepairValue(Type type, JToken value, string where, List<string> repairs)
+    {
+        if (type == typeof(int))
+        {
+            return IsInt32(value);
+        }
+
+        if (type == typeof(bool))
+        {
+            return value.Type == JTokenType.Boolean;
+        }
+
+        if (type.IsEnum)
+        {
+            return IsInt32(value) && Enum.IsDefined(type, (int)value);
+        }
+
+        if (type == typeof(Dictionary<WalletKeys, int>))
+        {
+            return value is JObject balances && RepairBalances(balances, where, repairs);
+        }
+
+        if (type == typeof(Dictionary<Vector2Int, int>))
+        {
+            return value.Type == JTokenType.Null || (value is JObject tiles && RepairEntries(tiles, where, repairs));
+        }
+
+        if (type == typeof(List<int>))
+        {
+            return value.Type == JTokenType.Null || (value is JArray numbers && RepairList(numbers, typeof(int), where, repairs));
+        }
+
+        if (type.IsArray)
+        {
+            return value.Type == JTokenType.Null || (value is JArray items && RepairList(items, type.GetElementType()!, where, repairs));
+        }
+
+        if (value is JObject nested)
+        {
+            RepairObject(type, nested, where + ".", repairs);
+            return true;
+        }
+
+        return false;
+    }
+
+    private static bool RepairBalances(JObject balances, string where, List<string> repairs)
+    {
+        var named = new HashSet<WalletKeys>();
+        foreach (JProperty entry in balances.Properties().ToArray())
+        {
+            if (!Enum.TryParse(entry.Name, out WalletKeys key) || !Enum.IsDefined(key))
+            {
+                repairs.Add($"unknown balance {where}.{entry.Name}");
+                entry.Remove();
+                continue;
+            }
+
+            named.Add(key);
+            if (!IsInt32(entry.Value))
+            {
+                repairs.Add($"{where}.{entry.Name} unusable ({Describe(entry.Value)})");
+                entry.Remove();
+            }
+        }
+
+        foreach (WalletKeys key in Enum.GetValues<WalletKeys>().Where(key => !named.Contains(key)))
+        {
+            repairs.Add($"{where}.{key} missing");
+        }
+
+        return true;
+    }
+
+    /// <summary>Tile-map entries without a whole-number level are left out; the keys are the tile-map reader's to judge.</summary>
+    private static bool RepairEntries(JObject tiles, string where, List<string> repairs)
+    {
+        foreach (JProperty entry in tiles.Properties().ToArray())
+        {
+            if (!IsInt32(entry.Value))
+            {
+                repairs.Add($"{where}[{entry.Name}] unusable ({Describe(entry.Value)})");
+                entry.Remove();
+            }
+        }
+
+        return true;
+    }
+
+    private static bool RepairList(JArray items, Type elementType, string where, List<string> repairs)
+    {
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            if (!RepairValue(elementType, items[i], $"{where}[{i}]", repairs) || items[i].Type == JTokenType.Null)
+            {
+                repairs.Add($"{where}[{i}] dropped ({Describe(items[i])})");
+                items.RemoveAt(i);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// A level in progress whose goals were damaged away could never be won: it is built afresh instead of
+    /// resumed. (A saved level that isn't one at all was left out above, so the record's empty level stands and
+    /// is built afresh too.)
+    /// </summary>
+    private static void RepairLevel(JObject level, JToken? savedGoals, string where, List<string> repairs)
+    {
+        bool inProgress = level["State"] is { } state && IsInt32(state) && (int)state == (int)LevelState.InProgress;
+        bool savedWithoutGoals = savedGoals is { Type: JTokenType.Null } or JArray { Count: 0 };
+        if (inProgress && !savedWithoutGoals && level["Goals"] is not JArray { Count: > 0 })
+        {
+            repairs.Add($"{where.TrimEnd('.')} has no goals left and is built afresh");
+            level["State"] = (int)LevelState.None;
+        }
+    }
+
+    private static bool IsInt32(JToken value) =>
+        value.Type == JTokenType.Integer && value is JValue { Value: var number } && number switch
+        {
+            long l => l is >= int.MinValue and <= int.MaxValue,
+            int => true,
+            BigInteger => false,
+            _ => false,
+        };
+
+    private static string Describe(JToken value)
+    {
+        string text = value.ToString(Formatting.None);
+        return text.Length <= 40 ? text : string.Concat(text.AsSpan(0, 40), "…");
+    }
+}
