@@ -50,7 +50,7 @@ internal sealed class PlayBenchmark : IBenchmark
 
     private static string Line(string name, long value) => string.Create(CultureInfo.InvariantCulture, $"{name}: {value}");
 
-    private static HeadlessHost Boot(string dataFolder, LevelData? level, int seed)
+    internal static HeadlessHost Boot(string dataFolder, LevelData? level, int seed)
     {
         var host = new HeadlessHost();
         host.Runtime.App.DataFolder = Path.Combine(dataFolder, Guid.NewGuid().ToString("N"));
@@ -67,10 +67,14 @@ internal sealed class PlayBenchmark : IBenchmark
         return host;
     }
 
-    private static TileController Tiles => LevelController.Instance.TileController;
+    internal static TileController Tiles => LevelController.Instance.TileController;
 
+    /// <summary>Until the next tile is in hand and the board takes it: a fresh level's start card has gone, or the level is over.</summary>
     private static void WaitForInput(HeadlessHost host) =>
-        host.StepUntil(() => !Tiles.IsDropping && Tiles.CurrentTile is not null && !Tiles.IsBlocked, 2000, "the next tile");
+        host.StepUntil(() => !Tiles.IsDropping && Tiles.CurrentTile is not null && !Tiles.IsBlocked && BoardTakesInputOrLevelEnded(), 2000, "the next tile");
+
+    private static bool BoardTakesInputOrLevelEnded() =>
+        Tiles._inputDetection.BoardRefusal() is null || LevelController.Instance.LevelData.State is LevelState.Complete or LevelState.Fail;
 
     /// <summary>Bytes allocated per frame while the pointer drags the tile in hand back and forth.</summary>
     private static long MeasureAim(string dataFolder)
@@ -129,7 +133,7 @@ internal sealed class PlayBenchmark : IBenchmark
     /// Columns 0 to 3 full, their bottom row a staircase 5, 4, 3, 2: a 2 dropped into the empty column 4 merges
     /// leftwards step by step, each column above falling after its merge.
     /// </summary>
-    private static LevelData ChainLevel()
+    internal static LevelData ChainLevel()
     {
         var level = new LevelData
         {

@@ -1,24 +1,112 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 
 namespace Dropwise.Engine.Desktop;
 
-/// <summary>Copies the mouse, touches and keyboard into the runtime's raw input once per frame.</summary>
-internal static class DeviceInputReader
+/// <summary>
+/// Collects the window's key events and SDL's mouse events as they come, then hands them to the runtime's raw
+/// input in order once per frame, with the pointer's position, the touches and the game pad.
+/// </summary>
+internal sealed class DeviceInputReader : IDisposable
 {
     private static readonly System.Numerics.Vector2[] NO_TOUCHES = [];
 
-    public static void Read(RawInput input, bool windowHasFocus)
-    {
-        MouseState mouse = Mouse.GetState();
-        input.PointerPosition = new System.Numerics.Vector2(mouse.X, mouse.Y);
-        input.PointerButtonHeld = windowHasFocus && mouse.LeftButton == ButtonState.Pressed;
-        input.SetTouches(windowHasFocus ? ReadTouches() : NO_TOUCHES);
+    private readonly SdlMouseWatch? _mouseWatch;
+    private readonly PointerTracker _pointer = new();
+    private readonly GamepadKeys _gamepad = new();
+    private readonly object _lock = new();
+    private List<DeviceEvent> _arrived = [];
+    private List<DeviceEvent> _applying = [];
+    private System.Numerics.Vector2? _movedTo;
 
-        KeyboardState keyboard = Keyboard.GetState();
-        foreach ((Keys device, Key key) in KeyMap.KEYS)
+    public DeviceInputReader(GameWindow window, Log log)
+    {
+        window.KeyDown += (_, e) => OnKey(e.Key, true);
+        window.KeyUp += (_, e) => OnKey(e.Key, false);
+        _mouseWatch = SdlMouseWatch.TryStart(OnMouseEdge, OnMouseMotion, log);
+    }
+
+    public void Dispose() => _mouseWatch?.Dispose();
+
+    /// <summary>Copies everything since the last frame into <paramref name="input"/>; without focus everything reads released.</summary>
+    public void Read(RawInput input, bool windowHasFocus)
+    {
+        System.Numerics.Vector2? movedTo;
+        lock (_lock)
         {
-            input.SetKey(key, windowHasFocus && keyboard.IsKeyDown(device));
+            (_arrived, _applying) = (_applying, _arrived);
+            movedTo = _movedTo;
+            _movedTo = null;
+        }
+
+        MouseState mouse = Mouse.GetState();
+        System.Numerics.Vector2 pointer = _pointer.Update(movedTo, new System.Numerics.Vector2(mouse.X, mouse.Y));
+        if (!windowHasFocus)
+        {
+            _applying.Clear();
+            input.PointerPosition = pointer;
+            input.PointerButtonHeld = false;
+            input.ClearKeys();
+            input.SetTouches(NO_TOUCHES);
+            return;
+        }
+
+        foreach (DeviceEvent e in _applying)
+        {
+            if (e.Key == Key.None)
+            {
+                input.PointerPosition = e.Position;
+                input.PointerButtonHeld = e.Down;
+            }
+            else
+            {
+                input.SetKey(e.Key, e.Down);
+            }
+        }
+
+        _applying.Clear();
+        input.PointerPosition = pointer;
+        if (_mouseWatch is null)
+        {
+            input.PointerButtonHeld = mouse.LeftButton == ButtonState.Pressed;
+        }
+
+        input.SetTouches(ReadTouches());
+        _gamepad.Update(GamepadSnapshot.Read(GamePad.GetState(PlayerIndex.One)));
+        foreach (Key key in GamepadKeys.KEYS)
+        {
+            input.SetKey(key, _gamepad.IsHeld(key));
+        }
+    }
+
+    private void OnKey(Keys device, bool down)
+    {
+        if (KeyMap.TryGetKey(device, out Key key))
+        {
+            Arrive(new DeviceEvent(key, down, default));
+        }
+    }
+
+    private void OnMouseEdge(MouseEdge edge)
+    {
+        OnMouseMotion(edge.Position);
+        Arrive(new DeviceEvent(Key.None, edge.Down, edge.Position));
+    }
+
+    private void OnMouseMotion(System.Numerics.Vector2 position)
+    {
+        lock (_lock)
+        {
+            _movedTo = position;
+        }
+    }
+
+    private void Arrive(DeviceEvent e)
+    {
+        lock (_lock)
+        {
+            _arrived.Add(e);
         }
     }
 
@@ -47,4 +135,7 @@ internal static class DeviceInputReader
 
         return points.AsSpan(0, count);
     }
+
+    /// <summary>A key or (with <see cref="Key.None"/>) the left mouse button going down or up, and where the pointer was.</summary>
+    private readonly record struct DeviceEvent(Key Key, bool Down, System.Numerics.Vector2 Position);
 }

@@ -17,6 +17,7 @@ public sealed class DesktopGame : Game
     private readonly DesktopWindowOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Task<FontStashSharp.FontSystem?> _fonts;
+    private readonly DeviceInputReader? _deviceInput;
     private SceneRenderer? _renderer;
     private (string Path, Action<string>? OnFailed)? _pendingScreenshot;
     private (int Width, int Height) _windowedSize;
@@ -47,6 +48,10 @@ public sealed class DesktopGame : Game
         Activated += (_, _) => ForwardFocus(true);
         Deactivated += (_, _) => ForwardFocus(false);
         Exiting += (_, _) => _runtime.SetFocus(false);
+        if (options.UseDeviceInput)
+        {
+            _deviceInput = new DeviceInputReader(Window, runtime.Log);
+        }
     }
 
     /// <summary>Runs once the window and the renderer exist, before the first frame: the place to boot the runtime.</summary>
@@ -127,10 +132,7 @@ public sealed class DesktopGame : Game
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
         SyncDisplaySize();
-        if (_options.UseDeviceInput)
-        {
-            DeviceInputReader.Read(_runtime.Input.Source, IsActive && _runtime.HasFocus);
-        }
+        _deviceInput?.Read(_runtime.Input.Source, IsActive && _runtime.HasFocus);
 
         OnBeforeStep?.Invoke(this);
         if (_renderer is null)
@@ -161,6 +163,13 @@ public sealed class DesktopGame : Game
         }
 
         UpdateCursor();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        // SDL goes with the platform, so its event watch must go first.
+        _deviceInput?.Dispose();
+        base.Dispose(disposing);
     }
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)

@@ -5,28 +5,9 @@ namespace Dropwise.Engine.Desktop;
 /// <summary>Sets the window's icon through SDL, which the DesktopGL window is made with. A failure only costs the icon.</summary>
 internal static partial class WindowIcon
 {
-    private const string SDL = "SDL2";
+    private const string SDL = SdlLibrary.NAME;
 
-    static WindowIcon()
-    {
-        NativeLibrary.SetDllImportResolver(typeof(WindowIcon).Assembly, (name, assembly, path) =>
-        {
-            if (name != SDL)
-            {
-                return IntPtr.Zero;
-            }
-
-            foreach (string candidate in new[] { "libSDL2-2.0.so.0", "libSDL2.so", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.dylib" })
-            {
-                if (NativeLibrary.TryLoad(candidate, assembly, path, out IntPtr handle))
-                {
-                    return handle;
-                }
-            }
-
-            return IntPtr.Zero;
-        });
-    }
+    static WindowIcon() => SdlLibrary.EnsureResolver();
 
     public static void Apply(IntPtr window, Sprite icon, Log log)
     {

@@ -51,6 +51,8 @@ public sealed class Runtime
 
     public Platform Platform { get; } = new();
 
+    public SoundService Sound { get; } = new();
+
     public ResourceLibrary Resources { get; } = new();
 
     public SceneManager Scenes { get; }

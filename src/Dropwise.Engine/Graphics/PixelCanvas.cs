@@ -52,6 +52,22 @@ public sealed class PixelCanvas
             });
     }
 
+    /// <summary>The outline of a rounded rectangle: a band <paramref name="thickness"/> pixels wide just inside its edge.</summary>
+    public void StrokeRoundedRect(float x, float y, float width, float height, float radius, float thickness, Color color)
+    {
+        float r = MathF.Max(0f, MathF.Min(radius, MathF.Min(width, height) / 2f));
+        Vector2 centre = new(x + width / 2f, y + height / 2f);
+        Vector2 half = new(width / 2f - r, height / 2f - r);
+        float halfBand = thickness / 2f;
+        Paint(x - 1f, y - 1f, x + width + 1f, y + height + 1f, y, y + height, color, null,
+            p =>
+            {
+                Vector2 q = Vector2.Abs(p - centre) - half;
+                float edge = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
+                return Coverage(MathF.Abs(edge + halfBand) - halfBand, 0f);
+            });
+    }
+
     public void FillCircle(float centreX, float centreY, float radius, Color color, Color? bottomColor = null) =>
         FillEllipse(centreX, centreY, radius, radius, color, bottomColor);
 

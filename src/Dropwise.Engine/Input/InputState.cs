@@ -2,11 +2,20 @@ using System.Numerics;
 
 namespace Dropwise.Engine;
 
-/// <summary>This frame's input: read once per frame from <see cref="Source"/>, with edges against the last frame.</summary>
+/// <summary>
+/// This frame's input: taken once per frame from <see cref="Source"/>, with edges against the last frame. The
+/// source's queued edges are taken in order, at most one per key or button per frame: a press and release that
+/// came between two frames read as a press in one frame and a release in the next, so every per-frame read
+/// (went down, held, went up) keeps its meaning and no press is lost.
+/// </summary>
 public sealed class InputState
 {
     private readonly bool[] _held = new bool[RawInput.KEY_COUNT];
     private readonly bool[] _wentDown = new bool[RawInput.KEY_COUNT];
+
+    /// <summary>Each key's and the pointer button's level as far as the queued edges have been taken.</summary>
+    private readonly bool[] _taken = new bool[RawInput.KEY_COUNT + 1];
+    private readonly bool[] _edgeThisFrame = new bool[RawInput.KEY_COUNT + 1];
     private bool _pointerHeldLastFrame;
 
     /// <summary>Where the host writes the device state.</summary>
@@ -36,11 +45,12 @@ public sealed class InputState
     internal void Capture()
     {
         RawInput source = Source;
+        Vector2 pointer = TakeEdges(source);
         TouchCount = source.Touches.Count;
         FirstTouchPosition = TouchCount > 0 ? source.Touches[0] : default;
-        PointerPosition = TouchCount > 0 ? FirstTouchPosition : source.PointerPosition;
+        PointerPosition = TouchCount > 0 ? FirstTouchPosition : pointer;
 
-        bool held = HasFocus && (source.PointerButtonHeld || TouchCount > 0);
+        bool held = HasFocus && (_taken[RawInput.POINTER_BUTTON] || TouchCount > 0);
         PointerWentDown = held && !_pointerHeldLastFrame;
         PointerWentUp = !held && _pointerHeldLastFrame;
         PointerHeld = held;
@@ -48,9 +58,32 @@ public sealed class InputState
 
         for (int i = 0; i < _held.Length; i++)
         {
-            bool now = HasFocus && source.KeysHeld[i];
+            bool now = HasFocus && _taken[i];
             _wentDown[i] = now && !_held[i];
             _held[i] = now;
         }
+    }
+
+    /// <summary>
+    /// Takes queued edges in order until one would be a second edge of the same key or button this frame; the
+    /// rest wait for the next frame. Returns the pointer position for this frame: where the pointer button went
+    /// down or up when it did this frame, so a press and a release each show where they happened, else the latest.
+    /// </summary>
+    private Vector2 TakeEdges(RawInput source)
+    {
+        Array.Clear(_edgeThisFrame);
+        Vector2 position = source.PointerPosition;
+        while (source.TryPeekEdge(out InputEdge edge) && !_edgeThisFrame[edge.Button])
+        {
+            source.DropEdge();
+            _edgeThisFrame[edge.Button] = true;
+            _taken[edge.Button] = edge.Down;
+            if (edge.Button == RawInput.POINTER_BUTTON)
+            {
+                position = edge.PointerPosition;
+            }
+        }
+
+        return position;
     }
 }

@@ -3,26 +3,58 @@ using System.Numerics;
 namespace Dropwise.Engine;
 
 /// <summary>
-/// The device state as the host sees it right now: levels only (held or not). The runtime turns it into
-/// a per-frame snapshot with edges once per frame.
+/// The device state as the host sees it: the setters take the latest level (held or not), and every change of
+/// a key or the pointer button is also queued, in order (the pointer button's with the pointer's position at
+/// that moment). The runtime takes the queue once per frame, so a press and release that both happen between
+/// two frames are still seen, one frame after the other.
 /// </summary>
 public sealed class RawInput
 {
     internal static readonly int KEY_COUNT = Enum.GetValues<Key>().Length;
 
+    /// <summary>The pointer button's place among the buttons that edges name, after the keys.</summary>
+    internal static readonly int POINTER_BUTTON = KEY_COUNT;
+
     internal readonly bool[] KeysHeld = new bool[KEY_COUNT];
+    private readonly Queue<InputEdge> _edges = new();
     private readonly List<Vector2> _touches = [];
+    private bool _pointerButtonHeld;
 
     /// <summary>Primary pointer position in screen pixels, origin top-left.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    public bool PointerButtonHeld { get; set; }
+    public bool PointerButtonHeld
+    {
+        get => _pointerButtonHeld;
+        set
+        {
+            if (_pointerButtonHeld != value)
+            {
+                _pointerButtonHeld = value;
+                _edges.Enqueue(new InputEdge(POINTER_BUTTON, value, PointerPosition));
+            }
+        }
+    }
 
     public IReadOnlyList<Vector2> Touches => _touches;
 
-    public void SetKey(Key key, bool held) => KeysHeld[(int)key] = held;
+    public void SetKey(Key key, bool held)
+    {
+        if (KeysHeld[(int)key] != held)
+        {
+            KeysHeld[(int)key] = held;
+            _edges.Enqueue(new InputEdge((int)key, held, default));
+        }
+    }
 
-    public void ClearKeys() => Array.Clear(KeysHeld);
+    /// <summary>Releases every key that is held.</summary>
+    public void ClearKeys()
+    {
+        for (int i = 0; i < KeysHeld.Length; i++)
+        {
+            SetKey((Key)i, false);
+        }
+    }
 
     public void SetTouches(ReadOnlySpan<Vector2> touches)
     {
@@ -32,4 +64,11 @@ public sealed class RawInput
             _touches.Add(touch);
         }
     }
+
+    internal bool TryPeekEdge(out InputEdge edge) => _edges.TryPeek(out edge);
+
+    internal void DropEdge() => _edges.Dequeue();
 }
+
+/// <summary>A key or the pointer button (<see cref="RawInput.POINTER_BUTTON"/>) going down or up, and for the button where the pointer was then.</summary>
+internal readonly record struct InputEdge(int Button, bool Down, Vector2 PointerPosition);

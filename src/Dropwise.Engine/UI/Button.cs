@@ -43,6 +43,7 @@ public sealed class Button : Behaviour
     {
         if (IsActiveAndEnabled && IsInteractableInHierarchy)
         {
+            Runtime.Ui.ButtonClicked(this);
             OnClick?.Invoke();
         }
     }
@@ -50,6 +51,7 @@ public sealed class Button : Behaviour
     /// <summary>A click from the pointer: a failing handler is logged, the frame goes on.</summary>
     internal void RaiseClick()
     {
+        Runtime.Ui.ButtonClicked(this);
         try
         {
             OnClick?.Invoke();

@@ -18,6 +18,9 @@ public sealed class UiSystem
 
     internal UiSystem(Runtime runtime) => Runtime = runtime;
 
+    /// <summary>Raised for every click of every button, before the button's own handlers: one place for a click's sound.</summary>
+    public event Action<Button>? OnButtonClicked;
+
     internal Runtime Runtime { get; }
 
     /// <summary>The button under the pointer this frame, if any (the top-most hit's button or its ancestor's).</summary>
@@ -112,6 +115,8 @@ public sealed class UiSystem
 
         return true;
     }
+
+    internal void ButtonClicked(Button button) => OnButtonClicked?.Invoke(button);
 
     internal void CanvasEnabled(Canvas canvas)
     {

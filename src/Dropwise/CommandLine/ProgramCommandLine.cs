@@ -16,9 +16,10 @@ internal static class ProgramCommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed the random source for a reproducible run", HelpName = "N" };
         var window = new Option<string>("--window") { Description = "Window size, default 540x960", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen" };
+        var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound as a WAV file into DIR and exit", HelpName = "DIR" };
         var root = new RootCommand("Dropwise: aim a numbered tile, drop it, merge equal neighbours.")
         {
-            dataDir, headless, script, seed, window, fullscreen,
+            dataDir, headless, script, seed, window, fullscreen, exportSounds,
         };
 
         ParseResult result = root.Parse(args);
@@ -63,8 +64,15 @@ internal static class ProgramCommandLine
             return CommandLineOutcome.Failed("--script needs a file.");
         }
 
+        string? soundsDir = result.GetValue(exportSounds);
+        if (soundsDir is not null && soundsDir.Trim().Length == 0)
+        {
+            return CommandLineOutcome.Failed("--export-sounds needs a folder.");
+        }
+
         return CommandLineOutcome.Run(new ProgramOptions
         {
+            ExportSoundsDir = soundsDir,
             DataDir = dir,
             Headless = result.GetValue(headless),
             ScriptPath = scriptPath,

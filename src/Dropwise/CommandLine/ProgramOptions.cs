@@ -16,4 +16,7 @@ internal sealed record ProgramOptions
     public int WindowHeight { get; init; } = Engine.Desktop.DesktopWindowOptions.DEFAULT_HEIGHT;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Write the sounds as WAV files into this folder instead of playing.</summary>
+    public string? ExportSoundsDir { get; init; }
 }

@@ -21,6 +21,11 @@ internal static class ProgramRunner
             return outcome.ExitCode;
         }
 
+        if (options.ExportSoundsDir is { } soundsDir)
+        {
+            return SoundExport.Run(soundsDir, output, error);
+        }
+
         IReadOnlyList<ScriptCommand>? script = null;
         try
         {

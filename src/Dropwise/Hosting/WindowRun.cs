@@ -15,6 +15,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
     private static readonly string[] _displayVariables = ["DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER"];
 
     private DesktopGame? _game;
+    private DesktopAudio? _audio;
 
     /// <summary>Set once the window and its GL device exist; a failure before that means no display or GL driver could be had.</summary>
     private bool _windowOpened;
@@ -79,7 +80,13 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
                 _windowOpened = true;
                 boot.GetAwaiter().GetResult();
             };
-            game.OnFirstFrameDrawn += _ => runtime.Log.Info(FIRST_FRAME_LINE);
+            game.OnFirstFrameDrawn += _ =>
+            {
+                runtime.Log.Info(FIRST_FRAME_LINE);
+
+                // Opening the audio device can take a while on some systems; the first frame doesn't wait for it.
+                _audio = DesktopAudio.Start(runtime);
+            };
             game.OnBeforeStep += g =>
             {
                 if (close.IsRequested || (runner is not null && !runner.BeforeFrame()))
@@ -102,6 +109,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
         }
         finally
         {
+            _audio?.Dispose();
             _game = null;
         }
 

@@ -122,8 +122,9 @@ public sealed partial class LevelController : Behaviour
     /// <summary>Fails the level when no move is left for the tile now in hand.</summary>
     public void LevelFailCheck(int nextTileLevel)
     {
-        // A level finished by the last tile of its budget has been won; what follows can't lose it again.
-        if (_levelData.State == LevelState.Complete)
+        // A level finished by the last tile of its budget has been won; what follows can't lose it again. One that
+        // has failed already has cost its life: only taking an offer puts it back in progress.
+        if (_levelData.State is LevelState.Complete or LevelState.Fail)
         {
             return;
         }

@@ -31,6 +31,7 @@ public sealed class MenuPageDrag : Behaviour
             {
                 _currentBaseMenuPage?.HidePage();
                 OpenMenuPage(value);
+                Runtime.Sound.Play(SoundCues.PAGE_SLIDE);
             }
 
             ScrollToMenuPage(value);
@@ -49,6 +50,19 @@ public sealed class MenuPageDrag : Behaviour
         if (_currentBaseMenuPage is null || !_currentBaseMenuPage.IsScrollRestricted())
         {
             CurrentMenuPage = page;
+        }
+    }
+
+    /// <summary>Opens the page beside the open one, -1 to the left and +1 to the right; nothing past either end.</summary>
+    public void StepPage(int step) => PressPageButton((PageType)((int)_currentMenuPage + step));
+
+    /// <summary>Presses the bar button of <paramref name="page"/>, as the player would; nothing for a page that isn't there.</summary>
+    public void PressPageButton(PageType page)
+    {
+        int index = (int)page + _menuPageList.Count / 2;
+        if (index >= 0 && index < _menuPageList.Count)
+        {
+            _menuPageList[index].MenuButton.Button.Click();
         }
     }
 

@@ -14,7 +14,11 @@ public abstract class PopupUI : Behaviour
 
     public bool IsClosed => _closed;
 
-    public void Show() => _canvas.Enabled = true;
+    public void Show()
+    {
+        _canvas.Enabled = true;
+        Runtime.Sound.Play(SoundCues.POPUP_OPEN);
+    }
 
     protected void Hide()
     {

@@ -16,16 +16,21 @@ internal static class GameSceneOverlays
 
     public static void Build(GameSceneContext context, Button pauseButton)
     {
-        BuildStart(context.Scene);
-        Canvas complete = BuildComplete(context.Scene);
-        Canvas fail = GameSceneOverlaysFail.Build(context.Scene);
-        PauseView pause = BuildPause(context.Scene);
-        pause._coveringCanvases = [complete, fail];
+        ViewFocus start = BuildStart(context.Scene);
+        ViewFocus complete = BuildComplete(context.Scene);
+        ViewFocus fail = GameSceneOverlaysFail.Build(context.Scene);
+        (PauseView pause, ViewFocus paused) = BuildPause(context.Scene);
         pauseButton.OnClick += pause.Show;
+
+        InputRouter router = context.Scene.CreateObject("InputRouter").AddComponent<InputRouter>();
+        router._views = [fail, complete, paused, start];
+        router._level = context.LevelController;
+        router._onBack = pauseButton.Click;
+        context.InputDetection._router = router;
     }
 
-    /// <summary>Authored opaque; the view only fades it away.</summary>
-    private static void BuildStart(Scene scene)
+    /// <summary>Authored opaque; the view only fades it away. Its focus has no buttons: it only keeps the keys off the board.</summary>
+    private static ViewFocus BuildStart(Scene scene)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelStartView", START_SORT, enabled: false);
         Blocker(root, UiPalette.Shade);
@@ -36,9 +41,10 @@ internal static class GameSceneOverlays
         LevelStartView view = root.AddComponent<LevelStartView>();
         view._canvas = canvas;
         view._canvasGroup = group;
+        return Focus(root, () => canvas.Enabled, null);
     }
 
-    private static Canvas BuildComplete(Scene scene)
+    private static ViewFocus BuildComplete(Scene scene)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelCompleteView", RESULT_SORT, enabled: false);
         GameObject card = ShadedCard(root, new Vector2(860f, 820f), "WELL DONE!");
@@ -51,10 +57,25 @@ internal static class GameSceneOverlays
         view._canvasGroup = group;
         view._coinEarnText = coins;
         view._nextButton = next;
-        return canvas;
+        view._coinFlight = BuildCoinFlight(root, coins);
+        return Focus(root, canvas, group, next, next);
     }
 
-    private static PauseView BuildPause(Scene scene)
+    /// <summary>The wallet in the top corner, where the coins earned fly to.</summary>
+    private static CoinFlight BuildCoinFlight(GameObject root, TextLabel coinsEarned)
+    {
+        GameObject wallet = Element(root, "Wallet", TopRight, new Vector2(-160f, -96f), new Vector2(250f, 104f));
+        Panel(wallet, "Back", Vector2.Zero, new Vector2(250f, 104f), UiPalette.Panel);
+        Image coin = Icon(wallet, "Coin", new Vector2(-78f, 0f), new Vector2(76f, 76f), Color.White, GameSprites.Coin);
+        TextLabel balance = Label(wallet, "Balance", "", new Vector2(36f, 0f), new Vector2(160f, 90f), 60f, UiPalette.Ink);
+        CoinFlight flight = root.AddComponent<CoinFlight>();
+        flight._from = coinsEarned.GameObject.RequireComponent<RectTransform>();
+        flight._to = coin.GameObject.RequireComponent<RectTransform>();
+        flight._walletText = balance;
+        return flight;
+    }
+
+    private static (PauseView View, ViewFocus Focus) BuildPause(Scene scene)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "PauseView", PAUSE_SORT, enabled: false);
         GameObject card = ShadedCard(root, new Vector2(760f, 700f), "PAUSED");
@@ -68,7 +89,9 @@ internal static class GameSceneOverlays
         view._closeButton = resume;
         view._retryButton = retry;
         view._homeButton = home;
-        return view;
+        ViewFocus focus = Focus(root, canvas, group, resume, resume, retry, home);
+        focus._onBack = resume.Click;
+        return (view, focus);
     }
 
     /// <summary>The shade over the screen and a rounded card in its middle, its title on a ribbon at the top edge.</summary>

@@ -4,10 +4,13 @@ using static Dropwise.Game.UiKit;
 
 namespace Dropwise.Game;
 
-/// <summary>The failure view: the two offers of extra tiles and the way out.</summary>
+/// <summary>
+/// The failure view: the two offers of extra tiles and the way out, and a smaller card that says what happened
+/// for a failure no offer can help.
+/// </summary>
 internal static class GameSceneOverlaysFail
 {
-    public static Canvas Build(Scene scene)
+    public static ViewFocus Build(Scene scene)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelFailView", GameSceneOverlays.RESULT_SORT, enabled: false);
         GameObject card = GameSceneOverlays.ShadedCard(root, new Vector2(860f, 900f), "OUT OF MOVES");
@@ -16,6 +19,12 @@ internal static class GameSceneOverlaysFail
         (Button coin, TextLabel terms) = Button(card, "ExtraTilesCoinButton", "", new Vector2(0f, 90f), size, UiPalette.Secondary);
         (Button free, _) = Button(card, "ExtraTilesFreeButton", "+5 Tiles FREE", new Vector2(0f, -90f), size, UiPalette.Primary);
         (Button next, _) = Button(card, "NextButton", "GIVE UP", new Vector2(0f, -290f), new Vector2(440f, 120f), UiPalette.Neutral);
+
+        GameObject plain = Card(root, "NoOfferCard", Vector2.Zero, new Vector2(860f, 520f), "LEVEL FAILED", UiPalette.Danger, titleSize: 84f);
+        TextLabel reason = Label(plain, "Reason", "", new Vector2(0f, 50f), new Vector2(780f, 120f), 84f, UiPalette.Ink);
+        (Button plainNext, _) = Button(plain, "NextButton", "BACK TO MENU", new Vector2(0f, -130f), new Vector2(560f, 140f), UiPalette.Primary);
+        plain.ActiveSelf = false;
+
         LevelFailView view = root.AddComponent<LevelFailView>();
         view._canvas = canvas;
         view._canvasGroup = group;
@@ -23,6 +32,10 @@ internal static class GameSceneOverlaysFail
         view._extraTileRVButton = free;
         view._extraTilesText = terms;
         view._nextButton = next;
-        return canvas;
+        view._offerCard = card;
+        view._noOfferCard = plain;
+        view._noOfferText = reason;
+        view._noOfferNextButton = plainNext;
+        return Focus(root, canvas, group, free, coin, free, next, plainNext);
     }
 }

@@ -5,7 +5,7 @@ using static Dropwise.Game.UiKit;
 namespace Dropwise.Game;
 
 /// <summary>
-/// The first level's guide: a glowing column, a hand pointing into it and a hint under the board. The guide's
+/// The first level's guide: a framed column, a hand pointing into it and a hint under the board. The guide's
 /// frame is placed and scaled from the camera and the board so that its two fixed highlight spots, either side
 /// of its centre, fall on the two guided columns. It never catches the pointer: the player drops through it.
 /// </summary>
@@ -20,6 +20,9 @@ internal static class GameSceneTutorial
     private const float HAND_SIZE = 1.3f;
     private const float HAND_SWAY = 0.3f;
 
+    /// <summary>How far the middle of the ring sprite's band lies inside its edge, in sprite pixels (frame units).</summary>
+    private const float RING_BAND_MIDDLE = 8f;
+
     /// <summary>Where the hand sprite's fingertip lies from its centre, in parts of its size (y up).</summary>
     private static readonly Vector2 FingerTip = new(-0.055f, 0.453f);
 
@@ -32,8 +35,10 @@ internal static class GameSceneTutorial
         GameObject frameObject = Centred(root, "TutorialFrame", frame.Position, Vector2.Zero);
         frameObject.Transform.LocalScale = new Vector3(frame.Scale, frame.Scale, 1f);
 
-        float columnWidth = frame.ColumnWidth * 0.96f;
-        Image glow = Panel(frameObject, "Highlight", TutorialHandler.FirstHighlight, new Vector2(columnWidth, frame.BoardHeight), UiPalette.Highlight);
+        // A frame, not a fill: the canvas draws over the world, and a fill would tint the tiles in the column. Its
+        // band runs along the gaps beside the column, so it hardly touches a tile on either side.
+        var frameSize = new Vector2(frame.ColumnWidth + RING_BAND_MIDDLE * 2f, frame.BoardHeight + RING_BAND_MIDDLE * 2f);
+        Image glow = Image(frameObject, "Highlight", TutorialHandler.FirstHighlight, frameSize, UiPalette.Highlight, GameSprites.Ring);
         RectTransform pointer = BuildHand(frameObject, frame);
 
         GameObject hint = Element(root, "Hint", BottomMiddle, new Vector2(0f, 66f), new Vector2(900f, 96f));

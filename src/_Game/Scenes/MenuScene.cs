@@ -38,6 +38,27 @@ internal static class MenuScene
         pager._canvasRectTransform = canvasRect;
         pager._menuPageList = [.. context.Pages.OrderBy(page => (int)page.PageType)];
         controller.PageDrag = pager;
+        BuildKeys(scene, pager);
+    }
+
+    /// <summary>Left and Right walk the pages, each page's buttons take the focus ring, and Escape goes back home.</summary>
+    private static void BuildKeys(Scene scene, MenuPageDrag pager)
+    {
+        var views = new List<ViewFocus>();
+        foreach (BaseMenuPage page in pager._menuPageList)
+        {
+            ViewFocus focus = page.GameObject.RequireComponent<ViewFocus>();
+            focus._onSideStep = pager.StepPage;
+            if (page.PageType != PageType.Home)
+            {
+                focus._onBack = () => pager.PressPageButton(PageType.Home);
+            }
+
+            views.Add(focus);
+        }
+
+        InputRouter router = scene.CreateObject("InputRouter").AddComponent<InputRouter>();
+        router._views = [.. views];
     }
 
     /// <summary>A page of the strip: full screen, placed p page widths from the home page.</summary>

@@ -15,7 +15,7 @@ internal static class MenuSceneHome
     {
         GameObject page = MenuScene.Page(context, "HomePage", PageType.Home);
         MenuSceneWidgets.Coins(page);
-        MenuSceneWidgets.Lives(page);
+        Button plus = MenuSceneWidgets.Lives(page);
         MenuScene.Top(UiKit.Title(page, "GameName", GameBootstrap.PRODUCT_NAME, Vector2.Zero, new Vector2(1000f, 200f), 150f), -330f);
 
         Vector2 cardCentre = new(0f, 60f);
@@ -36,6 +36,7 @@ internal static class MenuSceneHome
         home.PageType = PageType.Home;
         home._levelText = levelText;
         home._playButton = play;
+        UiKit.Focus(page, () => home.IsOpen, play, plus, play);
         context.Pages.Add(home);
     }
 }

@@ -26,6 +26,7 @@ internal static class MenuSceneLeaderboard
 
         EmptyMenuBase leaderboard = page.AddComponent<EmptyMenuBase>();
         leaderboard.PageType = PageType.Leaderboard;
+        UiKit.Focus(page, () => leaderboard.IsOpen, null);
         context.Pages.Add(leaderboard);
     }
 }

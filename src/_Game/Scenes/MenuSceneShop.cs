@@ -45,6 +45,7 @@ internal static class MenuSceneShop
         ShopPage shop = page.AddComponent<ShopPage>();
         shop.PageType = PageType.Shop;
         shop._coinsButton = coins;
+        UiKit.Focus(page, () => shop.IsOpen, coins, coins);
         context.Pages.Add(shop);
     }
 }

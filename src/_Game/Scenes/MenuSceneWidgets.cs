@@ -22,8 +22,8 @@ internal static class MenuSceneWidgets
         return balance;
     }
 
-    /// <summary>The lives pill, hanging from the page's top-right corner: a heart with the count, the countdown and the plus.</summary>
-    public static void Lives(GameObject page)
+    /// <summary>The lives pill, hanging from the page's top-right corner: a heart with the count, the countdown and the plus. Returns the plus.</summary>
+    public static Button Lives(GameObject page)
     {
         GameObject pill = Pill(page, "LivesWidget", UiKit.TopRight, new Vector2(-40f - _livesPillSize.X / 2f, MenuScene.BALANCE_ROW_Y), _livesPillSize);
         float left = -_livesPillSize.X / 2f;
@@ -50,6 +50,7 @@ internal static class MenuSceneWidgets
         LivesIncreaseButton increase = plus.GameObject.AddComponent<LivesIncreaseButton>();
         increase._button = plus;
         increase._icon = plusIcon;
+        return plus;
     }
 
     /// <summary>A tile as the board draws it: its face and its number in white with a dark outline.</summary>

@@ -57,6 +57,11 @@ internal static class PopupTemplates
             new Vector2(110f, 110f), UiPalette.Neutral);
         closeText.FontSize = 60f;
 
+        // It opens at a press (retry, play, the plus): a second press at once is not meant for it.
+        ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, getMore, close, refill, getMore);
+        focus._onBack = close.Click;
+        focus._armSeconds = ViewFocus.ARM_SECONDS;
+
         LivesPopup popup = obj.AddComponent<LivesPopup>();
         popup._canvas = canvas;
         popup._timerText = timerText;

@@ -148,6 +148,54 @@ internal static class UiKit
         return Panel(parent, "Face", new Vector2(0f, BUTTON_LIP / 2f), faceSize, color);
     }
 
+    /// <summary>How far the focus ring stands off a button's edge.</summary>
+    public const float FOCUS_RING_MARGIN = 16f;
+
+    /// <summary>
+    /// The keyboard's and the pad's way round a view: a <see cref="ViewFocus"/> on <paramref name="view"/> over
+    /// <paramref name="buttons"/> (top to bottom) with a ring parked, hidden, under the view until a button takes it.
+    /// </summary>
+    public static ViewFocus Focus(GameObject view, Func<bool> isOpen, Button? primary, params Button[] buttons)
+    {
+        ViewFocus focus = view.AddComponent<ViewFocus>();
+        focus._isOpen = isOpen;
+        focus._primary = primary;
+        focus._buttons = buttons;
+        focus._ring = buttons.Length > 0 ? FocusRing(view) : null;
+        return focus;
+    }
+
+    /// <summary>The focus of an overlay that fades in and out: it owns the keys while shown or fading, and presses while not fading out.</summary>
+    public static ViewFocus Focus(GameObject view, Canvas canvas, CanvasGroup group, Button? primary, params Button[] buttons)
+    {
+        ViewFocus focus = Focus(view, () => canvas.Enabled, primary, buttons);
+        focus._takesPresses = () => group.BlocksRaycasts;
+        focus._armSeconds = ViewFocus.ARM_SECONDS;
+        return focus;
+    }
+
+    /// <summary>A sunny band round the button with a dark rim outside it, readable on the cards and on the night pages alike.</summary>
+    private static GameObject FocusRing(GameObject view)
+    {
+        GameObject ring = Filling(view, "FocusRing");
+        ring.RequireComponent<RectTransform>().Stretch(-FOCUS_RING_MARGIN, -FOCUS_RING_MARGIN, -FOCUS_RING_MARGIN, -FOCUS_RING_MARGIN);
+        ring.AddComponent<CanvasGroup>();
+        RingImage(ring, "Rim", UiPalette.Plum, 6f);
+        RingImage(ring, "Band", UiPalette.Sun, 0f);
+        ring.ActiveSelf = false;
+        return ring;
+    }
+
+    private static void RingImage(GameObject ring, string name, Color color, float outset)
+    {
+        GameObject obj = Filling(ring, name);
+        obj.RequireComponent<RectTransform>().Stretch(-outset, -outset, -outset, -outset);
+        Image image = obj.AddComponent<Image>();
+        image.Sprite = GameSprites.Ring;
+        image.Color = color;
+        image.RaycastTarget = false;
+    }
+
     /// <summary>Makes the object's rectangle catch the pointer without drawing anything.</summary>
     public static RaycastTarget HitArea(GameObject obj) => obj.AddComponent<RaycastTarget>();
 }

@@ -24,7 +24,8 @@ internal static class UiPalette
     // Screen-wide layers.
     public static readonly Color Shade = Color.FromHex("#160C2AD0");
     public static readonly Color Banner = Color.FromHex("#7A3E1CE6");
-    public static readonly Color Highlight = Color.FromHex("#FFE27A48");
+    /// <summary>The frame round the guided column: it surrounds the column's tiles and never tints them.</summary>
+    public static readonly Color Highlight = Color.FromHex("#FFE27AE0");
 
     // The night blues behind the boot and menu screens.
     public static readonly Color Night = new(0.12f, 0.13f, 0.2f);

@@ -4,8 +4,9 @@ using Dropwise.Engine;
 namespace Dropwise.Game;
 
 /// <summary>
-/// Turns the pointer into press, drag and release events in world units, and the keyboard into column aims and
-/// drops. One switch turns all of it off while tiles move.
+/// Turns the pointer into press, drag and release events in world units, and the keyboard and the pad into
+/// column aims and drops. One switch turns all of it off while tiles move; the router keeps it from the board
+/// while a view is up or the level is over, and a press that began on the interface is never the board's.
 /// </summary>
 public sealed class InputDetection : Behaviour
 {
@@ -15,11 +16,20 @@ public sealed class InputDetection : Behaviour
     /// <summary>Converts screen positions to the world; input is ignored while it is disabled.</summary>
     internal Camera? _camera;
 
+    /// <summary>Says when the board may not take input; with none, it always may.</summary>
+    internal InputRouter? _router;
+
     private bool _isDetecting;
     private bool _isTouchDown;
     private Vector3 _currentInputPos;
     private Vector3 _startPos;
     private Vector3 _moveDelta;
+
+    /// <summary>
+    /// The press in progress is not the board's: it began on the interface or while the board was refused, or
+    /// before this component saw it begin. Its release is never a drop, whatever happens to the element meanwhile.
+    /// </summary>
+    private bool _pressOwnedElsewhere = true;
 
     public event Action? OnTouchDown;
 
@@ -42,6 +52,13 @@ public sealed class InputDetection : Behaviour
 
     /// <summary>A press is in progress.</summary>
     public bool IsTouchDown => _isTouchDown;
+
+    /// <summary>
+    /// Why the board may not take a key, a drag, a release or a drop now, or null when it may: the one rule the
+    /// keys, the pointer and automation all pass.
+    /// </summary>
+    public string? BoardRefusal() =>
+        _pressOwnedElsewhere && Runtime.Input.PointerHeld ? "a press that began on the interface owns the pointer" : _router?.BoardRefusal();
 
     /// <summary>Switches reporting on or off; switching off forgets a press in progress without a release.</summary>
     public void ToggleDetection(bool toggle)
@@ -68,8 +85,21 @@ public sealed class InputDetection : Behaviour
         }
 
         _currentInputPos = _camera.ScreenToWorld(_currentInputPos);
+        TrackPressOwner(input);
         if (!_isDetecting || !_camera.IsActiveAndEnabled)
         {
+            return;
+        }
+
+        if (_pressOwnedElsewhere || _router?.BoardRefusal() is not null)
+        {
+            // A press the board had is forgotten without a release, so it can't become a drop later.
+            _isTouchDown = false;
+            if (input.PointerHeld || input.PointerWentUp)
+            {
+                _pressOwnedElsewhere = true;
+            }
+
             return;
         }
 
@@ -105,6 +135,23 @@ public sealed class InputDetection : Behaviour
         }
     }
 
+    /// <summary>
+    /// Decides at each press whose it is, and keeps that until the frame after its release. The interface has
+    /// answered the press before this runs (a click may already have hidden its overlay), so the button it
+    /// hovered counts as well as what the pointer is over now.
+    /// </summary>
+    private void TrackPressOwner(InputState input)
+    {
+        if (input.PointerWentDown)
+        {
+            _pressOwnedElsewhere = PointerOverUI.Check(Runtime) || Runtime.Ui.HoveredButton is not null || _router?.BoardRefusal() is not null;
+        }
+        else if (!input.PointerHeld && !input.PointerWentUp)
+        {
+            _pressOwnedElsewhere = false;
+        }
+    }
+
     private void BeginPress()
     {
         _isTouchDown = true;
@@ -114,12 +161,12 @@ public sealed class InputDetection : Behaviour
 
     private void ReadKeys(InputState input)
     {
-        if (input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.A))
+        if (input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.A) || input.IsKeyDown(Key.GamepadLeft))
         {
             OnAimStep?.Invoke(-1);
         }
 
-        if (input.IsKeyDown(Key.Right) || input.IsKeyDown(Key.D))
+        if (input.IsKeyDown(Key.Right) || input.IsKeyDown(Key.D) || input.IsKeyDown(Key.GamepadRight))
         {
             OnAimStep?.Invoke(1);
         }
@@ -132,7 +179,7 @@ public sealed class InputDetection : Behaviour
             }
         }
 
-        if (input.IsKeyDown(Key.Space) || input.IsKeyDown(Key.Enter) || input.IsKeyDown(Key.Down))
+        if (input.IsKeyDown(Key.Space) || input.IsKeyDown(Key.Enter) || input.IsKeyDown(Key.Down) || input.IsKeyDown(Key.GamepadA) || input.IsKeyDown(Key.GamepadDown))
         {
             OnKeyDrop?.Invoke();
         }

@@ -12,6 +12,9 @@ public sealed partial class TileController
     /// <summary>The pause between the steps of a merge, and the flight time of a merge's copies.</summary>
     public const float STEP_DELAY = 0.16f;
 
+    /// <summary>Raised each time a merge raises a tile a level, before its goal check: what sounds and effects follow.</summary>
+    public event Action<TilePiece>? OnPieceRisen;
+
     /// <summary>
     /// Called by every tile when it is deactivated: a tile out of play never keeps the board busy, and a goal check
     /// still waiting for it is dropped, so the pool cannot hand the tile out again with that check attached.
@@ -262,6 +265,7 @@ public sealed partial class TileController
     private void IncreasePieceLevel(TilePiece piece)
     {
         piece.IncreaseLevel();
+        OnPieceRisen?.Invoke(piece);
         if (_goalChecks.TryGetValue(piece, out Routine? pending))
         {
             pending.Stop();

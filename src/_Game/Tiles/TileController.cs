@@ -45,6 +45,9 @@ public sealed partial class TileController : Behaviour
 
     public TileController() => _isStill = () => !IsBlocked;
 
+    /// <summary>Raised when a dropped tile reaches its cell at the end of its fall.</summary>
+    public event Action<TilePiece>? OnTileLanded;
+
     /// <summary>The tile being aimed.</summary>
     public TilePiece? CurrentTile => _currentTile;
 
@@ -74,7 +77,8 @@ public sealed partial class TileController : Behaviour
 
     /// <summary>
     /// Aims the tile in hand over <paramref name="column"/> and lets it go through the same path as a key press.
-    /// Refuses, with the reason, while input is off or when the column is not on the board.
+    /// Refuses, with the reason, while input is off or the board may not take it, or when the column is not on
+    /// the board.
     /// </summary>
     public bool TryDrop(int column, out string? reason)
     {
@@ -88,6 +92,12 @@ public sealed partial class TileController : Behaviour
         if (column < 0 || column >= columns)
         {
             reason = $"column {column} is not on the board (0 to {columns - 1})";
+            return false;
+        }
+
+        if (_inputDetection.BoardRefusal() is { } refusal)
+        {
+            reason = refusal;
             return false;
         }
 
@@ -266,6 +276,13 @@ public sealed partial class TileController : Behaviour
             yield break;
         }
 
+        // Whatever let the release through, a spent budget never goes below zero.
+        LevelData levelData = level.LevelData;
+        if (!levelData.InfiniteTiles && levelData.RemainingTiles <= 0)
+        {
+            yield break;
+        }
+
         _inputDetection.ToggleDetection(false);
         tile.ToggleDetection(false);
         level.UseTile();
@@ -298,7 +315,8 @@ public sealed partial class TileController : Behaviour
         _isDropping = true;
         float delay = FallTime(_board.GetSize().Rows, currentRow.Pos.Y);
         float targetY = currentRow.Transform.Position.Y;
-        tile.Transform.MoveX(currentRow.Transform.Position.X, SNAP_TIME).OnComplete(() => tile.Transform.MoveY(targetY, delay));
+        tile.Transform.MoveX(currentRow.Transform.Position.X, SNAP_TIME).OnComplete(() =>
+            tile.Transform.MoveY(targetY, delay).OnComplete(() => OnTileLanded?.Invoke(tile)));
         yield return Wait.ForSeconds(delay);
 
         if (mergeTop)

@@ -19,13 +19,14 @@ internal sealed class TileDropAutomation(TileController controller, Board board,
         && !camera.GameObject.IsDestroyed && camera.IsActiveAndEnabled
         && !board.GameObject.IsDestroyed;
 
-    /// <summary>A tile is in hand and resting, input is on, and no overlay would take the press or the release.</summary>
+    /// <summary>A tile is in hand and resting, input is on, the board may take it, and no element would take the press or the release.</summary>
     public bool CanAim =>
         IsAlive
         && controller.CurrentTile is { IsActiveAndEnabled: true }
         && !controller.IsDropping
         && !controller.IsBlocked
         && controller._inputDetection.IsDetecting
+        && controller._inputDetection.BoardRefusal() is null
         && ColumnCount > 0
         && !AnyPointUnderInterface();
 

@@ -9,13 +9,18 @@ public sealed class LevelCompleteView : Behaviour
     public const float SHOW_DELAY_SECONDS = 0.75f;
     public const float COUNT_UP_SECONDS = 1f;
 
+    /// <summary>One coin tick for this many coins counted: one per coin would buzz.</summary>
+    public const int COINS_PER_TICK = 5;
+
     internal Canvas _canvas = null!;
     internal CanvasGroup _canvasGroup = null!;
     internal TextLabel _coinEarnText = null!;
     internal Button _nextButton = null!;
+    internal CoinFlight? _coinFlight;
 
     private OverlayFade? _fade;
     private int _coinsShown;
+    private int _coinsTicked;
 
     private OverlayFade Fade => _fade ??= new OverlayFade(_canvas, _canvasGroup);
 
@@ -32,11 +37,24 @@ public sealed class LevelCompleteView : Behaviour
     {
         Fade.Show();
         _coinsShown = 0;
+        _coinsTicked = 0;
         WriteCoins();
+        _coinFlight?.Play();
         Runtime.Tweens.To(() => _coinsShown, value => _coinsShown = value, GameConstants.COINS_PER_LEVEL, COUNT_UP_SECONDS)
             .SetEase(Ease.Linear)
-            .OnUpdate(WriteCoins)
+            .OnUpdate(CountUp)
             .SetTarget(GameObject);
+    }
+
+    private void CountUp()
+    {
+        WriteCoins();
+        if (_coinsShown - _coinsTicked >= COINS_PER_TICK)
+        {
+            // Each tick a semitone above the last, so the count climbs to the ear too.
+            _coinsTicked = _coinsShown - _coinsShown % COINS_PER_TICK;
+            Runtime.Sound.Play(SoundCues.COIN_TICK, _coinsTicked / COINS_PER_TICK - 1);
+        }
     }
 
     private void WriteCoins() =>

@@ -3,11 +3,17 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>The failure overlay: offers extra tiles to go on, for coins or free, or leaves to the menu.</summary>
+/// <summary>
+/// The failure overlay: offers extra tiles to go on, for coins or free, or leaves to the menu. When no offer can
+/// help it shows a smaller card that says what happened instead.
+/// </summary>
 public sealed class LevelFailView : Behaviour
 {
     /// <summary>What the free offer grants.</summary>
     public const int FREE_EXTRA_TILES = 5;
+
+    public const string NO_MORE_MOVES = "No more moves";
+    public const string OUT_OF_TILES = "Out of tiles";
 
     internal Canvas _canvas = null!;
     internal CanvasGroup _canvasGroup = null!;
@@ -16,6 +22,12 @@ public sealed class LevelFailView : Behaviour
     internal TextLabel _extraTilesText = null!;
     internal Button _nextButton = null!;
 
+    /// <summary>The card with the offers, and the one shown instead when no offer is made.</summary>
+    internal GameObject _offerCard = null!;
+    internal GameObject _noOfferCard = null!;
+    internal TextLabel _noOfferText = null!;
+    internal Button _noOfferNextButton = null!;
+
     private OverlayFade? _fade;
 
     private OverlayFade Fade => _fade ??= new OverlayFade(_canvas, _canvasGroup);
@@ -23,6 +35,7 @@ public sealed class LevelFailView : Behaviour
     protected override void OnCreate()
     {
         _nextButton.OnClick += () => LevelController.Instance.LoadMenu();
+        _noOfferNextButton.OnClick += () => LevelController.Instance.LoadMenu();
         _extraTileRVButton.OnClick += () => IncreaseTiles(FREE_EXTRA_TILES);
         _extraTileCoinButton.OnClick += PurchaseTiles;
     }
@@ -38,14 +51,17 @@ public sealed class LevelFailView : Behaviour
             CultureInfo.InvariantCulture, "+{0} Tiles <sprite name=coin> {1}", GameConstants.MORE_TILES_COIN_BONUS, GameConstants.MORE_TILES_COST);
 
         // Extra tiles can't help on a full board or in a level without a budget, and going on needs a life.
-        bool noOffer = levelData.InfiniteTiles
-            || LevelController.Instance.IsBoardFull()
-            || !UserController.PlayerData.Wallet.HasBalance(WalletKeys.Lives, 1);
+        bool noMove = levelData.InfiniteTiles || LevelController.Instance.IsBoardFull();
+        bool noOffer = noMove || !UserController.PlayerData.Wallet.HasBalance(WalletKeys.Lives, 1);
         if (noOffer)
         {
             _extraTileRVButton.GameObject.ActiveSelf = false;
             _extraTileCoinButton.GameObject.ActiveSelf = false;
+            _noOfferText.Text = noMove ? NO_MORE_MOVES : OUT_OF_TILES;
         }
+
+        _offerCard.ActiveSelf = !noOffer;
+        _noOfferCard.ActiveSelf = noOffer;
     }
 
     public void Hide() => Fade.Hide();

@@ -2,14 +2,26 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>The overlay that covers the board for a moment when a new level begins.</summary>
+/// <summary>
+/// The overlay that covers the board for a moment when a new level begins. A click, a tap, a key or a pad
+/// button ends the wait early; the fade still plays.
+/// </summary>
 public sealed class LevelStartView : Behaviour
 {
     public const float HOLD_SECONDS = 2.5f;
     public const float FADE_SECONDS = OverlayFade.FADE_SECONDS;
 
+    /// <summary>Every key that ends the wait: all but the modifiers and the window's and the sound's own keys.</summary>
+    private static readonly Key[] _dismissKeys = Array.FindAll(Enum.GetValues<Key>(), key =>
+        key is not (Key.None or Key.F11 or Key.LeftAlt or Key.RightAlt or Key.LeftShift or Key.RightShift or Key.M));
+
     internal Canvas _canvas = null!;
     internal CanvasGroup _canvasGroup = null!;
+
+    private Tween? _fade;
+    private bool _dismissed;
+
+    public bool IsShown => _canvas.Enabled;
 
     protected override void OnEnabled() => LevelController.Instance.OnLevelGenerated += OnLevelGenerated;
 
@@ -27,6 +39,48 @@ public sealed class LevelStartView : Behaviour
     public void Show()
     {
         _canvas.Enabled = true;
-        _canvasGroup.FadeTo(0f, FADE_SECONDS).SetDelay(HOLD_SECONDS).OnComplete(() => _canvas.Enabled = false);
+        _dismissed = false;
+        _fade = _canvasGroup.FadeTo(0f, FADE_SECONDS).SetDelay(HOLD_SECONDS).OnComplete(Close);
+    }
+
+    /// <summary>Starts the fade now instead of after the wait.</summary>
+    public void Dismiss()
+    {
+        if (!_canvas.Enabled || _dismissed)
+        {
+            return;
+        }
+
+        _dismissed = true;
+        _fade?.Kill();
+        _fade = _canvasGroup.FadeTo(0f, FADE_SECONDS).OnComplete(Close);
+    }
+
+    protected override void Tick()
+    {
+        if (_canvas.Enabled && !_dismissed && AnyPress(Runtime.Input))
+        {
+            Dismiss();
+        }
+    }
+
+    private void Close() => _canvas.Enabled = false;
+
+    private static bool AnyPress(InputState input)
+    {
+        if (input.PointerWentDown)
+        {
+            return true;
+        }
+
+        foreach (Key key in _dismissKeys)
+        {
+            if (input.IsKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -2,7 +2,7 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>The pause overlay: resume, go home or retry. Escape opens and closes it too.</summary>
+/// <summary>The pause overlay: resume, go home or retry. Escape and the pad's Start open and close it too (through the input router).</summary>
 public sealed class PauseView : Behaviour
 {
     internal Canvas _canvas = null!;
@@ -10,9 +10,6 @@ public sealed class PauseView : Behaviour
     internal Button _closeButton = null!;
     internal Button _homeButton = null!;
     internal Button _retryButton = null!;
-
-    /// <summary>Overlays drawn over the pause control; while one of them is up, Escape does not pause.</summary>
-    internal Canvas[] _coveringCanvases = [];
 
     private OverlayFade? _fade;
 
@@ -25,23 +22,6 @@ public sealed class PauseView : Behaviour
         _homeButton.OnClick += () => LevelController.Instance.LoadMenu();
         _retryButton.OnClick += OnRetryButtonPressed;
         _closeButton.OnClick += Hide;
-    }
-
-    protected override void Tick()
-    {
-        if (!Runtime.Input.IsKeyDown(Key.Escape))
-        {
-            return;
-        }
-
-        if (IsShown)
-        {
-            Hide();
-        }
-        else if (!Array.Exists(_coveringCanvases, canvas => canvas.Enabled))
-        {
-            Show();
-        }
     }
 
     public void Show() => Fade.Show();

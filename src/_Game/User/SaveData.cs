@@ -13,6 +13,12 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
     /// <summary>The moment of the last save, in epoch seconds; 0 for a record never saved.</summary>
     public int Timestamp;
 
+    /// <summary>
+    /// True for a record meant to gain and lose fields between versions: a member missing from its file or one
+    /// it doesn't know is no damage. The profile's records always hold the same members, so for them it is.
+    /// </summary>
+    protected virtual bool ToleratesChangedMembers => false;
+
     public void Save(string fileName)
     {
         Timestamp = TimeUtilities.Now();
@@ -50,7 +56,7 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
             }
 
             var repairs = new List<string>();
-            string mended = SaveRepair.Repair<T>(text, repairs).ToString(Formatting.None);
+            string mended = SaveRepair.Repair<T>(text, repairs, new T().ToleratesChangedMembers).ToString(Formatting.None);
             T record = FromJson(repairs.Count == 0 ? text : mended);
             if (repairs.Count > 0)
             {

@@ -18,8 +18,12 @@ internal static class SaveRepair
     /// <summary>Callback members an older writer may have written; readers skip them without complaint.</summary>
     private static readonly HashSet<string> SKIPPED_MEMBERS = ["OnWalletChanged", "OnGoalUpdated"];
 
-    /// <summary>Parses <paramref name="text"/> (throwing when it is no JSON object) and mends it in place of <typeparamref name="T"/>.</summary>
-    public static JObject Repair<T>(string text, List<string> repairs)
+    /// <summary>
+    /// Parses <paramref name="text"/> (throwing when it is no JSON object) and mends it in place of
+    /// <typeparamref name="T"/>. A record that <paramref name="toleratesChangedMembers"/> (one meant to gain and lose
+    /// fields between versions) takes missing members as defaults and unknown ones as passed over, without a word.
+    /// </summary>
+    public static JObject Repair<T>(string text, List<string> repairs, bool toleratesChangedMembers = false)
     {
         JToken token;
         using (var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None })
@@ -36,11 +40,11 @@ internal static class SaveRepair
             throw new JsonSerializationException("The file holds no record.");
         }
 
-        RepairObject(typeof(T), record, "", repairs);
+        RepairObject(typeof(T), record, "", repairs, toleratesChangedMembers);
         return record;
     }
 
-    private static void RepairObject(Type type, JObject json, string where, List<string> repairs)
+    private static void RepairObject(Type type, JObject json, string where, List<string> repairs, bool toleratesChangedMembers = false)
     {
         var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(static f => !typeof(Delegate).IsAssignableFrom(f.FieldType))
@@ -48,7 +52,7 @@ internal static class SaveRepair
 
         foreach (JProperty member in json.Properties().ToArray())
         {
-            if (!fields.ContainsKey(member.Name) && !SKIPPED_MEMBERS.Contains(member.Name))
+            if (!toleratesChangedMembers && !fields.ContainsKey(member.Name) && !SKIPPED_MEMBERS.Contains(member.Name))
             {
                 repairs.Add($"unknown member {where}{member.Name}");
                 member.Remove();
@@ -61,7 +65,11 @@ internal static class SaveRepair
             string path = where + field.Name;
             if (json[field.Name] is not { } value)
             {
-                repairs.Add($"{path} missing");
+                if (!toleratesChangedMembers)
+                {
+                    repairs.Add($"{path} missing");
+                }
+
                 continue;
             }
 
@@ -91,6 +99,11 @@ internal static class SaveRepair
             return value.Type == JTokenType.Boolean;
         }
 
+        if (type == typeof(float) || type == typeof(double))
+        {
+            return value.Type is JTokenType.Integer or JTokenType.Float;
+        }
+
         if (type.IsEnum)
         {
             return IsInt32(value) && Enum.IsDefined(type, (int)value);
@@ -114,6 +127,12 @@ internal static class SaveRepair
         if (type.IsArray)
         {
             return value.Type == JTokenType.Null || (value is JArray items && RepairList(items, type.GetElementType()!, where, repairs));
+        }
+
+        if (type.IsPrimitive || type == typeof(string))
+        {
+            // Kinds of value the records above don't hold: the reader judges them.
+            return true;
         }
 
         if (value is JObject nested)

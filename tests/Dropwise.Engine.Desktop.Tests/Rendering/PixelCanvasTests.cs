@@ -19,6 +19,19 @@ public class PixelCanvasTests
     }
 
     [Fact]
+    public void A_stroke_covers_a_band_inside_the_edge_and_leaves_the_middle_clear()
+    {
+        var canvas = new PixelCanvas(40, 40);
+        canvas.StrokeRoundedRect(0f, 0f, 40f, 40f, 8f, 6f, Color.White);
+
+        Assert.Equal(1f, canvas.GetPixel(2, 20).A, 0.001f);
+        Assert.Equal(1f, canvas.GetPixel(20, 37).A, 0.001f);
+        Assert.Equal(0f, canvas.GetPixel(20, 20).A);
+        Assert.Equal(0f, canvas.GetPixel(8, 20).A);
+        Assert.Equal(0f, canvas.GetPixel(0, 0).A);
+    }
+
+    [Fact]
     public void Blending_is_source_over_in_straight_alpha()
     {
         var canvas = new PixelCanvas(2, 2);

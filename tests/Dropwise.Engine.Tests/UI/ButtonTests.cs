@@ -67,6 +67,20 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void A_press_and_release_that_both_came_between_two_frames_still_click_the_button_under_them()
+    {
+        var (host, _, _, clicks) = Build();
+
+        // A trackpad tap: down on a, up on a, and the pointer gone to b, all before the next frame.
+        host.PointerPress(A_AT.X, A_AT.Y);
+        host.PointerRelease();
+        host.PointerMove(B_AT.X, B_AT.Y);
+        host.Step(2);
+
+        Assert.Equal(["a"], clicks);
+    }
+
+    [Fact]
     public void A_button_that_is_not_interactable_itself_or_through_its_group_does_not_click()
     {
         var (host, a, b, clicks) = Build();

@@ -152,6 +152,33 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
+    public void A_failed_level_is_not_failed_again_until_an_offer_puts_it_back_in_progress()
+    {
+        using var scene = new GameSceneHost();
+        LevelController controller = scene.Start(GameSceneHost.Database(GameSceneHost.Template(1)));
+        controller.UseTile();
+        controller.SetBoardTiles();
+        controller.LevelFailCheck(0);
+        List<string> events = Record(controller);
+
+        controller.LevelFailCheck(0);
+        controller.LevelFailCheck(0);
+
+        Assert.Empty(events);
+        Assert.Equal(GameConstants.MAX_LIVES - 1, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
+        Assert.Single(scene.Log.Entries, e => e.Message.StartsWith("analytics event levelFail", StringComparison.Ordinal));
+
+        controller.IncreaseTiles(LevelFailView.FREE_EXTRA_TILES);
+        for (int i = 0; i < LevelFailView.FREE_EXTRA_TILES; i++)
+        {
+            controller.UseTile();
+        }
+
+        controller.LevelFailCheck(0);
+        Assert.Equal(GameConstants.MAX_LIVES - 2, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
+    }
+
+    [Fact]
     public void SetBoardTiles_takes_the_board_column_by_column_and_saves()
     {
         using var scene = new GameSceneHost();

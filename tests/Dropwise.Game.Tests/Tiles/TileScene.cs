@@ -4,16 +4,16 @@ namespace Dropwise.Game.Tests.Tiles;
 
 /// <summary>
 /// The real game scene on a headless host with a fresh data folder, resuming a level whose board, tiles in hand
-/// and goals the test chooses.
+/// and goals the test chooses. A test that restarts the game in the same folder passes that folder in.
 /// </summary>
 internal sealed class TileScene : IDisposable
 {
     private readonly TempDataFolder _dataFolder = new();
 
-    public TileScene(LevelData? level = null, int totalLevel = 100, int? seed = null)
+    public TileScene(LevelData? level = null, int totalLevel = 100, int? seed = null, string? dataFolder = null)
     {
         Host = new HeadlessHost();
-        Host.Runtime.App.DataFolder = _dataFolder.Path;
+        Host.Runtime.App.DataFolder = dataFolder ?? _dataFolder.Path;
         if (seed is { } s)
         {
             Host.Runtime.Random.Seed(s);
@@ -95,9 +95,11 @@ internal sealed class TileScene : IDisposable
         WaitForInput();
     }
 
-    /// <summary>Steps until no drop is running and input is on.</summary>
+    /// <summary>Steps until no drop is running, input is on and the start card of a fresh level has gone.</summary>
     public void WaitForInput(int maxFrames = 1200) =>
-        Host.StepUntil(() => !Tiles.IsDropping && Input.IsDetecting && Tiles.CurrentTile is not null, maxFrames, "the next tile in hand");
+        Host.StepUntil(() => !Tiles.IsDropping && Input.IsDetecting && Tiles.CurrentTile is not null && !StartCard.IsShown, maxFrames, "the next tile in hand");
+
+    private LevelStartView StartCard => Host.Runtime.Find("LevelStartView")!.RequireComponent<LevelStartView>();
 
     public void Dispose()
     {

@@ -83,7 +83,8 @@ public sealed class LevelHudTests
 
         row._goalDisplays[0].GameObject.ActiveSelf = false;
 
-        Assert.Null(goal.OnGoalUpdated);
+        // Others (the level's sounds) may still listen; the widget doesn't.
+        Assert.DoesNotContain(goal.OnGoalUpdated?.GetInvocationList() ?? [], handler => handler.Target is GoalDisplay);
     }
 
     [Fact]

@@ -36,18 +36,19 @@ public sealed class ResultViewTests
         Assert.Equal("<sprite name=coin> +0", view._coinEarnText.Text);
     }
 
-    public static TheoryData<int, bool, bool, bool> FailCases => new()
+    public static TheoryData<int, bool, bool, bool, string> FailCases => new()
     {
-        // lives, infinite tiles, full board, offers kept
-        { 1, false, false, true },
-        { 0, false, false, false },
-        { 3, true, false, false },
-        { 3, false, true, false },
+        // lives, infinite tiles, full board, offers kept, what the card without offers says
+        { 1, false, false, true, "" },
+        { 0, false, false, false, LevelFailView.OUT_OF_TILES },
+        { 3, true, false, false, LevelFailView.NO_MORE_MOVES },
+        { 3, false, true, false, LevelFailView.NO_MORE_MOVES },
+        { 0, false, true, false, LevelFailView.NO_MORE_MOVES },
     };
 
     [Theory]
     [MemberData(nameof(FailCases))]
-    public void Failure_writes_the_terms_and_withdraws_the_offers_when_they_cannot_help(int lives, bool infinite, bool full, bool offered)
+    public void Failure_writes_the_terms_and_withdraws_the_offers_when_they_cannot_help(int lives, bool infinite, bool full, bool offered, string saysInstead)
     {
         LevelData level = full ? ViewScene.FullBoard(tiles: 0) : ViewScene.Level(infinite: infinite, tiles: 0);
         using var scene = new ViewScene(lives: lives, coins: 500, level: level);
@@ -59,6 +60,9 @@ public sealed class ResultViewTests
         Assert.Equal("+15 Tiles <sprite name=coin> 50", view._extraTilesText.Text);
         Assert.Equal(offered, view._extraTileCoinButton.GameObject.ActiveSelf);
         Assert.Equal(offered, view._extraTileRVButton.GameObject.ActiveSelf);
+        Assert.Equal(offered, view._offerCard.ActiveSelf);
+        Assert.Equal(!offered, view._noOfferCard.ActiveSelf);
+        Assert.Equal(saysInstead, view._noOfferText.Text);
     }
 
     [Theory]

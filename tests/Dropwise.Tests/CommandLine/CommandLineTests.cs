@@ -12,6 +12,8 @@ public class CommandLineTests
     [InlineData("--window", "540x-960")]
     [InlineData("--window", "99999x960")]
     [InlineData("--data-dir", " ")]
+    [InlineData("--export-sounds", " ")]
+    [InlineData("--export-sounds")]
     [InlineData("stray")]
     public void A_bad_flag_or_value_prints_one_line_and_exits_with_2(params string[] args)
     {

@@ -17,18 +17,7 @@ internal static class WindowProcess
     public static (int ExitCode, string Output) Start(ProgramRun run, IReadOnlyList<string> script,
         IReadOnlyDictionary<string, string>? environment, params string[] flags)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dropwise.dll"));
-        foreach (string arg in new[] { "--data-dir", run.Folder, "--script", run.WriteScript([.. script]) }.Concat(flags))
-        {
-            start.ArgumentList.Add(arg);
-        }
-
+        ProcessStartInfo start = StartInfo(run, new[] { "--script", run.WriteScript([.. script]) }.Concat(flags));
         foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;
@@ -45,5 +34,23 @@ internal static class WindowProcess
 
         Assert.True(exited, "the program did not end within two minutes");
         return (process.ExitCode, error.Result + output.Result);
+    }
+
+    /// <summary>The program on the run's data folder with <paramref name="args"/>, both streams captured.</summary>
+    public static ProcessStartInfo StartInfo(ProgramRun run, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dropwise.dll"));
+        foreach (string arg in new[] { "--data-dir", run.Folder }.Concat(args))
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        return start;
     }
 }

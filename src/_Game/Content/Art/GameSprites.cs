@@ -52,6 +52,9 @@ public static class GameSprites
 
     public static Sprite Circle => Get("circle");
 
+    /// <summary>The panel's outline alone, nine-sliced, to be tinted: a frame that leaves what it surrounds untouched.</summary>
+    public static Sprite Ring => Get("ring");
+
     /// <summary>The game scene's backdrop: a deep violet fall with two soft glows, stretched over the camera's view.</summary>
     public static Sprite Backdrop => Get("backdrop");
 
@@ -92,6 +95,7 @@ public static class GameSprites
             Icon("podium", PaintPodium),
             Icon("bag", PaintBag),
             new("panel", ICON_SIZE, ICON_SIZE, s => Paint(s, PaintPanel)) { Border = (48, 48, 48, 48) },
+            new("ring", ICON_SIZE, ICON_SIZE, s => Paint(s, c => c.StrokeRoundedRect(2f, 2f, 124f, 124f, 40f, 12f, Color.White))) { Border = (48, 48, 48, 48) },
             new("cell", 200, 200, s => Paint(s, PaintCell), pixelsPerUnit: 200f),
             new("backdrop", 270, 480, s => Paint(s, PaintBackdrop)),
             new("tray", 540, 740, s => Paint(s, PaintTray)),

@@ -1,0 +1,116 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Dropwise.Engine.Desktop;
+
+/// <summary>
+/// Sees every mouse event SDL queues, as it is queued, through an event watch: the window drains SDL's queue
+/// before each frame and keeps only the button state of that moment, so a press and release between two frames
+/// would otherwise be lost.
+/// </summary>
+internal sealed unsafe partial class SdlMouseWatch : IDisposable
+{
+    private const uint MOUSE_MOTION = 0x400;
+    private const uint MOUSE_BUTTON_DOWN = 0x401;
+    private const uint MOUSE_BUTTON_UP = 0x402;
+    private const byte LEFT_BUTTON = 1;
+
+    private readonly Action<MouseEdge> _onEdge;
+    private readonly Action<System.Numerics.Vector2> _onMotion;
+    private GCHandle _self;
+
+    static SdlMouseWatch() => SdlLibrary.EnsureResolver();
+
+    private SdlMouseWatch(Action<MouseEdge> onEdge, Action<System.Numerics.Vector2> onMotion)
+    {
+        _onEdge = onEdge;
+        _onMotion = onMotion;
+        _self = GCHandle.Alloc(this);
+        try
+        {
+            AddEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
+        }
+        catch
+        {
+            _self.Free();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Starts watching; null, with a warning, when SDL's watch can't be had (the polled state still works, quick
+    /// clicks excepted).
+    /// </summary>
+    public static SdlMouseWatch? TryStart(Action<MouseEdge> onEdge, Action<System.Numerics.Vector2> onMotion, Log log)
+    {
+        try
+        {
+            return new SdlMouseWatch(onEdge, onMotion);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            log.Warning($"Mouse events can't be watched, quick clicks may be missed: {e.Message}");
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_self.IsAllocated)
+        {
+            DelEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
+            _self.Free();
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        // Nothing may be thrown back into SDL; an event that can't be read is one event lost, not the game.
+        try
+        {
+            var mouse = (SdlMouseEvent*)sdlEvent;
+            if (mouse->Type is MOUSE_MOTION or MOUSE_BUTTON_DOWN or MOUSE_BUTTON_UP && GCHandle.FromIntPtr(userData).Target is SdlMouseWatch watch)
+            {
+                watch.Take(mouse);
+            }
+        }
+        catch (Exception)
+        {
+        }
+
+        return 1;
+    }
+
+    private void Take(SdlMouseEvent* mouse)
+    {
+        var position = new System.Numerics.Vector2(mouse->X, mouse->Y);
+        if (mouse->Type == MOUSE_MOTION)
+        {
+            _onMotion(position);
+        }
+        else if (mouse->Button == LEFT_BUTTON)
+        {
+            _onEdge(new MouseEdge(mouse->Type == MOUSE_BUTTON_DOWN, position));
+        }
+    }
+
+    [LibraryImport(SdlLibrary.NAME, EntryPoint = "SDL_AddEventWatch")]
+    private static partial void AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+
+    [LibraryImport(SdlLibrary.NAME, EntryPoint = "SDL_DelEventWatch")]
+    private static partial void DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+
+    /// <summary>The fields SDL's motion and button events share, at their places in SDL2's event union.</summary>
+    [StructLayout(LayoutKind.Explicit)]
+    private struct SdlMouseEvent
+    {
+        [FieldOffset(0)] public uint Type;
+        [FieldOffset(16)] public byte Button;
+        [FieldOffset(20)] public int X;
+        [FieldOffset(24)] public int Y;
+    }
+}
+
+/// <summary>The left button going down or up, where the pointer was in the window at that moment.</summary>
+internal readonly record struct MouseEdge(bool Down, System.Numerics.Vector2 Position);

@@ -1,0 +1,94 @@
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>The game scene's cues, each on the event it belongs to: the drop, the landing, every link of a chain, goals, the level's end.</summary>
+public sealed class LevelSounds : Behaviour
+{
+    internal TileController _tileController = null!;
+    internal MergeChain _mergeChain = null!;
+
+    private readonly Action<int> _goalUpdated;
+    private Goal[] _goals = [];
+
+    public LevelSounds() => _goalUpdated = GoalUpdated;
+
+    protected override void OnEnabled()
+    {
+        LevelController level = LevelController.Instance;
+        level.OnLevelGenerated += ListenToGoals;
+        level.OnTileDropped += TileDropped;
+        level.OnLevelCompleted += LevelCompleted;
+        level.OnLevelFailed += LevelFailed;
+        _tileController.OnTileLanded += TileLanded;
+        _mergeChain.OnLink += MergeLink;
+    }
+
+    protected override void OnDisabled()
+    {
+        LevelController level = LevelController.Instance;
+        level.OnLevelGenerated -= ListenToGoals;
+        level.OnTileDropped -= TileDropped;
+        level.OnLevelCompleted -= LevelCompleted;
+        level.OnLevelFailed -= LevelFailed;
+        _tileController.OnTileLanded -= TileLanded;
+        _mergeChain.OnLink -= MergeLink;
+        StopListeningToGoals();
+    }
+
+    private void ListenToGoals(LevelData level)
+    {
+        StopListeningToGoals();
+        _goals = level.Goals ?? [];
+        foreach (Goal goal in _goals)
+        {
+            goal.OnGoalUpdated += _goalUpdated;
+        }
+    }
+
+    private void StopListeningToGoals()
+    {
+        foreach (Goal goal in _goals)
+        {
+            goal.OnGoalUpdated -= _goalUpdated;
+        }
+
+        _goals = [];
+    }
+
+    private void TileDropped(int remaining, int total) => Runtime.Sound.Play(SoundCues.TILE_DROP);
+
+    private void TileLanded(TilePiece tile) => Runtime.Sound.Play(SoundCues.TILE_LAND);
+
+    private void MergeLink(TilePiece piece, int link) => Runtime.Sound.Play(SoundCues.MERGE, SoundCues.MergePitch(link));
+
+    /// <summary>The last goal's completion is heard in the level's fanfare, which follows in the same moment.</summary>
+    private void GoalUpdated(int needed)
+    {
+        if (needed > 0)
+        {
+            Runtime.Sound.Play(SoundCues.GOAL_COLLECT);
+        }
+        else if (!AllGoalsReached())
+        {
+            Runtime.Sound.Play(SoundCues.GOAL_COMPLETE);
+        }
+    }
+
+    private bool AllGoalsReached()
+    {
+        foreach (Goal goal in _goals)
+        {
+            if (goal.Needed > 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void LevelCompleted(LevelData level) => Runtime.Sound.Play(SoundCues.LEVEL_COMPLETE);
+
+    private void LevelFailed(LevelData level) => Runtime.Sound.Play(SoundCues.LEVEL_FAIL);
+}

@@ -1,0 +1,38 @@
+using System.Runtime.Serialization;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// The player's preferences, key "settings". Each field carries its default, so a file written before a field
+/// existed loads with that default, and fields this version doesn't know are passed over.
+/// </summary>
+public sealed class GameSettings : SaveData<GameSettings>
+{
+    public const float DEFAULT_SOUND_VOLUME = 1f;
+
+    /// <summary>Music sits under the cues unless the player turns it up.</summary>
+    public const float DEFAULT_MUSIC_VOLUME = 0.5f;
+
+    public bool Muted;
+
+    /// <summary>Cue volume, 0 to 1.</summary>
+    public float SoundVolume = DEFAULT_SOUND_VOLUME;
+
+    /// <summary>Music volume, 0 to 1.</summary>
+    public float MusicVolume = DEFAULT_MUSIC_VOLUME;
+
+    /// <summary>Leaves out the effects that only move things about: particles, the chain counter, shakes, flying coins.</summary>
+    public bool ReducedMotion;
+
+    protected override bool ToleratesChangedMembers => true;
+
+    /// <summary>A hand-edited volume outside 0..1 (or not a number) is brought back into range rather than kept.</summary>
+    [OnDeserialized]
+    internal void OnDeserializedMethod(StreamingContext context)
+    {
+        SoundVolume = Volume(SoundVolume, DEFAULT_SOUND_VOLUME);
+        MusicVolume = Volume(MusicVolume, DEFAULT_MUSIC_VOLUME);
+    }
+
+    private static float Volume(float value, float fallback) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Dropwise.Engine;
+using Dropwise.Game;
+
+namespace Dropwise.Tests;
+
+/// <summary>
+/// Where things are in the 1080 x 1920 reference frame, and how long the game takes to get there, measured
+/// on the real scenes in a headless run of the same saves, so that real-input tests aim where a player would.
+/// </summary>
+internal sealed record GameLayout(Vector2 PlayButton, double SecondsToMenu, Vector2 Hand, Vector2[] ColumnAims, double SecondsToAim,
+    IReadOnlyDictionary<string, Vector2> Buttons)
+{
+    /// <summary>The game scene's overlay buttons whose places the tests need; they are measured while hidden.</summary>
+    private static readonly string[] OVERLAY_BUTTONS = ["ResumeButton", "ExtraTilesFreeButton", "ExtraTilesCoinButton"];
+
+    /// <summary>Plays headless from the saves in <paramref name="saves"/> (copied aside): the menu, then PLAY, then the tile in hand.</summary>
+    public static GameLayout Measure(ProgramRun saves)
+    {
+        using var run = new ProgramRun();
+        foreach (string file in Directory.GetFiles(saves.Folder, "*.save"))
+        {
+            File.Copy(file, Path.Combine(run.Folder, Path.GetFileName(file)));
+        }
+
+        Runtime runtime = GameComposition.Build(new ProgramOptions { DataDir = run.Folder, Headless = true }, out FileLogSink? log);
+        try
+        {
+            var host = new HeadlessHost(runtime);
+            host.Boot(GameBootstrap.FIRST_SCENE);
+            int menuFrames = host.StepUntil(() => runtime.Find("PlayButton") is { ActiveInHierarchy: true }, 600, "the menu's PLAY button");
+            Vector2 play = UiSystem.ReferenceCenterOf(runtime.Find("PlayButton")!);
+
+            host.Tap(play.X, play.Y);
+            IDropAutomation? drop = null;
+            int aimFrames = host.StepUntil(() => (drop = runtime.Resources.Load<IDropAutomation>(IDropAutomation.RESOURCE_NAME)) is { CanAim: true },
+                1200, "a tile in hand to aim");
+            Vector2[] columns = [.. Enumerable.Range(0, drop!.ColumnCount).Select(drop.AimPosition)];
+            Dictionary<string, Vector2> buttons = OVERLAY_BUTTONS.ToDictionary(name => name, name => UiSystem.ReferenceCenterOf(runtime.Find(name)!));
+            return new GameLayout(play, Seconds(menuFrames), drop.HandPosition, columns, Seconds(aimFrames + 2), buttons);
+        }
+        finally
+        {
+            runtime.SetFocus(false);
+            log?.Dispose();
+            UserController.LivesTimer?.Dispose();
+            UserController.LivesTimer = null;
+        }
+    }
+
+    private static double Seconds(int frames) => frames * HeadlessHost.FRAME_TICKS / (double)TimeSpan.TicksPerSecond;
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Dropwise.Tests;
+
+/// <summary>
+/// The program as a person plays it: no script, real X pointer and key events, results read from the saves.
+/// The second authored level is played: an empty board of five columns, 40 tiles, the tile in hand over the
+/// middle column, and no tutorial to steer the drops.
+/// </summary>
+[Collection("Program")]
+public sealed class RealInputTests
+{
+    private const int TILES = 40;
+    private const int MIDDLE = 2;
+    private static readonly TimeSpan SETTLE = TimeSpan.FromSeconds(20);
+
+    [RealInputFact]
+    public void A_press_and_release_on_PLAY_quicker_than_a_frame_starts_the_level()
+    {
+        using var run = new ProgramRun();
+        SavedLevel.Seed(run, levelsDone: 1);
+        GameLayout layout = GameLayout.Measure(run);
+        using var window = RealInputWindow.Start(run);
+        RealInputWindow.Pause(layout.SecondsToMenu);
+
+        window.QuickTap(layout.PlayButton);
+
+        window.WaitFor(() => SavedLevel.Read(run) is not null || window.LogText.Contains("levelStart", StringComparison.Ordinal), SETTLE, "the level to start");
+        Assert.Equal(0, window.Close());
+    }
+
+    [RealInputFact]
+    public void A_drag_made_of_relative_motions_aims_the_tile_and_the_release_drops_it_there() =>
+        DragAndDrop(column: 0, (window, from, to) => window.DragBy(to - from));
+
+    [RealInputFact]
+    public void A_drag_made_of_absolute_positions_aims_the_tile_and_the_release_drops_it_there() =>
+        DragAndDrop(column: 4, (window, from, to) => window.DragTo(from, to));
+
+    [RealInputFact]
+    public void A_column_key_and_Space_tapped_with_no_delay_aim_and_drop()
+    {
+        using var run = new ProgramRun();
+        SavedLevel.Seed(run, levelsDone: 1);
+        using RealInputWindow window = StartLevel(run, out _);
+
+        // Right first, so that the hand has left the column that 3 picks and only a seen 3 brings it back.
+        window.Keys("Right");
+        window.QuickKeys("3", "space");
+
+        SavedLevel level = WaitForDrops(window, run, 1);
+        Assert.Equal(new Dictionary<string, int> { [$"({MIDDLE}, 0)"] = 0 }, level.Tiles);
+        Assert.Equal(0, window.Close());
+    }
+
+    private static void DragAndDrop(int column, Action<RealInputWindow, Vector2, Vector2> drag)
+    {
+        using var run = new ProgramRun();
+        SavedLevel.Seed(run, levelsDone: 1);
+        using RealInputWindow window = StartLevel(run, out GameLayout layout);
+
+        window.MoveTo(layout.Hand);
+        window.Press();
+        drag(window, layout.Hand, layout.ColumnAims[column]);
+        window.Release();
+
+        SavedLevel level = WaitForDrops(window, run, 1);
+        Assert.Equal(new Dictionary<string, int> { [$"({column}, 0)"] = 0 }, level.Tiles);
+        Assert.Equal(0, window.Close());
+    }
+
+    /// <summary>Opens the level the saves hold with an ordinary click on PLAY and waits until its tile in hand can be aimed.</summary>
+    internal static RealInputWindow StartLevel(ProgramRun run, out GameLayout layout)
+    {
+        layout = GameLayout.Measure(run);
+        RealInputWindow window = RealInputWindow.Start(run);
+        RealInputWindow.Pause(layout.SecondsToMenu);
+        window.Click(layout.PlayButton);
+        RealInputWindow.Pause(layout.SecondsToAim);
+        return window;
+    }
+
+    internal static SavedLevel WaitForDrops(RealInputWindow window, ProgramRun run, int drops)
+    {
+        window.WaitFor(() => SavedLevel.Read(run)?.RemainingTiles == TILES - drops, SETTLE, $"{drops} drop(s) in the saved level");
+        return SavedLevel.Read(run)!;
+    }
+}

@@ -1,0 +1,209 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Dropwise.Engine;
+
+namespace Dropwise.Tests;
+
+/// <summary>
+/// The program played with real X input: started without a script, its window found, pointer and keys sent with
+/// xdotool at points of the 1080 x 1920 reference frame, and closed as a window manager would close it, so it
+/// quits and saves as it does for a player. Results are read from the save files in the run's folder.
+/// </summary>
+internal sealed class RealInputWindow : IDisposable
+{
+    private static readonly TimeSpan START_TIMEOUT = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan EXIT_TIMEOUT = TimeSpan.FromSeconds(30);
+
+    /// <summary>Time between the steps of a drag, so that it spans several frames as a hand's would.</summary>
+    private const double DRAG_STEP_SECONDS = 0.03;
+
+    private readonly ProgramRun _run;
+    private readonly Process _process;
+    private readonly Task<string> _output;
+    private readonly Display _display = new();
+    private long _window;
+    private Vector2 _origin;
+
+    private RealInputWindow(ProgramRun run, Process process)
+    {
+        _run = run;
+        _process = process;
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        _output = Task.WhenAll(error, output).ContinueWith(_ => error.Result + output.Result, TaskScheduler.Default);
+    }
+
+    public string LogText => File.Exists(LogPath) ? ReadShared(LogPath) : "";
+
+    private string LogPath => Path.Combine(_run.Folder, "logs", GameComposition.LOG_FILE);
+
+    /// <summary>Starts the program on the run's data folder and waits until its window shows its first frame.</summary>
+    public static RealInputWindow Start(ProgramRun run, params string[] flags)
+    {
+        ProcessStartInfo start = WindowProcess.StartInfo(run, flags);
+        // Test machines have no sound card; silence is what a player without one gets too.
+        if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") is null)
+        {
+            start.Environment["ALSOFT_DRIVERS"] = "null";
+        }
+
+        var window = new RealInputWindow(run, Process.Start(start)!);
+        try
+        {
+            window.WaitFor(() => window.LogText.Contains(WindowRun.FIRST_FRAME_LINE, StringComparison.Ordinal), START_TIMEOUT, "the first frame");
+            window.FindWindow();
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+
+        return window;
+    }
+
+    /// <summary>Moves the pointer straight to a reference point, as an absolute pointer (a tablet, VNC, a VM) does.</summary>
+    public void MoveTo(Vector2 reference)
+    {
+        Vector2 screen = ToScreen(reference);
+        Xdo("mousemove", Pixel(screen.X), Pixel(screen.Y));
+    }
+
+    /// <summary>Moves the pointer in <paramref name="steps"/> absolute jumps to a reference point, one every few frames.</summary>
+    public void DragTo(Vector2 from, Vector2 to, int steps = 8)
+    {
+        for (int step = 1; step <= steps; step++)
+        {
+            MoveTo(Vector2.Lerp(from, to, step / (float)steps));
+            Thread.Sleep(TimeSpan.FromSeconds(DRAG_STEP_SECONDS));
+        }
+    }
+
+    /// <summary>Moves the pointer by a reference distance in <paramref name="steps"/> relative motions, as a mouse does.</summary>
+    public void DragBy(Vector2 reference, int steps = 8)
+    {
+        Vector2 total = reference * _display.Scale;
+        Vector2 sent = Vector2.Zero;
+        for (int step = 1; step <= steps; step++)
+        {
+            Vector2 next = new(MathF.Round(total.X * step / steps), MathF.Round(total.Y * step / steps));
+            Xdo("mousemove_relative", "--", Pixel(next.X - sent.X), Pixel(next.Y - sent.Y));
+            sent = next;
+            Thread.Sleep(TimeSpan.FromSeconds(DRAG_STEP_SECONDS));
+        }
+    }
+
+    public void Press() => Xdo("mousedown", "1");
+
+    /// <summary>An ordinary click at a reference point: the button held for a moment, as a hand holds it.</summary>
+    public void Click(Vector2 reference)
+    {
+        MoveTo(reference);
+        Press();
+        Thread.Sleep(100);
+        Release();
+    }
+
+    public void Release() => Xdo("mouseup", "1");
+
+    /// <summary>A press and release sent back to back, quicker than a frame, as a trackpad tap often is.</summary>
+    public void QuickTap(Vector2 reference)
+    {
+        MoveTo(reference);
+        Xdo("mousedown", "1", "mouseup", "1");
+    }
+
+    /// <summary>Taps keys (xdotool names: "3", "space", "Return", "Right") with no delay between them.</summary>
+    public void QuickKeys(params string[] keys) => Xdo(["key", "--delay", "0", .. keys]);
+
+    /// <summary>Taps keys with xdotool's usual delay between them.</summary>
+    public void Keys(params string[] keys) => Xdo(["key", .. keys]);
+
+    /// <summary>Closes the window as its close button would and returns the program's exit status.</summary>
+    public int Close()
+    {
+        X11WindowClose.Send(_window);
+        bool exited = _process.WaitForExit(EXIT_TIMEOUT);
+        Assert.True(exited, $"the program did not quit within {EXIT_TIMEOUT.TotalSeconds} s of the window being closed");
+        return _process.ExitCode;
+    }
+
+    /// <summary>Everything the program wrote on its two streams; complete once it has ended.</summary>
+    public string Output => _process.HasExited ? _output.Result : "";
+
+    /// <summary>Waits for a condition on the files the program writes; fails with <paramref name="what"/> after the timeout.</summary>
+    public void WaitFor(Func<bool> condition, TimeSpan timeout, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.False(_process.HasExited, $"the program ended (exit {(_process.HasExited ? _process.ExitCode : 0)}) while waiting for {what}: {Output}");
+            Assert.True(clock.Elapsed < timeout, $"still waiting for {what} after {timeout.TotalSeconds} s");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Gives the game time to reach a state that a headless run measured, with room for a slow machine.</summary>
+    public static void Pause(double gameSeconds) => Thread.Sleep(TimeSpan.FromSeconds(gameSeconds * 1.25 + 0.75));
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+
+        _process.Dispose();
+    }
+
+    private void FindWindow()
+    {
+        string found = "";
+        WaitFor(() => (found = Xdo("search", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture)).Trim()).Length > 0,
+            START_TIMEOUT, "the program's window");
+        _window = long.Parse(found.Split('\n')[0], CultureInfo.InvariantCulture);
+
+        var geometry = Xdo("getwindowgeometry", "--shell", _window.ToString(CultureInfo.InvariantCulture))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        _origin = new Vector2(geometry["X"], geometry["Y"]);
+        _display.Resize(geometry["WIDTH"], geometry["HEIGHT"]);
+        Xdo("windowfocus", _window.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private Vector2 ToScreen(Vector2 reference) => _origin + _display.ReferenceToScreen(reference);
+
+    private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+
+    private static string Xdo(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using Process xdotool = Process.Start(start)!;
+        Task<string> error = xdotool.StandardError.ReadToEndAsync();
+        string output = xdotool.StandardOutput.ReadToEnd();
+        xdotool.WaitForExit();
+        // search exits with 1 when nothing matches yet; the caller waits for a match.
+        Assert.True(xdotool.ExitCode == 0 || args[0] == "search", $"xdotool {string.Join(' ', args)} failed: {error.Result}");
+        return output;
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}
