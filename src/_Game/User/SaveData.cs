@@ -32,7 +32,7 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
         {
             // The whole trace once per spell of failures; after that the log, which has a cap, keeps only the reason,
             // so a long session on a full disk doesn't push everything else out of it.
-            bool first = SaveStatus.ReportFailure(fileName, e);
+            bool first = SaveStatus.ReportFailure(fileName, e, () => Save(fileName));
             Runtime.Current.Log.Warning("Unable to save data!\nException: " + (first ? e.ToString() : e.GetType() + ": " + e.Message));
         }
     }

@@ -2,14 +2,18 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// Whether the records reach their files. A save that fails (a full or read-only disk, a data folder that can't
-/// be used) marks its record; the problem stands until every marked record has been saved again, so the player
-/// is told once per spell of failures and the notice goes away as soon as progress is kept again.
+/// be used) marks its record; as soon as any save gets through again, every marked record is saved again too, so
+/// no file stays behind the game for longer than the disk refuses it. The problem stands until no record is
+/// marked: the player is told once per spell of failures, and the notice goes when progress is kept again.
 /// </summary>
 public static class SaveStatus
 {
     public const string PROBLEM_PREFIX = "Progress can't be saved: ";
 
-    private static readonly HashSet<string> _failing = [];
+    /// <summary>The records whose last save failed, each with how to save it again.</summary>
+    private static readonly Dictionary<string, Action> _failing = [];
+
+    private static bool _catchingUp;
 
     /// <summary>Raised when <see cref="Problem"/> appears, changes its reason or clears.</summary>
     public static event Action? OnChanged;
@@ -17,7 +21,7 @@ public static class SaveStatus
     /// <summary>The player-facing sentence while a record can't be saved, else null.</summary>
     public static string? Problem { get; private set; }
 
-    public static bool IsFailing(string fileName) => _failing.Contains(fileName);
+    public static bool IsFailing(string fileName) => _failing.ContainsKey(fileName);
 
     /// <summary>Forgets every failure, for a new run of the profile.</summary>
     public static void Reset()
@@ -26,18 +30,35 @@ public static class SaveStatus
         Change(null);
     }
 
-    /// <summary>Marks the record; true when this starts a spell of failures (nothing was failing before).</summary>
-    internal static bool ReportFailure(string fileName, Exception failure)
+    /// <summary>Marks the record, with how to save it again; true when this starts a spell of failures.</summary>
+    internal static bool ReportFailure(string fileName, Exception failure, Action saveAgain)
     {
         bool first = _failing.Count == 0;
-        _failing.Add(fileName);
+        _failing[fileName] = saveAgain;
         Change(PROBLEM_PREFIX + Reason(failure));
         return first;
     }
 
     internal static void ReportSuccess(string fileName)
     {
-        if (_failing.Remove(fileName) && _failing.Count == 0)
+        _failing.Remove(fileName);
+        if (_failing.Count > 0 && !_catchingUp)
+        {
+            _catchingUp = true;
+            try
+            {
+                foreach (Action saveAgain in _failing.Values.ToArray())
+                {
+                    saveAgain();
+                }
+            }
+            finally
+            {
+                _catchingUp = false;
+            }
+        }
+
+        if (_failing.Count == 0)
         {
             Change(null);
         }

@@ -69,24 +69,24 @@ public static class UserController
         }
     }
 
-    public static void SavePlayerData() => SaveAndCatchUp(PLAYER_DATA_KEY);
+    public static void SavePlayerData() => _playerData.Save(PLAYER_DATA_KEY);
 
     public static void SaveLevelData(LevelData data)
     {
         _levelData.CurrentLevel = data;
-        SaveAndCatchUp(LEVEL_DATA_KEY);
+        _levelData.Save(LEVEL_DATA_KEY);
     }
 
     public static void IncreaseLevel()
     {
         _levelData.TotalLevel++;
-        SaveAndCatchUp(LEVEL_DATA_KEY);
+        _levelData.Save(LEVEL_DATA_KEY);
     }
 
     public static void SetDifficultyIndex(int index)
     {
         _levelData.LevelDifficulty = index;
-        SaveAndCatchUp(LEVEL_DATA_KEY);
+        _levelData.Save(LEVEL_DATA_KEY);
     }
 
     /// <summary>Adds <paramref name="amount"/> lives (clamped at 0), saves the player record and runs the lives check.</summary>
@@ -148,32 +148,6 @@ public static class UserController
     {
         SetLivesRefreshTimestamp(timestamp);
         ChangeLives(Math.Min(multiplier, GameConstants.MAX_LIVES - Lives));
-    }
-
-    /// <summary>
-    /// Saves one record; once the disk takes it, the other record is written again too if its last save failed,
-    /// so that neither file stays behind the game for longer than the disk refuses it.
-    /// </summary>
-    private static void SaveAndCatchUp(string key)
-    {
-        Write(key);
-        string other = key == PLAYER_DATA_KEY ? LEVEL_DATA_KEY : PLAYER_DATA_KEY;
-        if (!SaveStatus.IsFailing(key) && SaveStatus.IsFailing(other))
-        {
-            Write(other);
-        }
-    }
-
-    private static void Write(string key)
-    {
-        if (key == PLAYER_DATA_KEY)
-        {
-            _playerData.Save(key);
-        }
-        else
-        {
-            _levelData.Save(key);
-        }
     }
 
     private static int Lives => _playerData.Wallet.GetBalance(WalletKeys.Lives);
