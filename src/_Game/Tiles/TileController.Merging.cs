@@ -126,11 +126,11 @@ public sealed partial class TileController
         {
             tile.IsMerging = false;
             tile.Transform.MoveTo(tileBackground.Transform.Position, MERGE_DELAY);
-            _movingTiles.Remove(tile);
 
             // While it was merging no fall could take it; one that passed it by left a gap it must now fall into.
             if (_board.BoardSearch.GetTileBelow(tileBackground.Pos.X, tileBackground.Pos.Y) is { TilePiece: null } gap)
             {
+                _movingTiles.Remove(tile);
                 StartRoutine(DropTile(gap));
             }
             else

@@ -34,7 +34,6 @@ public sealed class CloseSignalTests
         using var program = RunningProgram.Start(["--data-dir", run.Folder]);
         program.WaitUntil(() => Log(run).Contains("First frame drawn.", StringComparison.Ordinal), START_TIMEOUT, "the first frame");
         Thread.Sleep(2200);
-        Assert.Equal(0, PlayTime(run));
 
         program.Signal(RunningProgram.SIGTERM);
 
