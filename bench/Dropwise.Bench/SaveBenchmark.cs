@@ -27,10 +27,15 @@ internal sealed class SaveBenchmark : IBenchmark
                 UserController.SaveLevelData(level);
             });
             double[] loads = Measure(() => LevelSaveData.Load(UserController.LEVEL_DATA_KEY));
+            double[] stats = Measure(UserController.SaveStats);
+
+            double[] events = MeasureFullEventsAppend(folder);
 
             output.WriteLine($"save_level_us_p50: {Percentile.Of(saves, 0.50):F0}");
             output.WriteLine($"save_level_us_p99: {Percentile.Of(saves, 0.99):F0}");
             output.WriteLine($"load_level_us_p50: {Percentile.Of(loads, 0.50):F0}");
+            output.WriteLine($"save_stats_us_p50: {Percentile.Of(stats, 0.50):F0}");
+            output.WriteLine($"append_event_full_file_us_p50: {Percentile.Of(events, 0.50):F0}");
         }
         finally
         {
@@ -59,6 +64,27 @@ internal sealed class SaveBenchmark : IBenchmark
             PreFilledTiles = [.. tiles],
             AvailableTiles = [1, 2, 3, 4],
         }) { State = LevelState.InProgress };
+    }
+
+    /// <summary>An event appended to a file just under its cap: the dearest append, a whole file read and written again.</summary>
+    private static double[] MeasureFullEventsAppend(string folder)
+    {
+        string path = Path.Combine(folder, AnalyticsEventFile.FILE_NAME);
+        string earlier = new string('x', AnalyticsEventFile.MAX_BYTES - 4096) + "\n";
+        KeyValuePair<string, string>[] parameters = [new("levelId", "12"), new("currencyBalanceCoins", "350"), new("endReason", "win")];
+        var samples = new double[50];
+        for (int i = -5; i < samples.Length; i++)
+        {
+            File.WriteAllText(path, earlier);
+            long start = Stopwatch.GetTimestamp();
+            AnalyticsEventFile.Append(Analytics.LEVEL_COMPLETE_EVENT, parameters);
+            if (i >= 0)
+            {
+                samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            }
+        }
+
+        return samples;
     }
 
     private static double[] Measure(Action action)

@@ -47,7 +47,11 @@ public sealed class DesktopGame : Game
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
         Activated += (_, _) => ForwardFocus(true);
         Deactivated += (_, _) => ForwardFocus(false);
-        Exiting += (_, _) => _runtime.SetFocus(false);
+        Exiting += (_, _) =>
+        {
+            RememberWindowedPlace();
+            _runtime.SetFocus(false);
+        };
         if (options.UseDeviceInput)
         {
             _deviceInput = new DeviceInputReader(Window, runtime.Log);
@@ -67,6 +71,9 @@ public sealed class DesktopGame : Game
 
     public bool IsFullscreen => _graphics.IsFullScreen;
 
+    /// <summary>Where the window last stood and how large it was while not fullscreen: what a later run opens at.</summary>
+    public WindowRect WindowedPlace { get; private set; }
+
     /// <summary>
     /// Saves the next drawn frame as a PNG file. A file that can't be written costs the picture, not the game:
     /// the problem is logged and handed to <paramref name="onFailed"/>.
@@ -84,6 +91,7 @@ public sealed class DesktopGame : Game
         }
         else
         {
+            RememberWindowedPlace();
             _windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
             DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = mode.Width;
@@ -98,10 +106,18 @@ public sealed class DesktopGame : Game
     {
         base.Initialize();
 
-        // The window may open at the platform's default size; settle it at the size asked for.
-        _graphics.PreferredBackBufferWidth = _options.Width;
-        _graphics.PreferredBackBufferHeight = _options.Height;
+        // The window may open at the platform's default size; settle it at the size asked for, or the display's.
+        (WindowRect place, bool positioned) = WindowPlacement.Choose(_options, _options.FitToDisplay ? DisplayAreas.Usable() : []);
+        _windowedSize = (place.Width, place.Height);
+        _graphics.PreferredBackBufferWidth = place.Width;
+        _graphics.PreferredBackBufferHeight = place.Height;
         ApplySize();
+        if (positioned)
+        {
+            Window.Position = new Point(place.X, place.Y);
+        }
+
+        RememberWindowedPlace();
         DisplayMode screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         PresentationParameters surface = GraphicsDevice.PresentationParameters;
         _runtime.Log.Info($"{WINDOW_LINE} {surface.BackBufferWidth}x{surface.BackBufferHeight} on a {screen.Width}x{screen.Height} display.");
@@ -258,6 +274,16 @@ public sealed class DesktopGame : Game
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _windowedSize = (bounds.Width, bounds.Height);
         ApplySize();
+        RememberWindowedPlace();
+    }
+
+    private void RememberWindowedPlace()
+    {
+        Rectangle bounds = Window.ClientBounds;
+        if (!_graphics.IsFullScreen && bounds.Width > 0 && bounds.Height > 0)
+        {
+            WindowedPlace = new WindowRect(Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height);
+        }
     }
 
     /// <summary>

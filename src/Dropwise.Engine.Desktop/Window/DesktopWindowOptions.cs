@@ -13,6 +13,15 @@ public sealed record DesktopWindowOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>
+    /// True when no size was asked for: the window then opens where the player last left it (<see cref="Remembered"/>)
+    /// or sized to the display, and <see cref="Width"/> and <see cref="Height"/> serve only where no display can be read.
+    /// </summary>
+    public bool FitToDisplay { get; init; }
+
+    /// <summary>The window's place when the game last closed, if one was kept.</summary>
+    public WindowRect? Remembered { get; init; }
+
     /// <summary>The font file text is drawn with.</summary>
     public string FontPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "Quicksand-Bold.ttf");
 

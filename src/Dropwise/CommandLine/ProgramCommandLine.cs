@@ -14,7 +14,7 @@ internal static class ProgramCommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window, in fixed 1/60 s steps as fast as the CPU goes" };
         var script = new Option<string>("--script") { Description = "Play an automation script, one command a line", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Seed the random source for a reproducible run", HelpName = "N" };
-        var window = new Option<string>("--window") { Description = "Window size, default 540x960", HelpName = "WxH" };
+        var window = new Option<string>("--window") { Description = "Window size; without it the window fits the display, or opens where it was left", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen" };
         var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound as a WAV file into DIR and exit", HelpName = "DIR" };
         var root = new RootCommand("Dropwise: aim a numbered tile, drop it, merge equal neighbours.")
@@ -79,6 +79,7 @@ internal static class ProgramCommandLine
             Seed = result.GetValue(seed),
             WindowWidth = width,
             WindowHeight = height,
+            WindowSizeGiven = result.GetValue(window) is not null,
             Fullscreen = result.GetValue(fullscreen),
         });
     }

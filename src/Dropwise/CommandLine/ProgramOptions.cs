@@ -15,6 +15,9 @@ internal sealed record ProgramOptions
 
     public int WindowHeight { get; init; } = Engine.Desktop.DesktopWindowOptions.DEFAULT_HEIGHT;
 
+    /// <summary>True when --window gave the size; otherwise the window fits itself to the display.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>Write the sounds as WAV files into this folder instead of playing.</summary>

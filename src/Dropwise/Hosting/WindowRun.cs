@@ -56,6 +56,10 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
         // window is ready and waits for it.
         runtime.Display.Resize(options.WindowWidth, options.WindowHeight);
         using var close = new CloseRequest();
+
+        // Read before the window opens, so it opens where the player left it; the boot finds them loaded.
+        SettingsController.Initialize(runtime);
+        bool remembersWindow = runner is null && !options.WindowSizeGiven;
         Task boot = Task.Run(() =>
         {
             runtime.Boot(GameBootstrap.FIRST_SCENE);
@@ -70,6 +74,8 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
             {
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
+                FitToDisplay = !options.WindowSizeGiven,
+                Remembered = remembersWindow && SettingsController.Settings.Window is { } left ? new WindowRect(left.X, left.Y, left.Width, left.Height) : null,
                 Fullscreen = options.Fullscreen,
                 UseDeviceInput = runner is null,
                 Icon = icon,
@@ -100,6 +106,12 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
             {
                 error.WriteLine("Dropwise could not open its window: no display or GL driver could be opened.");
                 return FailWithoutWindow(boot, error);
+            }
+
+            // Scripted runs and sizes asked for on the command line are one-offs: only play moves the window for good.
+            if (remembersWindow && game.WindowedPlace is { Width: > 0, Height: > 0 } place)
+            {
+                SettingsController.RememberWindow(place.X, place.Y, place.Width, place.Height);
             }
         }
         catch (Exception e) when (!_windowOpened)

@@ -17,10 +17,11 @@ public sealed class LivesPopup : PopupUI
     internal Button _closeButton = null!;
     internal Button _refillButton = null!;
     internal Button _getMoreButton = null!;
+    internal NotEnoughCoinsFeedback _refillFeedback = null!;
 
     private PlayerWallet? _wallet;
 
-    public void OnRefillButtonPressed() => CurrencyManager.TryPurchase(GameConstants.REFILL_LIVES_COST, OnRefillPurchased, null);
+    public void OnRefillButtonPressed() => CurrencyManager.TryPurchase(GameConstants.REFILL_LIVES_COST, OnRefillPurchased, _refillFeedback.Play);
 
     public void OnRefillPurchased()
     {

@@ -3,8 +3,9 @@ using Dropwise.Engine;
 namespace Dropwise.Game;
 
 /// <summary>
-/// What the game scene sounds and feels like beyond its rules: the merge chain's count, the cues, and the
-/// effects that show a chain (sparks, the chain counter and the shake). None of them changes the board.
+/// What the game scene sounds and feels like beyond its rules: the merge chain's count, the cues, the effects
+/// that show a chain (sparks, the chain counter and the shake) and the records kept of it. None of them changes
+/// the board.
 /// </summary>
 internal static class GameSceneFeel
 {
@@ -13,6 +14,7 @@ internal static class GameSceneFeel
         GameObject feel = context.Scene.CreateObject("Feel");
         MergeChain chain = feel.AddComponent<MergeChain>();
         chain._tileController = context.TileController;
+        feel.AddComponent<RecordsTracker>()._mergeChain = chain;
 
         LevelSounds sounds = feel.AddComponent<LevelSounds>();
         sounds._tileController = context.TileController;

@@ -29,6 +29,7 @@ internal static class GameSceneOverlaysFail
         view._canvas = canvas;
         view._canvasGroup = group;
         view._extraTileCoinButton = coin;
+        view._extraTileCoinFeedback = NotEnoughCoins(coin);
         view._extraTileRVButton = free;
         view._extraTilesText = terms;
         view._nextButton = next;

@@ -20,10 +20,11 @@ internal static class GameSceneTiles
     /// <summary>The tile's authored scale, the board's: its 512 px face at 100 px per unit becomes just under one cell.</summary>
     public const float TEMPLATE_SCALE = TileController.BOARD_TILE_SCALE;
 
-    /// <summary>The number's height in the tile's own units (about a third of the cell once scaled).</summary>
-    public const float NUMBER_SIZE = 2.1f;
+    /// <summary>The tile picture's side in the tile's own units.</summary>
+    private const float FACE_SIZE = GameSprites.TILE_SIZE / GameSprites.TILE_PIXELS_PER_UNIT;
 
-    private static readonly TileIconDatabase _icons = new();
+    /// <summary>The number's font size in the tile's own units: the menu tiles' share of the face.</summary>
+    public const float NUMBER_SIZE = TileNumberStyle.FONT_SHARE * FACE_SIZE;
 
     public static void Build(GameSceneContext context)
     {
@@ -46,14 +47,14 @@ internal static class GameSceneTiles
         controller._inputDetection = input;
         controller._currentTilePos = current.Transform;
         controller._nextTilePos = next.Transform;
-        controller._objectPool = new EasyPool<TilePiece> { _prefab = CreateTileTemplate(_icons), _startSize = 10, _maxSize = 20 };
+        controller._objectPool = new EasyPool<TilePiece> { _prefab = CreateTileTemplate(new TileIconDatabase()), _startSize = 10, _maxSize = 20 };
         context.TileController = controller;
 
         // The newest game scene's tiles answer automation; the adapter of an earlier scene knows it is gone.
         scene.Runtime.Resources.Register(IDropAutomation.RESOURCE_NAME, new TileDropAutomation(controller, context.Board, context.Camera));
     }
 
-    /// <summary>A tile: its face, its number on top with a dark outline, and a trail behind it.</summary>
+    /// <summary>A tile: its face, its number on top with an outline, and a trail behind it.</summary>
     public static Template CreateTileTemplate(TileIconDatabase icons) => new(TILE_NAME, tile =>
     {
         tile.Transform.LocalScale = new Vector3(TEMPLATE_SCALE, TEMPLATE_SCALE, 1f);
@@ -75,7 +76,7 @@ internal static class GameSceneTiles
         number.FontSize = NUMBER_SIZE;
         number.Color = Color.White;
         number.OutlineColor = UiPalette.TileNumberOutline;
-        number.OutlineWidth = 0.18f;
+        number.OutlineWidth = TileNumberStyle.OUTLINE_SHARE * FACE_SIZE;
         number.SortingOrder = 6;
 
         TilePiece piece = tile.AddComponent<TilePiece>();

@@ -4,7 +4,7 @@ using Dropwise.Engine;
 namespace Dropwise.Game;
 
 /// <summary>
-/// The menu scene "Menu" (build index 1): a strip of pages side by side (Shop, Home, Leaderboard), one filling
+/// The menu scene "Menu" (build index 1): a strip of pages side by side (Shop, Home, Records), one filling
 /// the screen at a time, and the bottom bar that chooses them. Each part is built by its own file.
 /// </summary>
 internal static class MenuScene
@@ -28,7 +28,7 @@ internal static class MenuScene
         var context = new MenuSceneContext(scene, canvasRect, strip);
         MenuSceneShop.Build(context);
         MenuSceneHome.Build(context);
-        MenuSceneLeaderboard.Build(context);
+        MenuSceneRecords.Build(context);
         MenuSceneBar.Build(context);
 
         GameObject controllerObject = scene.CreateObject("MenuController");

@@ -39,7 +39,7 @@ internal static class MenuSceneBar
             {
                 PageType.Shop => ("ShopTabButton", "Shop", GameSprites.Bag),
                 PageType.Home => ("HomeTabButton", "Home", GameSprites.House),
-                _ => ("LeaderboardTabButton", "Ranks", GameSprites.Podium),
+                _ => ("LeaderboardTabButton", RecordsPage.TITLE, GameSprites.Podium),
             };
             MenuButtonUI button = BarButton(row, name, caption, icon);
             page.MenuButton = button;

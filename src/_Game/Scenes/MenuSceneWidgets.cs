@@ -53,14 +53,14 @@ internal static class MenuSceneWidgets
         return plus;
     }
 
-    /// <summary>A tile as the board draws it: its face and its number in white with a dark outline.</summary>
+    /// <summary>A tile as the board draws it: its face and its number in the tiles' own outlined style.</summary>
     public static (Image Face, TextLabel Number) Tile(GameObject parent, string name, int level, Vector2 position, float size)
     {
         Image face = UiKit.Icon(parent, name, position, new Vector2(size, size), Color.White, GameSprites.TileFace(level));
         TextLabel number = UiKit.Label(face.GameObject, name + "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            new Vector2(0f, size * 0.03f), new Vector2(size, size), size * 0.56f, Color.White);
-        number.OutlineWidth = size * 0.04f;
-        number.OutlineColor = UiPalette.TileNumberOutline;
+            new Vector2(0f, size * 0.03f), new Vector2(size, size), size * TileNumberStyle.FONT_SHARE, Color.White);
+        number.OutlineWidth = size * TileNumberStyle.OUTLINE_SHARE;
+        TileNumberStyle.Apply(number, level);
         return (face, number);
     }
 

@@ -52,10 +52,11 @@ internal static class PopupTemplates
         refillText.FontSize = 60f;
         (Button getMore, TextLabel getMoreText) = UiKit.Button(card, "GetLifeButton", "+1 LIFE FREE", new Vector2(0f, -360f), _buttonSize, UiPalette.Primary);
         getMoreText.FontSize = 60f;
+        NotEnoughCoinsFeedback refillFeedback = UiKit.NotEnoughCoins(refill);
 
-        (Button close, TextLabel closeText) = UiKit.Button(card, "ClosePopupButton", "X", new Vector2(_cardSize.X / 2f - 60f, top + 4f),
+        (Button close, _) = UiKit.Button(card, "ClosePopupButton", "", new Vector2(_cardSize.X / 2f - 60f, top + 4f),
             new Vector2(110f, 110f), UiPalette.Neutral);
-        closeText.FontSize = 60f;
+        UiKit.Icon(close.GameObject, "CloseCross", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(60f, 60f), Color.White, GameSprites.Cross);
 
         // It opens at a press (retry, play, the plus): a second press at once is not meant for it.
         ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, getMore, close, refill, getMore);
@@ -68,6 +69,7 @@ internal static class PopupTemplates
         popup._refillText = refillText;
         popup._closeButton = close;
         popup._refillButton = refill;
+        popup._refillFeedback = refillFeedback;
         popup._getMoreButton = getMore;
     }
 

@@ -148,6 +148,27 @@ internal static class UiKit
         return Panel(parent, "Face", new Vector2(0f, BUTTON_LIP / 2f), faceSize, color);
     }
 
+    /// <summary>
+    /// Gives a purchase button its "Not enough coins" feedback: the shake, and a red note over the button's top
+    /// edge, hidden until a refused purchase shows it.
+    /// </summary>
+    public static NotEnoughCoinsFeedback NotEnoughCoins(Button button)
+    {
+        RectTransform rect = button.GameObject.RequireComponent<RectTransform>();
+        Vector2 size = new(480f, 72f);
+        GameObject note = Element(button.GameObject.Transform.Parent!.GameObject, "NotEnoughCoinsNote", Middle,
+            rect.AnchoredPosition + new Vector2(0f, rect.SizeDelta.Y / 2f - 14f), size);
+        CanvasGroup group = note.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        Panel(note, "NoteBack", Vector2.Zero, size, UiPalette.Danger);
+        Title(note, "NoteText", NotEnoughCoinsFeedback.MESSAGE, Vector2.Zero, size, 42f, UiPalette.Darker(UiPalette.Danger, 0.45f));
+
+        NotEnoughCoinsFeedback feedback = button.GameObject.AddComponent<NotEnoughCoinsFeedback>();
+        feedback._target = rect;
+        feedback._message = group;
+        return feedback;
+    }
+
     /// <summary>How far the focus ring stands off a button's edge.</summary>
     public const float FOCUS_RING_MARGIN = 16f;
 

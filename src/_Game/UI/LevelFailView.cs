@@ -19,6 +19,7 @@ public sealed class LevelFailView : Behaviour
     internal CanvasGroup _canvasGroup = null!;
     internal Button _extraTileRVButton = null!;
     internal Button _extraTileCoinButton = null!;
+    internal NotEnoughCoinsFeedback _extraTileCoinFeedback = null!;
     internal TextLabel _extraTilesText = null!;
     internal Button _nextButton = null!;
 
@@ -73,5 +74,5 @@ public sealed class LevelFailView : Behaviour
     }
 
     private void PurchaseTiles() =>
-        CurrencyManager.TryPurchase(GameConstants.MORE_TILES_COST, () => IncreaseTiles(GameConstants.MORE_TILES_COIN_BONUS), null);
+        CurrencyManager.TryPurchase(GameConstants.MORE_TILES_COST, () => IncreaseTiles(GameConstants.MORE_TILES_COIN_BONUS), _extraTileCoinFeedback.Play);
 }

@@ -24,6 +24,12 @@ public sealed class GameSettings : SaveData<GameSettings>
     /// <summary>Leaves out the effects that only move things about: particles, the chain counter, shakes, flying coins.</summary>
     public bool ReducedMotion;
 
+    /// <summary>The tile palette by its name; a name this version doesn't know reads as the standard palette.</summary>
+    public string Palette = nameof(TilePaletteKind.Standard);
+
+    /// <summary>Where the window was left and its size; none until the game has closed a window once.</summary>
+    public WindowPlace? Window;
+
     protected override bool ToleratesChangedMembers => true;
 
     /// <summary>A hand-edited volume outside 0..1 (or not a number) is brought back into range rather than kept.</summary>
@@ -35,4 +41,13 @@ public sealed class GameSettings : SaveData<GameSettings>
     }
 
     private static float Volume(float value, float fallback) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
+}
+
+/// <summary>A window's top-left corner on the desktop and its inner size, in pixels.</summary>
+public sealed class WindowPlace
+{
+    public int X;
+    public int Y;
+    public int Width;
+    public int Height;
 }

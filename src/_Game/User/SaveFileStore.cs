@@ -23,7 +23,10 @@ internal static class SaveFileStore
     internal static Func<Stream, Stream>? ReadStreamWrapper;
 
     /// <summary>The data folder, "/", the key and ".save". Keys are the profile's own constants, never outside input.</summary>
-    public static string PathFor(string fileName) => Runtime.Current.App.DataFolder + "/" + fileName + EXTENSION;
+    public static string PathFor(string fileName) => InDataFolder(fileName + EXTENSION);
+
+    /// <summary>The data folder, "/" and the file name.</summary>
+    public static string InDataFolder(string fileName) => Runtime.Current.App.DataFolder + "/" + fileName;
 
     /// <summary>
     /// Writes the text to a temporary file beside <paramref name="path"/>, flushes it to the disk and moves it

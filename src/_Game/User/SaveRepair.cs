@@ -73,7 +73,12 @@ internal static class SaveRepair
                 continue;
             }
 
-            if (!RepairValue(field.FieldType, value, path, repairs))
+            if (value.Type == JTokenType.Null && MayBeNull(field))
+            {
+                continue;
+            }
+
+            if (!RepairValue(Nullable.GetUnderlyingType(field.FieldType) ?? field.FieldType, value, path, repairs, toleratesChangedMembers))
             {
                 repairs.Add($"{path} unusable ({Describe(value)})");
                 json.Remove(field.Name);
@@ -87,7 +92,7 @@ internal static class SaveRepair
     }
 
     /// <summary>True when <paramref name="value"/> (mended where it can be) serves for <paramref name="type"/>.</summary>
-    private static bool RepairValue(Type type, JToken value, string where, List<string> repairs)
+    private static bool RepairValue(Type type, JToken value, string where, List<string> repairs, bool tolerant)
     {
         if (type == typeof(int))
         {
@@ -114,6 +119,11 @@ internal static class SaveRepair
             return value is JObject balances && RepairBalances(balances, where, repairs);
         }
 
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0].IsEnum)
+        {
+            return value.Type == JTokenType.Null || (value is JObject counts && RepairCounts(counts, type.GetGenericArguments(), where, repairs, tolerant));
+        }
+
         if (type == typeof(Dictionary<Vector2Int, int>))
         {
             return value.Type == JTokenType.Null || (value is JObject tiles && RepairEntries(tiles, where, repairs));
@@ -121,12 +131,12 @@ internal static class SaveRepair
 
         if (type == typeof(List<int>))
         {
-            return value.Type == JTokenType.Null || (value is JArray numbers && RepairList(numbers, typeof(int), where, repairs));
+            return value.Type == JTokenType.Null || (value is JArray numbers && RepairList(numbers, typeof(int), where, repairs, tolerant));
         }
 
         if (type.IsArray)
         {
-            return value.Type == JTokenType.Null || (value is JArray items && RepairList(items, type.GetElementType()!, where, repairs));
+            return value.Type == JTokenType.Null || (value is JArray items && RepairList(items, type.GetElementType()!, where, repairs, tolerant));
         }
 
         if (type.IsPrimitive || type == typeof(string))
@@ -137,7 +147,7 @@ internal static class SaveRepair
 
         if (value is JObject nested)
         {
-            RepairObject(type, nested, where + ".", repairs);
+            RepairObject(type, nested, where + ".", repairs, tolerant);
             return true;
         }
 
@@ -172,6 +182,31 @@ internal static class SaveRepair
         return true;
     }
 
+    /// <summary>A map keyed by an enumeration that holds only some keys: entries with an unknown key or an unusable value go.</summary>
+    private static bool RepairCounts(JObject counts, Type[] keyAndValue, string where, List<string> repairs, bool tolerant)
+    {
+        foreach (JProperty entry in counts.Properties().ToArray())
+        {
+            if (!Enum.TryParse(keyAndValue[0], entry.Name, out object? key) || !Enum.IsDefined(keyAndValue[0], key))
+            {
+                repairs.Add($"unknown key {where}.{entry.Name}");
+                entry.Remove();
+            }
+            else if (!RepairValue(keyAndValue[1], entry.Value, $"{where}.{entry.Name}", repairs, tolerant))
+            {
+                repairs.Add($"{where}.{entry.Name} unusable ({Describe(entry.Value)})");
+                entry.Remove();
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A field declared as possibly empty (a nullable value, or a reference marked nullable) may hold null.</summary>
+    private static bool MayBeNull(FieldInfo field) =>
+        Nullable.GetUnderlyingType(field.FieldType) is not null
+        || (!field.FieldType.IsValueType && new NullabilityInfoContext().Create(field).ReadState == NullabilityState.Nullable);
+
     /// <summary>Tile-map entries without a whole-number level are left out; the keys are the tile-map reader's to judge.</summary>
     private static bool RepairEntries(JObject tiles, string where, List<string> repairs)
     {
@@ -187,11 +222,11 @@ internal static class SaveRepair
         return true;
     }
 
-    private static bool RepairList(JArray items, Type elementType, string where, List<string> repairs)
+    private static bool RepairList(JArray items, Type elementType, string where, List<string> repairs, bool tolerant)
     {
         for (int i = items.Count - 1; i >= 0; i--)
         {
-            if (!RepairValue(elementType, items[i], $"{where}[{i}]", repairs) || items[i].Type == JTokenType.Null)
+            if (!RepairValue(elementType, items[i], $"{where}[{i}]", repairs, tolerant) || items[i].Type == JTokenType.Null)
             {
                 repairs.Add($"{where}[{i}] dropped ({Describe(items[i])})");
                 items.RemoveAt(i);

@@ -11,9 +11,11 @@ public static class UserController
 {
     public const string PLAYER_DATA_KEY = "playerData";
     public const string LEVEL_DATA_KEY = "levelData";
+    public const string STATS_KEY = "stats";
 
     private static PlayerData _playerData = new();
     private static LevelSaveData _levelData = new();
+    private static StatsData _stats = new();
 
     /// <summary>Above 0 while an operation that saves the player record itself changes the wallet.</summary>
     private static int _walletSaveHeld;
@@ -24,6 +26,9 @@ public static class UserController
     public static PlayerData PlayerData => _playerData;
 
     public static LevelSaveData LevelData => _levelData;
+
+    /// <summary>The player's records (Records page); a damaged file only starts them again.</summary>
+    public static StatsData Stats => _stats;
 
     /// <summary>Runs once before the first scene: loads both records and starts or stops lives regeneration.</summary>
     public static void Initialize()
@@ -43,6 +48,8 @@ public static class UserController
         SaveStatus.Reset();
         _playerData = PlayerData.Load(PLAYER_DATA_KEY);
         _levelData = LevelSaveData.Load(LEVEL_DATA_KEY);
+        _stats = StatsData.Load(STATS_KEY);
+        PlayerRecords.Reset();
         _playerData.Wallet.OnWalletChanged += SaveOnWalletChanged;
         DistrustFutureStamps();
     }
@@ -70,6 +77,8 @@ public static class UserController
     }
 
     public static void SavePlayerData() => _playerData.Save(PLAYER_DATA_KEY);
+
+    public static void SaveStats() => _stats.Save(STATS_KEY);
 
     public static void SaveLevelData(LevelData data)
     {

@@ -112,7 +112,7 @@ public sealed class MenuPageDragTests
 
         Assert.Equal(-W, Strip(shell).AnchoredX, 0.01f);
         Assert.False(shell.Get<ShopPage>("ShopPage").IsOpen);
-        Assert.True(shell.Get<EmptyMenuBase>("LeaderboardPage").IsOpen);
+        Assert.True(shell.Get<RecordsPage>("LeaderboardPage").IsOpen);
         Assert.False(CaptionShown(shell, "ShopTabButton"));
         Assert.True(CaptionShown(shell, "LeaderboardTabButton"));
     }

@@ -83,21 +83,32 @@ public sealed class LivesPopupTests
     }
 
     [Fact]
-    public void Refill_with_249_coins_changes_nothing()
+    public void Refill_with_249_coins_changes_nothing_but_shakes_and_says_not_enough_coins()
     {
         using var shell = new ShellTestHost();
         shell.BootMenu();
         shell.SetBalance(WalletKeys.Lives, 0);
         shell.SetBalance(WalletKeys.Coins, 249);
         LivesPopup popup = ShowLives(shell);
+        RectTransform button = popup._refillButton.GameObject.RequireComponent<RectTransform>();
+        float rest = button.AnchoredX;
 
         shell.Tap("RefillButton");
-        shell.Host.Step();
+        shell.Host.Step(3);
 
         Assert.Equal(249, shell.Coins);
         Assert.Equal(0, shell.Lives);
         Assert.Same(popup, Popups.ActivePopup);
         Assert.False(popup.IsClosed);
+        Assert.True(shell.Log.Contains(LogLevel.Information, "can't afford"));
+        Assert.NotEqual(rest, button.AnchoredX);
+        Assert.True(popup._refillFeedback.IsShowingMessage);
+
+        shell.Host.StepSeconds(NotEnoughCoinsFeedback.MESSAGE_SECONDS);
+        Assert.Equal(rest, button.AnchoredX);
+        Assert.True(popup._refillFeedback.IsShowingMessage);
+        shell.Host.StepSeconds(NotEnoughCoinsFeedback.FADE_SECONDS + 0.05);
+        Assert.False(popup._refillFeedback.IsShowingMessage);
     }
 
     [Theory]

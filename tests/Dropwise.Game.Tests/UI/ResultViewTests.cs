@@ -81,6 +81,7 @@ public sealed class ResultViewTests
         Assert.Equal(coinsAfter, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins));
         Assert.Equal(tilesAfter, scene.Controller.LevelData.RemainingTiles);
         Assert.Equal(tilesAfter == 0, view._canvas.Enabled);
+        Assert.Equal(tilesAfter == 0, view._extraTileCoinFeedback.IsShowingMessage);
     }
 
     [Fact]

@@ -82,10 +82,16 @@ public sealed class RepairedSaveTests : IDisposable
         new PlayerData().Save("playerData");
         new LevelSaveData { TotalLevel = 3, CurrentLevel = level }.Save("levelData");
 
+        new GameSettings { Window = null }.Save("settings");
+        new StatsData { WonByDifficulty = { [LevelDifficulty.Hard] = 2 }, RecentTilesLeft = [4] }.Save("stats");
+
         UserController.LoadData();
+        GameSettings.Load("settings");
+        StatsData stats = StatsData.Load("stats");
 
         Assert.Empty(_context.Log.Entries);
         Assert.Empty(Directory.GetFiles(_context.DataFolder, "*.repaired-*"));
+        Assert.Equal(2, stats.WonByDifficulty[LevelDifficulty.Hard]);
     }
 
     [Fact]

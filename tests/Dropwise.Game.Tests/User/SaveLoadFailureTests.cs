@@ -133,4 +133,53 @@ public sealed class SaveLoadFailureTests : IDisposable
         new LevelSaveData { TotalLevel = 5 }.Save("levelData");
         Assert.Equal(5, LevelSaveData.Load("levelData").TotalLevel);
     }
+
+    /// <summary>Every record file of the profile, saved and read back by one number it carries.</summary>
+    public static TheoryData<string> RecordKeys => new()
+    {
+        UserController.PLAYER_DATA_KEY, UserController.LEVEL_DATA_KEY, UserController.STATS_KEY, SettingsController.SETTINGS_KEY,
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordKeys))]
+    public void Every_record_survives_a_torn_write_and_keeps_an_unreadable_file_aside(string key)
+    {
+        SaveMarked(key, 3);
+        SaveFileStore.WriteStreamWrapper = inner => new FailingStream(5, inner);
+        SaveMarked(key, 4);
+        SaveFileStore.WriteStreamWrapper = null;
+        Assert.Equal(3, LoadMark(key));
+
+        _context.WriteFile(key, "{\"torn");
+        Assert.Equal(0, LoadMark(key));
+        Assert.Equal("{\"torn", File.ReadAllText(Assert.Single(_context.KeptAside(key))));
+        Assert.Empty(Directory.GetFiles(_context.DataFolder, "*.tmp"));
+    }
+
+    private static void SaveMarked(string key, int mark)
+    {
+        switch (key)
+        {
+            case UserController.PLAYER_DATA_KEY:
+                new PlayerData { SessionCount = mark }.Save(key);
+                break;
+            case UserController.LEVEL_DATA_KEY:
+                new LevelSaveData { TotalLevel = mark }.Save(key);
+                break;
+            case UserController.STATS_KEY:
+                new StatsData { LevelsWon = mark }.Save(key);
+                break;
+            default:
+                new GameSettings { Window = new WindowPlace { Width = mark } }.Save(key);
+                break;
+        }
+    }
+
+    private static int LoadMark(string key) => key switch
+    {
+        UserController.PLAYER_DATA_KEY => PlayerData.Load(key).SessionCount,
+        UserController.LEVEL_DATA_KEY => LevelSaveData.Load(key).TotalLevel,
+        UserController.STATS_KEY => StatsData.Load(key).LevelsWon,
+        _ => GameSettings.Load(key).Window?.Width ?? 0,
+    };
 }

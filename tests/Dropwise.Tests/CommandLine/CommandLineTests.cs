@@ -59,7 +59,7 @@ public class CommandLineTests
         string data = Path.Combine(run.Folder, "d");
         CommandLineOutcome outcome = ProgramCommandLine.Parse(["--headless", "--seed", "7", "--window", "600x800", "--data-dir", data, "--script", "s.txt", "--fullscreen"], "1.0.0");
 
-        Assert.Equal(new ProgramOptions { Headless = true, Seed = 7, WindowWidth = 600, WindowHeight = 800, DataDir = data, ScriptPath = "s.txt", Fullscreen = true }, outcome.Options);
+        Assert.Equal(new ProgramOptions { Headless = true, Seed = 7, WindowWidth = 600, WindowHeight = 800, WindowSizeGiven = true, DataDir = data, ScriptPath = "s.txt", Fullscreen = true }, outcome.Options);
         Assert.True(Directory.Exists(data), "the data folder is made when the flag is read");
     }
 
@@ -82,6 +82,10 @@ public class CommandLineTests
         Assert.Contains(reason, line, StringComparison.Ordinal);
         Assert.False(Directory.Exists(Path.Combine(run.Folder, "logs")), "the game should not have started");
     }
+
+    [Fact]
+    public void Without_a_window_size_the_window_fits_the_display() =>
+        Assert.False(ProgramCommandLine.Parse(["--headless"], "1.0.0").Options!.WindowSizeGiven);
 
     [Fact]
     public void A_script_that_cannot_be_read_names_the_file_and_exits_with_2()

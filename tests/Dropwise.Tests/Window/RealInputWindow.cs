@@ -120,6 +120,25 @@ internal sealed class RealInputWindow : IDisposable
     /// <summary>Taps keys with xdotool's usual delay between them.</summary>
     public void Keys(params string[] keys) => Xdo(["key", .. keys]);
 
+    /// <summary>The window's place on the screen and its size, in pixels, as the X server has it now.</summary>
+    public (int X, int Y, int Width, int Height) Geometry
+    {
+        get
+        {
+            Dictionary<string, int> geometry = ReadGeometry();
+            return (geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"]);
+        }
+    }
+
+    /// <summary>Moves and resizes the window as a player dragging its frame would, and waits until the X server has it so.</summary>
+    public void MoveAndResize(int x, int y, int width, int height)
+    {
+        string id = _window.ToString(CultureInfo.InvariantCulture);
+        Xdo("windowsize", id, Pixel(width), Pixel(height));
+        Xdo("windowmove", id, Pixel(x), Pixel(y));
+        WaitFor(() => Geometry == (x, y, width, height), START_TIMEOUT, "the window to take its new place");
+    }
+
     /// <summary>Closes the window as its close button would and returns the program's exit status.</summary>
     public int Close()
     {
@@ -165,14 +184,17 @@ internal sealed class RealInputWindow : IDisposable
             START_TIMEOUT, "the program's window");
         _window = long.Parse(found.Split('\n')[0], CultureInfo.InvariantCulture);
 
-        var geometry = Xdo("getwindowgeometry", "--shell", _window.ToString(CultureInfo.InvariantCulture))
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('='))
-            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        Dictionary<string, int> geometry = ReadGeometry();
         _origin = new Vector2(geometry["X"], geometry["Y"]);
         _display.Resize(geometry["WIDTH"], geometry["HEIGHT"]);
         Xdo("windowfocus", _window.ToString(CultureInfo.InvariantCulture));
     }
+
+    private Dictionary<string, int> ReadGeometry() =>
+        Xdo("getwindowgeometry", "--shell", _window.ToString(CultureInfo.InvariantCulture))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
 
     private Vector2 ToScreen(Vector2 reference) => _origin + _display.ReferenceToScreen(reference);
 

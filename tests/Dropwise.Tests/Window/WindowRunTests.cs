@@ -6,7 +6,7 @@ namespace Dropwise.Tests;
 public partial class WindowRunTests
 {
     [WindowFact]
-    public void The_program_opens_its_window_at_the_default_size_and_draws_all_of_it()
+    public void The_program_opens_its_window_sized_to_the_display_and_draws_all_of_it()
     {
         using var run = new ProgramRun();
         string shot = Path.Combine(run.Folder, "shot.png");
@@ -16,10 +16,8 @@ public partial class WindowRunTests
 
         (int screenWidth, int screenHeight) = ScreenSize(run);
         WindowPicture picture = WindowPicture.Load(shot);
-        if (screenWidth >= DesktopWindowOptions.DEFAULT_WIDTH && screenHeight >= DesktopWindowOptions.DEFAULT_HEIGHT)
-        {
-            Assert.Equal((DesktopWindowOptions.DEFAULT_WIDTH, DesktopWindowOptions.DEFAULT_HEIGHT), (picture.Width, picture.Height));
-        }
+        // A display without panels: its usable area is the whole screen.
+        Assert.Equal(WindowPlacement.FirstSize(screenWidth, screenHeight), (picture.Width, picture.Height));
 
         AssertDrawnTopToBottom(picture, "after 90 frames");
         AssertDrawnTopToBottom(WindowPicture.Load(first), "on the first frame");

@@ -16,8 +16,8 @@ public static class GameSprites
     private const int ICON_SIZE = 128;
 
     private static readonly Lazy<IReadOnlyDictionary<string, Sprite>> NAMED = new(BuildNamed);
-    private static readonly Lazy<Sprite[]> TILE_FACES = new(() =>
-        Enumerable.Range(0, TilePalette.Count).Select(i => MakeTileFace(i + TilePalette.LOWEST_LEVEL)).ToArray());
+    private static readonly Lazy<Sprite[]>[] TILE_FACES =
+        [new(() => MakeTileFaces(TilePaletteKind.Standard)), new(() => MakeTileFaces(TilePaletteKind.HighContrast))];
 
     public static Sprite Coin => Get("coin");
 
@@ -35,10 +35,13 @@ public static class GameSprites
 
     public static Sprite Plus => Get("plus");
 
+    /// <summary>The close mark of popups: two crossed strokes.</summary>
+    public static Sprite Cross => Get("cross");
+
     /// <summary>The home page's icon in the menu bar.</summary>
     public static Sprite House => Get("house");
 
-    /// <summary>The leaderboard page's icon in the menu bar.</summary>
+    /// <summary>The Records page's icon in the menu bar.</summary>
     public static Sprite Podium => Get("podium");
 
     /// <summary>The shop page's icon in the menu bar.</summary>
@@ -67,8 +70,11 @@ public static class GameSprites
     public static Sprite Get(string name) =>
         NAMED.Value.TryGetValue(name, out Sprite? sprite) ? sprite : throw new KeyNotFoundException($"No sprite named \"{name}\".");
 
-    /// <summary>The face of a tile of <paramref name="level"/> (no number: the number is drawn as text); levels above 21 share the last face.</summary>
-    public static Sprite TileFace(int level) => TILE_FACES.Value[TilePalette.IndexOf(level)];
+    /// <summary>The face of a tile of <paramref name="level"/> in the current palette (no number: the number is drawn as text); levels above the last distinct one share the last face.</summary>
+    public static Sprite TileFace(int level) => TileFace(TilePalette.Current, level);
+
+    public static Sprite TileFace(TilePaletteKind palette, int level) =>
+        TILE_FACES[palette == TilePaletteKind.HighContrast ? 1 : 0].Value[TilePalette.IndexOf(level)];
 
     /// <summary>Registers every named sprite in the runtime's resources under its name.</summary>
     public static void RegisterAll(Runtime runtime)
@@ -91,6 +97,7 @@ public static class GameSprites
             Icon("check", PaintCheck),
             Icon("infinity", PaintInfinity),
             Icon("plus", PaintPlus),
+            Icon("cross", PaintCross),
             Icon("house", PaintHouse),
             Icon("podium", PaintPodium),
             Icon("bag", PaintBag),
@@ -113,8 +120,12 @@ public static class GameSprites
         return canvas.ToPixels();
     }
 
-    private static Sprite MakeTileFace(int level) =>
-        new($"tile{level}", TILE_SIZE, TILE_SIZE, s => Paint(s, c => PaintTileFace(c, TilePalette.ColorOf(level))), TILE_PIXELS_PER_UNIT);
+    private static Sprite[] MakeTileFaces(TilePaletteKind palette) =>
+        [.. Enumerable.Range(0, TilePalette.Count).Select(i => MakeTileFace(palette, i + TilePalette.LOWEST_LEVEL))];
+
+    private static Sprite MakeTileFace(TilePaletteKind palette, int level) =>
+        new(palette == TilePaletteKind.Standard ? $"tile{level}" : $"tile{level}-{palette}", TILE_SIZE, TILE_SIZE,
+            s => Paint(s, c => PaintTileFace(c, TilePalette.ColorOf(palette, level))), TILE_PIXELS_PER_UNIT);
 
     private static void PaintTileFace(PixelCanvas c, Color baseColor)
     {
@@ -212,6 +223,12 @@ public static class GameSprites
     {
         c.FillRoundedRect(52f, 18f, 24f, 92f, 12f, Color.White);
         c.FillRoundedRect(18f, 52f, 92f, 24f, 12f, Color.White);
+    }
+
+    private static void PaintCross(PixelCanvas c)
+    {
+        c.DrawLine(new Vector2(30f, 30f), new Vector2(98f, 98f), 22f, Color.White);
+        c.DrawLine(new Vector2(98f, 30f), new Vector2(30f, 98f), 22f, Color.White);
     }
 
     private static void PaintHouse(PixelCanvas c)

@@ -3,18 +3,34 @@ using Dropwise.Engine;
 namespace Dropwise.Game;
 
 /// <summary>
-/// How a tile's number is inked on its face: white with a deep outline of the tile's own colour on dark faces,
-/// a dark ink with a pale rim on light faces, so every level's number reads at a glance.
+/// How a tile's number is inked on its face, the same on the board and in the menus: white or a dark ink,
+/// whichever stands out more from the face, with an outline of the face's own colour deepened (under white) or
+/// paled (under dark ink), and sized by the tile so the number fills close to half its height.
 /// </summary>
 public static class TileNumberStyle
 {
-    private static readonly Color DARK_INK = Color.FromHex("#2A1F3D");
+    /// <summary>The number's font size as a share of the tile picture's side: its digits stand over 40% of the face's height.</summary>
+    public const float FONT_SHARE = 0.72f;
 
-    public static Color InkOf(int level) => TilePalette.PrefersLightText(level) ? Color.White : DARK_INK;
+    /// <summary>The outline's width as a share of the tile picture's side.</summary>
+    public const float OUTLINE_SHARE = 0.045f;
 
-    public static Color OutlineOf(int level) => TilePalette.PrefersLightText(level)
-        ? Color.Lerp(TilePalette.ColorOf(level), Color.Black, 0.55f)
-        : Color.Lerp(TilePalette.ColorOf(level), Color.White, 0.45f);
+    private static readonly Color STANDARD_DARK_INK = Color.FromHex("#2A1F3D");
+
+    public static Color InkOf(int level) => InkOf(TilePalette.Current, level);
+
+    public static Color InkOf(TilePaletteKind palette, int level)
+    {
+        Color face = TilePalette.ColorOf(palette, level);
+        Color dark = DarkInk(palette);
+        return TilePalette.ContrastRatio(Color.White, face) >= TilePalette.ContrastRatio(dark, face) ? Color.White : dark;
+    }
+
+    public static Color OutlineOf(int level)
+    {
+        Color face = TilePalette.ColorOf(level);
+        return InkOf(level) == Color.White ? Color.Lerp(face, Color.Black, 0.55f) : Color.Lerp(face, Color.White, 0.45f);
+    }
 
     public static void Apply(WorldText number, int level)
     {
@@ -27,4 +43,6 @@ public static class TileNumberStyle
         number.Color = InkOf(level);
         number.OutlineColor = OutlineOf(level);
     }
+
+    private static Color DarkInk(TilePaletteKind palette) => palette == TilePaletteKind.HighContrast ? Color.Black : STANDARD_DARK_INK;
 }

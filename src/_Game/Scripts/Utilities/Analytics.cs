@@ -63,20 +63,32 @@ public sealed class Analytics : Behaviour
         UserController.SavePlayerData();
     }
 
-    public static void LogLevelStarted(LevelData data) =>
+    // The player's records count each result here, with its report, so the Records page and the reports agree.
+
+    public static void LogLevelStarted(LevelData data)
+    {
+        PlayerRecords.LevelStarted(data);
         Report(AnalyticsProgressionStatus.Started, LEVEL_START_EVENT, data, endReason: null, withSessionCount: true);
+    }
 
-    public static void LogLevelCompleted(LevelData data) =>
+    public static void LogLevelCompleted(LevelData data)
+    {
+        PlayerRecords.LevelCompleted(data);
         Report(AnalyticsProgressionStatus.Completed, LEVEL_COMPLETE_EVENT, data, endReason: "win", withSessionCount: false);
+    }
 
-    public static void LogLevelFailed(LevelData data) =>
+    public static void LogLevelFailed(LevelData data)
+    {
+        PlayerRecords.LevelFailed(data);
         Report(AnalyticsProgressionStatus.Failed, LEVEL_FAIL_EVENT, data, endReason: "lose", withSessionCount: false);
+    }
 
     protected override void Tick()
     {
         double frame = Runtime.Time.UnscaledDeltaSeconds;
         _totalTimeInApp += frame;
         _sessionTimeInApp += frame;
+        PlayerRecords.AddPlayTime(frame);
     }
 
     /// <summary>The only save of the play time: time after the last loss of focus is not stored.</summary>
@@ -89,6 +101,7 @@ public sealed class Analytics : Behaviour
 
         UserController.PlayerData.TotalTimeInApp = RoundSeconds(_totalTimeInApp);
         UserController.SavePlayerData();
+        PlayerRecords.Save();
     }
 
     protected override void OnDestroyed()
@@ -132,6 +145,7 @@ public sealed class Analytics : Behaviour
         }
 
         Client.SendCustomEvent(eventName, parameters);
+        AnalyticsEventFile.Append(eventName, parameters);
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// The Records page, in the Leaderboard page's place on the strip: the player's own records, read from the
+/// profile each time the page opens, and a chart of the tiles left in the last won levels.
+/// </summary>
+public sealed class RecordsPage : BaseMenuPage
+{
+    public const string TITLE = "Records";
+
+    /// <summary>Shown for a win rate of a difficulty not played to an end yet.</summary>
+    public const string NO_VALUE = "-";
+
+    internal TextLabel _levelsWonText = null!;
+    internal TextLabel _levelsFailedText = null!;
+    internal TextLabel _highestLevelText = null!;
+    internal Image _highestTileFace = null!;
+    internal TextLabel _highestTileText = null!;
+    internal TextLabel _longestChainText = null!;
+    internal TextLabel _tilesDroppedText = null!;
+    internal TextLabel _coinsEarnedText = null!;
+    internal TextLabel _playTimeText = null!;
+
+    /// <summary>One label per difficulty, Easy, Medium and Hard in that order.</summary>
+    internal TextLabel[] _winRateTexts = [];
+    internal RecordsChart _chart = null!;
+
+    private int _shownPlaySeconds = -1;
+
+    public override bool IsScrollRestricted() => false;
+
+    public override void ShowPage()
+    {
+        base.ShowPage();
+        Refresh();
+    }
+
+    /// <summary>Writes every record into its label and redraws the chart.</summary>
+    public void Refresh()
+    {
+        StatsData stats = UserController.Stats;
+        _levelsWonText.Text = Number(stats.LevelsWon);
+        _levelsFailedText.Text = Number(stats.LevelsFailed);
+        _highestLevelText.Text = stats.HighestLevel > 0 ? Number(stats.HighestLevel) : NO_VALUE;
+        _longestChainText.Text = Number(stats.LongestChain);
+        _tilesDroppedText.Text = Number(stats.TilesDropped);
+        _coinsEarnedText.Text = Number(stats.CoinsEarned);
+
+        int tile = Math.Clamp(stats.HighestTile, 0, GameConstants.MAX_TILE_LEVEL);
+        _highestTileFace.Sprite = GameSprites.TileFace(tile);
+        _highestTileText.Text = Number(tile);
+        TileNumberStyle.Apply(_highestTileText, tile);
+
+        for (int i = 0; i < _winRateTexts.Length; i++)
+        {
+            float? rate = stats.WinRate((LevelDifficulty)i);
+            _winRateTexts[i].Text = rate is { } r ? Number((int)MathF.Round(r * 100f)) + "%" : NO_VALUE;
+        }
+
+        ShowPlayTime(stats.PlaySeconds);
+        _chart.Show(stats.RecentTilesLeft);
+    }
+
+    /// <summary>Play time as a player reads it: "45s", "12m 05s", "3h 07m".</summary>
+    public static string FormatPlayTime(int seconds)
+    {
+        TimeSpan span = TimeSpan.FromSeconds(Math.Max(0, seconds));
+        int hours = (int)span.TotalHours;
+        return hours > 0 ? Invariant($"{hours}h {span.Minutes:00}m")
+            : span.Minutes > 0 ? Invariant($"{span.Minutes}m {span.Seconds:00}s")
+            : Invariant($"{span.Seconds}s");
+    }
+
+    protected override void OnBegin()
+    {
+        base.OnBegin();
+        Refresh();
+    }
+
+    /// <summary>The clock keeps running while the page is open; the label changes once a second, not every frame.</summary>
+    protected override void Tick()
+    {
+        if (IsOpen)
+        {
+            ShowPlayTime(UserController.Stats.PlaySeconds);
+        }
+    }
+
+    private void ShowPlayTime(int seconds)
+    {
+        if (seconds != _shownPlaySeconds)
+        {
+            _shownPlaySeconds = seconds;
+            _playTimeText.Text = FormatPlayTime(seconds);
+        }
+    }
+
+    private static string Number(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Numerics;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// The Records page, in the Leaderboard page's place: a card of the player's records in two columns with the
+/// win rate by difficulty beneath, and a card with the chart of the tiles left in the last won levels.
+/// </summary>
+internal static class MenuSceneRecords
+{
+    public const string CHART_CAPTION = "Tiles left in your last wins";
+    public const string CHART_EMPTY_TEXT = "Win a level to start your chart!";
+
+    private const float CELL_HEIGHT = 128f;
+    private const float COLUMN_X = 225f;
+    private const float CHART_BAR_WIDTH = 34f;
+    private const float CHART_BAR_STEP = 43f;
+    private const float CHART_BAR_HEIGHT = 190f;
+
+    private static readonly Vector2 _recordsCardSize = new(960f, 700f);
+    private static readonly Vector2 _chartCardSize = new(960f, 400f);
+    private static readonly Vector2 _cellSize = new(440f, CELL_HEIGHT);
+
+    public static void Build(MenuSceneContext context)
+    {
+        GameObject page = MenuScene.Page(context, "LeaderboardPage", PageType.Leaderboard);
+        MenuScene.Title(page, RecordsPage.TITLE);
+        RecordsPage records = page.AddComponent<RecordsPage>();
+        records.PageType = PageType.Leaderboard;
+
+        GameObject card = UiKit.Card(page, "RecordsCard", new Vector2(0f, 190f), _recordsCardSize);
+        float top = _recordsCardSize.Y / 2f - 30f - CELL_HEIGHT / 2f;
+        records._levelsWonText = Cell(card, "LevelsWon", "Levels won", -COLUMN_X, top);
+        records._levelsFailedText = Cell(card, "LevelsFailed", "Levels failed", COLUMN_X, top);
+        records._highestLevelText = Cell(card, "HighestLevel", "Highest level", -COLUMN_X, top - CELL_HEIGHT);
+        (records._highestTileFace, records._highestTileText) = TileCell(card, "HighestTile", "Highest tile", COLUMN_X, top - CELL_HEIGHT);
+        records._longestChainText = Cell(card, "LongestChain", "Longest chain", -COLUMN_X, top - 2f * CELL_HEIGHT);
+        records._tilesDroppedText = Cell(card, "TilesDropped", "Tiles dropped", COLUMN_X, top - 2f * CELL_HEIGHT);
+        records._coinsEarnedText = Cell(card, "CoinsEarned", "Coins earned", -COLUMN_X, top - 3f * CELL_HEIGHT);
+        records._playTimeText = Cell(card, "PlayTime", "Play time", COLUMN_X, top - 3f * CELL_HEIGHT);
+        records._winRateTexts = WinRates(card, top - 4f * CELL_HEIGHT - 20f);
+
+        records._chart = Chart(page, new Vector2(0f, -440f));
+        // No buttons of its own: like every page it still takes the keys while open, so they reach no page behind it.
+        UiKit.Focus(page, () => records.IsOpen, null);
+        context.Pages.Add(records);
+    }
+
+    /// <summary>A record's name in small print over its value in large.</summary>
+    private static TextLabel Cell(GameObject card, string name, string caption, float x, float y)
+    {
+        GameObject cell = UiKit.Centred(card, name, new Vector2(x, y), _cellSize);
+        UiKit.Panel(cell, "CellBack", Vector2.Zero, _cellSize - new Vector2(10f, 12f), UiPalette.Slot);
+        UiKit.Label(cell, "Caption", caption, new Vector2(0f, 32f), new Vector2(_cellSize.X, 50f), 38f, UiPalette.SoftInk);
+        return UiKit.Label(cell, "Value", "0", new Vector2(0f, -20f), new Vector2(_cellSize.X, 76f), 64f, UiPalette.Ink);
+    }
+
+    /// <summary>The highest tile shown as the tile itself, beside its caption.</summary>
+    private static (Image Face, TextLabel Number) TileCell(GameObject card, string name, string caption, float x, float y)
+    {
+        GameObject cell = UiKit.Centred(card, name, new Vector2(x, y), _cellSize);
+        UiKit.Panel(cell, "CellBack", Vector2.Zero, _cellSize - new Vector2(10f, 12f), UiPalette.Slot);
+        UiKit.Label(cell, "Caption", caption, new Vector2(-60f, 0f), new Vector2(300f, 60f), 38f, UiPalette.SoftInk);
+        return MenuSceneWidgets.Tile(cell, "HighestTileFace", 0, new Vector2(140f, 0f), 104f);
+    }
+
+    /// <summary>"Win rate" and one pill per difficulty, each with its name over its percentage.</summary>
+    private static TextLabel[] WinRates(GameObject card, float y)
+    {
+        UiKit.Label(card, "WinRateCaption", "Win rate", new Vector2(-330f, y), new Vector2(240f, 60f), 40f, UiPalette.SoftInk);
+        LevelDifficulty[] difficulties = [LevelDifficulty.Easy, LevelDifficulty.Medium, LevelDifficulty.Hard];
+        Color[] colors = [UiPalette.Primary, UiPalette.Secondary, UiPalette.Danger];
+        var rates = new TextLabel[difficulties.Length];
+        for (int i = 0; i < difficulties.Length; i++)
+        {
+            string difficulty = difficulties[i].ToString();
+            GameObject pill = UiKit.Centred(card, "WinRate" + difficulty, new Vector2(-90f + i * 200f, y), new Vector2(190f, 116f));
+            UiKit.Panel(pill, "PillBack", Vector2.Zero, new Vector2(184f, 110f), colors[i]);
+            UiKit.Label(pill, "Difficulty", difficulty, new Vector2(0f, 26f), new Vector2(184f, 44f), 34f, Color.White);
+            rates[i] = UiKit.Title(pill, "Rate", RecordsPage.NO_VALUE, new Vector2(0f, -18f), new Vector2(184f, 60f), 52f,
+                UiPalette.Darker(colors[i], 0.45f));
+        }
+
+        return rates;
+    }
+
+    private static RecordsChart Chart(GameObject page, Vector2 centre)
+    {
+        GameObject card = UiKit.Card(page, "ChartCard", centre, _chartCardSize);
+        UiKit.Label(card, "ChartCaption", CHART_CAPTION, new Vector2(0f, _chartCardSize.Y / 2f - 45f), new Vector2(900f, 60f), 42f, UiPalette.SoftInk);
+        float baseline = -_chartCardSize.Y / 2f + 40f;
+        UiKit.Image(card, "Baseline", new Vector2(0f, baseline - 3f), new Vector2(880f, 6f), UiPalette.PanelEdge);
+
+        RecordsChart chart = card.AddComponent<RecordsChart>();
+        chart._maxBarHeight = CHART_BAR_HEIGHT;
+        chart._barColor = UiPalette.Sky;
+        chart._latestColor = UiPalette.Sun;
+        chart._bars = new Image[StatsData.RECENT_WINS_KEPT];
+        chart._values = new TextLabel[StatsData.RECENT_WINS_KEPT];
+        float left = -(StatsData.RECENT_WINS_KEPT - 1) * CHART_BAR_STEP / 2f;
+        for (int i = 0; i < StatsData.RECENT_WINS_KEPT; i++)
+        {
+            string index = i.ToString(CultureInfo.InvariantCulture);
+            Image bar = UiKit.Image(card, "Bar" + index, Vector2.Zero, new Vector2(CHART_BAR_WIDTH, RecordsChart.MIN_BAR_HEIGHT), UiPalette.Sky, GameSprites.Panel);
+            bar.Rect.Pivot = new Vector2(0.5f, 0f);
+            bar.Rect.AnchoredPosition = new Vector2(left + i * CHART_BAR_STEP, baseline);
+            chart._bars[i] = bar;
+            chart._values[i] = UiKit.Label(card, "BarValue" + index, "", new Vector2(left + i * CHART_BAR_STEP, baseline), new Vector2(CHART_BAR_STEP, 36f), 28f, UiPalette.Ink);
+        }
+
+        chart._emptyText = UiKit.Label(card, "ChartEmpty", CHART_EMPTY_TEXT, new Vector2(0f, -10f), new Vector2(880f, 80f), 46f, UiPalette.SoftInk);
+        return chart;
+    }
+}

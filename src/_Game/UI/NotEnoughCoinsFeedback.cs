@@ -1,0 +1,70 @@
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// What a purchase the player can't afford shows: its button shakes (unless motion is reduced) and a short "Not
+/// enough coins" note pops up on it, then fades. A second press starts it again from the button's resting place.
+/// </summary>
+public sealed class NotEnoughCoinsFeedback : Behaviour
+{
+    public const string MESSAGE = "Not enough coins";
+
+    /// <summary>How long the note stays before it fades.</summary>
+    public const float MESSAGE_SECONDS = 1.4f;
+
+    public const float FADE_SECONDS = 0.3f;
+
+    /// <summary>How far the button swings each way, in reference units, narrowing to rest.</summary>
+    private static readonly float[] SHAKE_OFFSETS = [22f, -22f, 14f, -14f, 6f, 0f];
+
+    private const float SHAKE_STEP_SECONDS = 0.05f;
+
+    internal RectTransform _target = null!;
+    internal CanvasGroup _message = null!;
+
+    private float _restX;
+    private Sequence? _shake;
+    private Tween? _fade;
+
+    public bool IsShowingMessage => _message.GameObject.ActiveSelf;
+
+    public void Play()
+    {
+        Stop();
+        if (!SettingsController.ReducedMotion)
+        {
+            Sequence shake = Runtime.Tweens.Sequence();
+            foreach (float offset in SHAKE_OFFSETS)
+            {
+                shake.Append(_target.AnchorMoveX(_restX + offset, SHAKE_STEP_SECONDS));
+            }
+
+            _shake = shake;
+        }
+
+        _message.GameObject.ActiveSelf = true;
+        _message.Alpha = 1f;
+        _fade = _message.FadeTo(0f, FADE_SECONDS).SetDelay(MESSAGE_SECONDS).OnComplete(() => _message.GameObject.ActiveSelf = false);
+    }
+
+    protected override void OnCreate()
+    {
+        _restX = _target.AnchoredX;
+        _message.GameObject.ActiveSelf = false;
+    }
+
+    /// <summary>A view closed mid-shake opens again with its button in place and no note.</summary>
+    protected override void OnDisabled()
+    {
+        Stop();
+        _message.GameObject.ActiveSelf = false;
+    }
+
+    private void Stop()
+    {
+        _shake?.Kill();
+        _fade?.Kill();
+        _target.AnchoredX = _restX;
+    }
+}

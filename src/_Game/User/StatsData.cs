@@ -1,0 +1,61 @@
+using System.Runtime.Serialization;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// The player's own records, as the Records page shows them: levels won and lost, by difficulty too, the best
+/// moments of play and the running totals. Key "stats". Kept apart from the player record, so a damaged records
+/// file costs the records and nothing else.
+/// </summary>
+public sealed class StatsData : SaveData<StatsData>
+{
+    /// <summary>How many won levels the chart remembers, newest last.</summary>
+    public const int RECENT_WINS_KEPT = 20;
+
+    public int LevelsWon;
+
+    public int LevelsFailed;
+
+    public int TilesDropped;
+
+    /// <summary>The most links in the merge chain of one drop, as the chain counter counts them.</summary>
+    public int LongestChain;
+
+    /// <summary>The highest level a merge has raised a tile to; 0 before the first merge.</summary>
+    public int HighestTile;
+
+    /// <summary>Coins won by completing levels (gifts and the shop's free pack are not earnings).</summary>
+    public int CoinsEarned;
+
+    /// <summary>Whole seconds the game has run, menus included.</summary>
+    public int PlaySeconds;
+
+    /// <summary>The number of the furthest level started (1 for the first level), 0 before any.</summary>
+    public int HighestLevel;
+
+    public Dictionary<LevelDifficulty, int> WonByDifficulty = [];
+
+    public Dictionary<LevelDifficulty, int> FailedByDifficulty = [];
+
+    /// <summary>Tiles left in the budget at each of the last won levels with a budget, oldest first.</summary>
+    public List<int> RecentTilesLeft = [];
+
+    protected override bool ToleratesChangedMembers => true;
+
+    /// <summary>Won share of the finished levels of one difficulty, or none when none was finished.</summary>
+    public float? WinRate(LevelDifficulty difficulty)
+    {
+        int won = WonByDifficulty.GetValueOrDefault(difficulty);
+        int finished = won + FailedByDifficulty.GetValueOrDefault(difficulty);
+        return finished > 0 ? Math.Clamp((float)won / finished, 0f, 1f) : null;
+    }
+
+    /// <summary>A file with null collections still gives the counters somewhere to count.</summary>
+    [OnDeserialized]
+    internal void OnDeserializedMethod(StreamingContext context)
+    {
+        WonByDifficulty ??= [];
+        FailedByDifficulty ??= [];
+        RecentTilesLeft ??= [];
+    }
+}

@@ -1,0 +1,45 @@
+namespace Dropwise.Engine.Desktop.Tests;
+
+public sealed class WindowPlacementTests
+{
+    [Theory]
+    [InlineData(3840, 2160, 1033, 1836)]
+    [InlineData(1920, 1040, 497, 884)]
+    [InlineData(1280, 1024, 489, 870)]
+    [InlineData(700, 2400, 700, 1244)]
+    [InlineData(400, 700, 360, 640)]
+    [InlineData(320, 480, 270, 480)]
+    public void The_first_window_takes_most_of_the_display_s_height_at_9_by_16(int displayWidth, int displayHeight, int width, int height) =>
+        Assert.Equal((width, height), WindowPlacement.FirstSize(displayWidth, displayHeight));
+
+    private static readonly WindowRect[] _twoDisplays = [new(0, 0, 1920, 1040), new(1920, 0, 2560, 1400)];
+
+    /// <summary>The remembered window, whether the command line gave a size, and where the window opens.</summary>
+    public static TheoryData<WindowRect?, bool, WindowRect> Choices => new()
+    {
+        { new WindowRect(100, 20, 600, 1000), false, new WindowRect(100, 20, 600, 1000) },
+        { new WindowRect(2000, 100, 700, 1200), false, new WindowRect(2000, 100, 700, 1200) },
+        { new WindowRect(5000, 100, 600, 1000), false, new WindowRect(711, 78, 497, 884) },
+        { new WindowRect(1800, 100, 600, 1000), false, new WindowRect(711, 78, 497, 884) },
+        { new WindowRect(10, 10, 200, 300), false, new WindowRect(711, 78, 497, 884) },
+        { null, false, new WindowRect(711, 78, 497, 884) },
+        { new WindowRect(100, 20, 600, 1000), true, new WindowRect(0, 0, 540, 960) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void A_remembered_window_comes_back_where_it_still_fits_a_display(WindowRect? remembered, bool sizeGiven, WindowRect opens)
+    {
+        var options = new DesktopWindowOptions { FitToDisplay = !sizeGiven, Remembered = remembered };
+
+        Assert.Equal(opens, WindowPlacement.Choose(options, _twoDisplays).Window);
+    }
+
+    [Fact]
+    public void Without_a_readable_display_the_asked_size_stands()
+    {
+        var options = new DesktopWindowOptions { FitToDisplay = true, Width = 600, Height = 800 };
+
+        Assert.Equal((new WindowRect(0, 0, 600, 800), false), WindowPlacement.Choose(options, []));
+    }
+}
