@@ -59,7 +59,8 @@ internal static class SaveRepair
             }
         }
 
-        JToken? savedGoals = type == typeof(LevelData) ? json["Goals"]?.DeepClone() : null;
+        // Whether the level was saved without goals at all, before damaged goal entries are dropped below.
+        bool savedWithoutGoals = json["Goals"] is { Type: JTokenType.Null } or JArray { Count: 0 };
         foreach (FieldInfo field in fields.Values)
         {
             string path = where + field.Name;
@@ -87,7 +88,7 @@ internal static class SaveRepair
 
         if (type == typeof(LevelData))
         {
-            RepairLevel(json, savedGoals, where, repairs);
+            RepairLevel(json, savedWithoutGoals, where, repairs);
         }
     }
 
@@ -241,10 +242,9 @@ internal static class SaveRepair
     /// resumed. (A saved level that isn't one at all was left out above, so the record's empty level stands and
     /// is built afresh too.)
     /// </summary>
-    private static void RepairLevel(JObject level, JToken? savedGoals, string where, List<string> repairs)
+    private static void RepairLevel(JObject level, bool savedWithoutGoals, string where, List<string> repairs)
     {
         bool inProgress = level["State"] is { } state && IsInt32(state) && (int)state == (int)LevelState.InProgress;
-        bool savedWithoutGoals = savedGoals is { Type: JTokenType.Null } or JArray { Count: 0 };
         if (inProgress && !savedWithoutGoals && level["Goals"] is not JArray { Count: > 0 })
         {
             repairs.Add($"{where.TrimEnd('.')} has no goals left and is built afresh");
