@@ -18,6 +18,19 @@ internal sealed class ProgramRun : IDisposable
         return path;
     }
 
+    /// <summary>
+    /// Saves a progress record of <paramref name="levelsDone"/> completed levels, as if played: past the first, whose
+    /// tutorial keeps a hand moving and allows only its own drops.
+    /// </summary>
+    public void SaveProgress(int levelsDone)
+    {
+        var runtime = new Engine.Runtime();
+        runtime.App.DataFolder = Folder;
+        Game.UserController.LoadData();
+        Game.UserController.LevelData.TotalLevel = levelsDone;
+        Game.UserController.LevelData.Save(Game.UserController.LEVEL_DATA_KEY);
+    }
+
     public int Run(params string[] args)
     {
         var output = new StringWriter();

@@ -11,7 +11,7 @@ namespace Dropwise.Engine.Desktop;
 /// </summary>
 internal static class NineSlice
 {
-    public static void Draw(SpriteBatch batch, Texture2D texture, (int Left, int Bottom, int Right, int Top) border,
+    public static void Draw(DrawList list, Texture2D texture, (int Left, int Bottom, int Right, int Top) border,
         float left, float top, float width, float height, XnaColor tint)
     {
         float shrink = MathF.Min(1f, MathF.Min(
@@ -36,8 +36,8 @@ internal static class NineSlice
                     continue;
                 }
 
-                batch.Draw(texture, new XnaVector2(destinationX[column], destinationY[row]), source, tint, 0f, XnaVector2.Zero,
-                    new XnaVector2(destinationWidth / source.Width, destinationHeight / source.Height), SpriteEffects.None, 0f);
+                list.Add(texture, new XnaVector2(destinationX[column], destinationY[row]), source, tint, 0f, XnaVector2.Zero,
+                    new XnaVector2(destinationWidth / source.Width, destinationHeight / source.Height), SpriteEffects.None);
             }
         }
     }

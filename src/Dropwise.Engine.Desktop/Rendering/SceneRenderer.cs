@@ -6,48 +6,50 @@ namespace Dropwise.Engine.Desktop;
 
 /// <summary>
 /// Draws the runtime's scene into the window: the camera's background over the letterboxed frame, world
-/// sprites, trails and world text in sorting order, then the UI canvases in draw order. Everything is drawn in
-/// reference coordinates through one letterbox transform, clipped to the frame.
+/// sprites, trails and world text in sorting order, then the UI canvases in draw order. Everything is recorded in
+/// reference coordinates, then drawn through one letterbox transform, clipped to the frame, by the frame presenter
+/// (which draws only what changed since the last frame).
 /// </summary>
 internal sealed class SceneRenderer : IRenderer, IDisposable
 {
-    private readonly GraphicsDevice _device;
-    private readonly SpriteBatch _batch;
     private readonly TextureCache _textures;
     private readonly TextDrawer _text;
     private readonly SpriteLookup _sprites;
-    private readonly RasterizerState _clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private readonly FramePresenter _presenter;
     private readonly List<WorldItem> _world = [];
     private readonly List<Canvas> _canvases = [];
     private readonly Stack<Transform> _walk = new();
+    private DrawList _list = null!;
     private int _sequence;
 
     public SceneRenderer(GraphicsDevice device, FontStashSharp.FontSystem? fonts)
     {
-        _device = device;
-        _batch = new SpriteBatch(device);
         _textures = new TextureCache(device);
         _text = new TextDrawer(fonts);
         _sprites = new SpriteLookup(_textures);
+        _presenter = new FramePresenter(device, _textures.White);
     }
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
 
+    /// <inheritdoc cref="FramePresenter.ReuseUnchangedFrames"/>
+    public bool ReuseUnchangedFrames
+    {
+        get => _presenter.ReuseUnchangedFrames;
+        set => _presenter.ReuseUnchangedFrames = value;
+    }
+
+    public FrameStats LastFrame => _presenter.LastFrame;
+
     public void Draw(Runtime runtime)
     {
         Display display = runtime.Display;
         _sprites.Runtime = runtime;
-        _device.Viewport = new Viewport(0, 0, display.ScreenWidth, display.ScreenHeight);
         Camera? camera = Camera.FindMain(runtime);
         Color background = camera?.BackgroundColor ?? Color.Black;
 
-        // The bars around the letterboxed frame take the camera's background too.
-        _device.Clear(ColorConversion.ToPremultiplied(background));
-        _device.ScissorRectangle = LetterboxMapping.FramePixels(display);
-
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipped, null,
-            LetterboxMapping.ReferenceToScreen(display));
+        _list = _presenter.Begin();
         FillReference(0f, 0f, Display.REFERENCE_WIDTH, Display.REFERENCE_HEIGHT, background);
         if (camera is not null)
         {
@@ -55,7 +57,7 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
         }
 
         DrawInterface(runtime);
-        _batch.End();
+        _presenter.Present(ColorConversion.ToPremultiplied(background), LetterboxMapping.ReferenceToScreen(display), LetterboxMapping.FramePixels(display));
         FramesDrawn++;
     }
 
@@ -143,9 +145,9 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
         float referencePerPixel = 1f / (sprite.PixelsPerUnit * unitsPerReference);
         SpriteEffects effects = (scale.X < 0f ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (scale.Y < 0f ? SpriteEffects.FlipVertically : SpriteEffects.None);
         Texture2D texture = _textures.Get(sprite);
-        _batch.Draw(texture, new XnaVector2(centre.X, centre.Y), null, ColorConversion.ToPremultiplied(color),
+        _list.Add(texture, new XnaVector2(centre.X, centre.Y), null, ColorConversion.ToPremultiplied(color),
             -transform.RotationZ * MathF.PI / 180f, new XnaVector2(sprite.Width / 2f, sprite.Height / 2f),
-            new XnaVector2(MathF.Abs(scale.X) * referencePerPixel, MathF.Abs(scale.Y) * referencePerPixel), effects, 0f);
+            new XnaVector2(MathF.Abs(scale.X) * referencePerPixel, MathF.Abs(scale.Y) * referencePerPixel), effects);
     }
 
     private void DrawTrail(Camera camera, TrailRenderer trail, float unitsPerReference)
@@ -163,8 +165,8 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
             Color color = trail.ColorAt(age);
             if (length > 0.01f && width > 0f && color.A > 0f)
             {
-                _batch.Draw(_textures.White, new XnaVector2(from.X, from.Y), null, ColorConversion.ToPremultiplied(color),
-                    MathF.Atan2(segment.Y, segment.X), new XnaVector2(0f, 0.5f), new XnaVector2(length, width), SpriteEffects.None, 0f);
+                _list.Add(_textures.White, new XnaVector2(from.X, from.Y), null, ColorConversion.ToPremultiplied(color),
+                    MathF.Atan2(segment.Y, segment.X), new XnaVector2(0f, 0.5f), new XnaVector2(length, width), SpriteEffects.None);
             }
 
             previous = next;
@@ -176,7 +178,7 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
         float scale = MathF.Abs(text.Transform.LossyScale.Y);
         float size = text.FontSize * scale / unitsPerReference;
         System.Numerics.Vector2 centre = camera.WorldToReference(text.Transform.Position);
-        _text.Draw(_batch, _sprites, text.Text, size, TextAlignment.Center, centre.X - size * 10f, centre.Y - size * 2f, size * 20f, size * 4f,
+        _text.Draw(_list, _sprites, text.Text, size, TextAlignment.Center, centre.X - size * 10f, centre.Y - size * 2f, size * 20f, size * 4f,
             text.Color, pixelsPerReference, text.OutlineWidth * scale / unitsPerReference, text.OutlineColor);
     }
 
@@ -253,7 +255,7 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
         var tint = ColorConversion.ToPremultiplied(color);
         if (image.FillAmount >= 1f && sprite.Border != default)
         {
-            NineSlice.Draw(_batch, texture, sprite.Border, left, top, width, height, tint);
+            NineSlice.Draw(_list, texture, sprite.Border, left, top, width, height, tint);
             return;
         }
 
@@ -266,8 +268,8 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
             return;
         }
 
-        _batch.Draw(texture, new XnaVector2(left, top + height * (1f - fillY)), source, tint, 0f, XnaVector2.Zero,
-            new XnaVector2(width / sprite.Width, height / sprite.Height), SpriteEffects.None, 0f);
+        _list.Add(texture, new XnaVector2(left, top + height * (1f - fillY)), source, tint, 0f, XnaVector2.Zero,
+            new XnaVector2(width / sprite.Width, height / sprite.Height), SpriteEffects.None);
     }
 
     private static float Fill(Image image, ImageFill method) => image.FillMethod == method ? Math.Clamp(image.FillAmount, 0f, 1f) : 1f;
@@ -276,7 +278,7 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
     {
         ReferenceRect rect = label.Rect.GetReferenceRect();
         float scale = MathF.Abs(label.Transform.LossyScale.Y);
-        _text.Draw(_batch, _sprites, label.Text, label.FontSize * scale, label.Alignment, rect.Left, rect.TopYDown, rect.Width, rect.Height,
+        _text.Draw(_list, _sprites, label.Text, label.FontSize * scale, label.Alignment, rect.Left, rect.TopYDown, rect.Width, rect.Height,
             label.DrawColor, pixelsPerReference, label.OutlineWidth * scale, label.OutlineColor);
     }
 
@@ -288,16 +290,15 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
         }
 
         float shown = height * bottomFill;
-        _batch.Draw(_textures.White, new XnaVector2(left, top + height - shown), null, ColorConversion.ToPremultiplied(color), 0f,
-            XnaVector2.Zero, new XnaVector2(width, shown), SpriteEffects.None, 0f);
+        _list.Add(_textures.White, new XnaVector2(left, top + height - shown), null, ColorConversion.ToPremultiplied(color), 0f,
+            XnaVector2.Zero, new XnaVector2(width, shown), SpriteEffects.None);
     }
 
     public void Dispose()
     {
-        _batch.Dispose();
+        _presenter.Dispose();
         _textures.Dispose();
         _text.Dispose();
-        _clipped.Dispose();
     }
 
     private readonly record struct WorldItem(int SortingOrder, int Sequence, Component Component);

@@ -3,8 +3,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Dropwise.Engine.Desktop;
 
 /// <summary>
-/// One GPU texture per sprite, made on first draw. Pixels are premultiplied on upload so that fading and
-/// filtering never show dark or light fringes around transparent edges.
+/// One GPU texture per sprite, made on first draw; the sprite's painted pixels are let go once uploaded. Pixels
+/// are premultiplied on upload so that fading and filtering never show dark or light fringes around transparent
+/// edges.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -27,6 +28,7 @@ internal sealed class TextureCache : IDisposable
         {
             texture = new Texture2D(_device, sprite.Width, sprite.Height);
             texture.SetData(Premultiply(sprite.GetPixels()));
+            sprite.ReleasePixels();
             _textures.Add(sprite, texture);
         }
 

@@ -35,7 +35,7 @@ internal sealed class TextDrawer : IDisposable
     {
         try
         {
-            var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
+            var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 512 });
             try
             {
                 fonts.AddFont(File.ReadAllBytes(fontPath));
@@ -58,7 +58,7 @@ internal sealed class TextDrawer : IDisposable
     /// Draws <paramref name="text"/> inside a rectangle of the reference frame (top-left y-down). <paramref name="pixelsPerUnit"/>
     /// is how many window pixels one reference unit takes; <paramref name="fontSize"/> is in reference units.
     /// </summary>
-    public void Draw(SpriteBatch batch, SpriteLookup sprites, string text, float fontSize, TextAlignment alignment,
+    public void Draw(DrawList list, SpriteLookup sprites, string text, float fontSize, TextAlignment alignment,
         float left, float top, float width, float height, Color color, float pixelsPerUnit, float outlineWidth, Color outlineColor)
     {
         if (_fonts is null || text.Length == 0 || fontSize <= 0f || color.A <= 0f || pixelsPerUnit <= 0f)
@@ -96,20 +96,20 @@ internal sealed class TextDrawer : IDisposable
                         XnaColor outline = ColorConversion.ToPremultiplied(outlineColor.WithAlpha(outlineColor.A * color.A));
                         foreach (XnaVector2 direction in OUTLINE_DIRECTIONS)
                         {
-                            font.DrawText(batch, run.Value, position + direction * outlineWidth, outline, scale: scale);
+                            font.DrawText(list, run.Value, position + direction * outlineWidth, outline, scale: scale);
                         }
                     }
 
-                    font.DrawText(batch, run.Value, position, ColorConversion.ToPremultiplied(runColor), scale: scale);
+                    font.DrawText(list, run.Value, position, ColorConversion.ToPremultiplied(runColor), scale: scale);
                     x += font.MeasureString(run.Value).X * toReference;
                 }
                 else if (run.Kind == RichTextRunKind.Sprite && sprites.Find(run.Value) is { } sprite)
                 {
                     float spriteHeight = pixelSize * INLINE_SPRITE_SCALE * toReference;
                     float spriteWidth = spriteHeight * sprite.Sprite.Width / sprite.Sprite.Height;
-                    batch.Draw(sprite.Texture, new XnaVector2(x, y + (line.Height - spriteHeight) / 2f), null,
+                    list.Add(sprite.Texture, new XnaVector2(x, y + (line.Height - spriteHeight) / 2f), null,
                         ColorConversion.ToPremultiplied(run.Color is null ? Color.White.WithAlpha(color.A) : runColor), 0f, XnaVector2.Zero,
-                        new XnaVector2(spriteWidth / sprite.Sprite.Width, spriteHeight / sprite.Sprite.Height), SpriteEffects.None, 0f);
+                        new XnaVector2(spriteWidth / sprite.Sprite.Width, spriteHeight / sprite.Sprite.Height), SpriteEffects.None);
                     x += spriteWidth;
                 }
             }

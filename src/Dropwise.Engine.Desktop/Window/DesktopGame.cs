@@ -24,6 +24,7 @@ public sealed class DesktopGame : Game
     private bool _handCursor;
     private bool _applyingSize;
     private bool _framePending;
+    private bool _reuseUnchangedFrames = true;
 
     public DesktopGame(Runtime runtime, DesktopWindowOptions options)
     {
@@ -39,6 +40,10 @@ public sealed class DesktopGame : Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
+        // Frames at rest are copied over the whole back buffer from the kept frame; were the buffer cleared each time
+        // drawing comes back to it from there, it would be filled twice.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(HeadlessHost.FRAME_TICKS);
         IsMouseVisible = true;
@@ -70,6 +75,23 @@ public sealed class DesktopGame : Game
     public Runtime Runtime => _runtime;
 
     public bool IsFullscreen => _graphics.IsFullScreen;
+
+    /// <summary>What the last frame cost to draw.</summary>
+    public FrameStats LastFrame => _renderer?.LastFrame ?? default;
+
+    /// <summary>On (the default), a frame equal to the last one is shown again instead of drawn anew.</summary>
+    public bool ReuseUnchangedFrames
+    {
+        get => _reuseUnchangedFrames;
+        set
+        {
+            _reuseUnchangedFrames = value;
+            if (_renderer is not null)
+            {
+                _renderer.ReuseUnchangedFrames = value;
+            }
+        }
+    }
 
     /// <summary>Where the window last stood and how large it was while not fullscreen: what a later run opens at.</summary>
     public WindowRect WindowedPlace { get; private set; }
@@ -129,7 +151,7 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        _renderer = new SceneRenderer(GraphicsDevice, _fonts.GetAwaiter().GetResult());
+        _renderer = new SceneRenderer(GraphicsDevice, _fonts.GetAwaiter().GetResult()) { ReuseUnchangedFrames = _reuseUnchangedFrames };
         _runtime.Renderer = _renderer;
         OnStarted?.Invoke(this);
     }
@@ -143,6 +165,24 @@ public sealed class DesktopGame : Game
 
         _renderer?.Dispose();
         _renderer = null;
+        FinishDrawing();
+    }
+
+    /// <summary>
+    /// Waits for the GL driver to finish every frame handed to it. The last step may have drawn a frame that is
+    /// never presented (the loop ends before presenting it), and Mesa's software rasteriser, torn down with the
+    /// display while its threads are still on that frame, can wait for them forever: the process then never ends.
+    /// Reading back a pixel makes the driver finish first.
+    /// </summary>
+    private void FinishDrawing()
+    {
+        if (GraphicsDevice is null)
+        {
+            return;
+        }
+
+        var pixel = new Microsoft.Xna.Framework.Color[1];
+        GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), pixel, 0, 1);
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)

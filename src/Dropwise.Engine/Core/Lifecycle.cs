@@ -19,6 +19,9 @@ internal sealed class Lifecycle(Runtime runtime)
     private long _sequence;
     private bool _tickingNeedsCompaction;
 
+    /// <summary>No behaviour waits to be started and no object to be destroyed.</summary>
+    public bool IsIdle => _startQueue.Count == 0 && _incoming.Count == 0 && _pendingDestroy.Count == 0 && _suspended == 0;
+
     /// <summary>While suspended (a scene or template is being built) no callbacks run; they run on resume.</summary>
     public void Suspend() => _suspended++;
 

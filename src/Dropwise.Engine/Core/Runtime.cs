@@ -99,10 +99,18 @@ public sealed class Runtime
     }
 
     /// <summary>Advances one frame by <paramref name="deltaTicks"/> of real time.</summary>
-    public void Step(long deltaTicks)
+    public void Step(long deltaTicks) => StepFrames(1, deltaTicks);
+
+    /// <summary>
+    /// Advances <paramref name="frames"/> frames of <paramref name="frameTicks"/> each and runs the phases once, as
+    /// the last of them: the frames before it are jumped over. Sound only for frames that
+    /// <see cref="QuietFrames"/> found quiet; per-frame callbacks see the whole span as their frame's time.
+    /// </summary>
+    public void StepFrames(int frames, long frameTicks)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         _current = this;
-        Time.Advance(deltaTicks);
+        Time.Advance(frameTicks * frames, frames);
         Scenes.ApplyPending();
         Input.Capture();
         Ui.ProcessPointer();
@@ -116,6 +124,34 @@ public sealed class Runtime
         Routines.ResumeEndOfFrame();
         Lifecycle.RunDestroys();
     }
+
+    /// <summary>
+    /// How many of the next frames (up to <paramref name="limit"/>), each <paramref name="frameTicks"/> long, would
+    /// only move tweens and timers along between their ends: no scene load, start or destroy pending, no routine
+    /// due, no tween beginning or ending, no timer due, and no per-step tween or timer callback. Jumping over them
+    /// leaves every wait, tween and timer ending on the frame it would have ended on. Conditions that routines
+    /// wait on must be false now and read game state, never a tween's in-between values; per-frame callbacks must
+    /// depend on state and their frame's time, not on how many frames have run.
+    /// </summary>
+    public int QuietFrames(long frameTicks, int limit)
+    {
+        if (limit <= 0 || Time.TimeScale != 1f || Scenes.HasPendingLoad || !Lifecycle.IsIdle)
+        {
+            return 0;
+        }
+
+        long now = Time.Ticks;
+        int frame = Time.FrameCount;
+        long quiet = limit;
+        quiet = Math.Min(quiet, Routines.QuietFrames(frame, now, frameTicks));
+        quiet = Math.Min(quiet, FramesBefore(Tweens.NextEventTicks(now), now, frameTicks));
+        quiet = Math.Min(quiet, Timers.QuietFrames(frame, frameTicks));
+        return (int)Math.Max(0, quiet);
+    }
+
+    /// <summary>The frames that pass before the first frame whose time reaches <paramref name="dueTicks"/>.</summary>
+    internal static long FramesBefore(long dueTicks, long now, long frameTicks) =>
+        dueTicks == long.MaxValue ? long.MaxValue : Math.Max(0, ((dueTicks - now + frameTicks - 1) / frameTicks) - 1);
 
     /// <summary>Tells every live behaviour that the application gained or lost focus.</summary>
     public void SetFocus(bool hasFocus)

@@ -2,7 +2,7 @@ namespace Dropwise.Engine;
 
 /// <summary>
 /// A picture drawn by code: its pixels are painted on first use by the window (a headless run never paints
-/// them). <see cref="Border"/> marks a nine-slice frame in pixels (left, bottom, right, top) for stretched
+/// them), and let go once the window has made its texture. <see cref="Border"/> marks a nine-slice frame in pixels (left, bottom, right, top) for stretched
 /// panels.
 /// </summary>
 public sealed class Sprite
@@ -53,6 +53,12 @@ public sealed class Sprite
 
         return _pixels;
     }
+
+    /// <summary>
+    /// Forgets the painted pixels once the window holds its own copy of them, so a picture isn't kept twice; a
+    /// later request paints them again.
+    /// </summary>
+    public void ReleasePixels() => _pixels = null;
 
     public override string ToString() => Name;
 }

@@ -11,6 +11,9 @@ public sealed class HeadlessHost
     /// <summary>One frame at 60 Hz, rounded up to whole ticks so that k frames always cover k/60 s.</summary>
     public static readonly long FRAME_TICKS = (TimeSpan.TicksPerSecond + 59) / 60;
 
+    /// <summary>Input was given since the last step: the next frame must run to read it.</summary>
+    private bool _inputChanged;
+
     public HeadlessHost(Runtime? runtime = null, DateTime? utcStart = null)
     {
         Clock = new ManualUtcClock(utcStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
@@ -26,21 +29,39 @@ public sealed class HeadlessHost
     /// <summary>When true (the default) the UTC clock advances by each frame's time.</summary>
     public bool UtcFollowsGameTime { get; set; } = true;
 
+    /// <summary>
+    /// When true, stepping jumps over the frames in which nothing but tweens and timers would move along
+    /// (<see cref="Runtime.QuietFrames"/>), in one runtime step: the same frames pass and every wait and tween
+    /// ends on the same frame, with far fewer steps. Input given through the host is seen on its own frame, and
+    /// nothing is jumped while the pointer is held.
+    /// </summary>
+    public bool JumpQuietFrames { get; set; }
+
     public int FrameCount => Runtime.Time.FrameCount;
 
     public void Boot(string? firstScene = null) => Runtime.Boot(firstScene);
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++)
+        for (int left = frames; left > 0;)
         {
-            if (UtcFollowsGameTime)
-            {
-                Clock.Advance(TimeSpan.FromTicks(FRAME_TICKS));
-            }
-
-            Runtime.Step(FRAME_TICKS);
+            left -= StepToNextEvent(left);
         }
+    }
+
+    /// <summary>Steps one frame, or with <see cref="JumpQuietFrames"/> up to the next frame in which something happens; the frames passed.</summary>
+    private int StepToNextEvent(int limit)
+    {
+        bool canJump = JumpQuietFrames && !_inputChanged && !Runtime.Input.Source.PointerButtonHeld && Runtime.Input.Source.Touches.Count == 0;
+        int frames = 1 + (canJump ? Runtime.QuietFrames(FRAME_TICKS, limit - 1) : 0);
+        if (UtcFollowsGameTime)
+        {
+            Clock.Advance(TimeSpan.FromTicks(FRAME_TICKS * frames));
+        }
+
+        Runtime.StepFrames(frames, FRAME_TICKS);
+        _inputChanged = false;
+        return frames;
     }
 
     /// <summary>Steps enough frames to cover <paramref name="seconds"/> of game time.</summary>
@@ -52,24 +73,30 @@ public sealed class HeadlessHost
     /// <summary>Steps until the condition holds; fails with a message after <paramref name="maxFrames"/> frames.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
     {
-        for (int i = 0; i <= maxFrames; i++)
+        for (int stepped = 0; ;)
         {
             if (condition())
             {
-                return i;
+                return stepped;
             }
 
-            if (i < maxFrames)
+            if (stepped >= maxFrames)
             {
-                Step();
+                break;
             }
+
+            stepped += StepToNextEvent(maxFrames - stepped);
         }
 
         throw new TimeoutException($"Still waiting after {maxFrames} frames{(what is null ? "" : " for " + what)}.");
     }
 
     /// <summary>Moves the pointer to a point of the 1080 x 1920 reference frame.</summary>
-    public void PointerMove(float x, float y) => Runtime.Input.Source.PointerPosition = Runtime.Display.ReferenceToScreen(new Vector2(x, y));
+    public void PointerMove(float x, float y)
+    {
+        Runtime.Input.Source.PointerPosition = Runtime.Display.ReferenceToScreen(new Vector2(x, y));
+        _inputChanged = true;
+    }
 
     public void PointerPress(float x, float y)
     {
@@ -77,7 +104,11 @@ public sealed class HeadlessHost
         Runtime.Input.Source.PointerButtonHeld = true;
     }
 
-    public void PointerRelease() => Runtime.Input.Source.PointerButtonHeld = false;
+    public void PointerRelease()
+    {
+        Runtime.Input.Source.PointerButtonHeld = false;
+        _inputChanged = true;
+    }
 
     /// <summary>Press on one frame and release on the next, as a quick tap.</summary>
     public void Tap(float x, float y)
@@ -88,9 +119,17 @@ public sealed class HeadlessHost
         Step();
     }
 
-    public void KeyDown(Key key) => Runtime.Input.Source.SetKey(key, true);
+    public void KeyDown(Key key)
+    {
+        Runtime.Input.Source.SetKey(key, true);
+        _inputChanged = true;
+    }
 
-    public void KeyUp(Key key) => Runtime.Input.Source.SetKey(key, false);
+    public void KeyUp(Key key)
+    {
+        Runtime.Input.Source.SetKey(key, false);
+        _inputChanged = true;
+    }
 
     /// <summary>Presses a key for one frame.</summary>
     public void PressKey(Key key)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Dropwise.Engine;
 
@@ -19,9 +20,27 @@ public sealed class RawInput
     private readonly Queue<InputEdge> _edges = new();
     private readonly List<Vector2> _touches = [];
     private bool _pointerButtonHeld;
+    private Vector2 _pointerPosition;
+
+    /// <summary>
+    /// Raised for every change the setters make, in the order they make them, whoever writes (the devices, a
+    /// script, a replay): what a session recording writes down.
+    /// </summary>
+    public event Action<InputChange>? OnChanged;
 
     /// <summary>Primary pointer position in screen pixels, origin top-left.</summary>
-    public Vector2 PointerPosition { get; set; }
+    public Vector2 PointerPosition
+    {
+        get => _pointerPosition;
+        set
+        {
+            if (_pointerPosition != value)
+            {
+                _pointerPosition = value;
+                OnChanged?.Invoke(new InputChange(InputChangeKind.Pointer, Key.None, false, value));
+            }
+        }
+    }
 
     public bool PointerButtonHeld
     {
@@ -32,11 +51,14 @@ public sealed class RawInput
             {
                 _pointerButtonHeld = value;
                 _edges.Enqueue(new InputEdge(POINTER_BUTTON, value, PointerPosition));
+                OnChanged?.Invoke(new InputChange(InputChangeKind.Button, Key.None, value, PointerPosition));
             }
         }
     }
 
     public IReadOnlyList<Vector2> Touches => _touches;
+
+    public bool IsKeyHeld(Key key) => KeysHeld[(int)key];
 
     public void SetKey(Key key, bool held)
     {
@@ -44,6 +66,7 @@ public sealed class RawInput
         {
             KeysHeld[(int)key] = held;
             _edges.Enqueue(new InputEdge((int)key, held, default));
+            OnChanged?.Invoke(new InputChange(InputChangeKind.Key, key, held, default));
         }
     }
 
@@ -58,11 +81,18 @@ public sealed class RawInput
 
     public void SetTouches(ReadOnlySpan<Vector2> touches)
     {
+        if (touches.SequenceEqual(CollectionsMarshal.AsSpan(_touches)))
+        {
+            return;
+        }
+
         _touches.Clear();
         foreach (Vector2 touch in touches)
         {
             _touches.Add(touch);
         }
+
+        OnChanged?.Invoke(new InputChange(InputChangeKind.Touches, Key.None, false, default));
     }
 
     internal bool TryPeekEdge(out InputEdge edge) => _edges.TryPeek(out edge);
@@ -72,3 +102,14 @@ public sealed class RawInput
 
 /// <summary>A key or the pointer button (<see cref="RawInput.POINTER_BUTTON"/>) going down or up, and for the button where the pointer was then.</summary>
 internal readonly record struct InputEdge(int Button, bool Down, Vector2 PointerPosition);
+
+public enum InputChangeKind
+{
+    Pointer,
+    Button,
+    Key,
+    Touches,
+}
+
+/// <summary>One change of the raw input: the pointer moved, the button or a key went down or up, or the touches changed (read them from the source).</summary>
+public readonly record struct InputChange(InputChangeKind Kind, Key Key, bool Down, Vector2 Position);

@@ -73,6 +73,34 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>The frames after <paramref name="frame"/> in which no waiting routine would go on.</summary>
+    internal long QuietFrames(int frame, long now, long frameTicks)
+    {
+        if (_endOfFrame.Count > 0)
+        {
+            return 0;
+        }
+
+        long quiet = long.MaxValue;
+        foreach (Routine routine in _waiting)
+        {
+            if (!routine.IsRunning)
+            {
+                continue;
+            }
+
+            long frames = routine.WaitingFor switch
+            {
+                WaitKind.Seconds => Math.Max(routine.ReadyFrame - frame - 1L, Runtime.FramesBefore(routine.DueTicks, now, frameTicks)),
+                WaitKind.Until when routine.Condition is { } condition && !condition() => long.MaxValue,
+                _ => routine.ReadyFrame - frame - 1L,
+            };
+            quiet = Math.Min(quiet, Math.Max(0, frames));
+        }
+
+        return quiet;
+    }
+
     internal void ResumeWaiting() => Resume(_waiting, endOfFrame: false);
 
     internal void ResumeEndOfFrame()

@@ -105,6 +105,9 @@ public sealed class SceneManager
             ? definition
             : throw new ArgumentException($"No scene is registered at build index {buildIndex}.", nameof(buildIndex));
 
+    /// <summary>A load waits for the next frame, or an asynchronous one is under way.</summary>
+    internal bool HasPendingLoad => _pending is not null || _pendingAsync is not null;
+
     /// <summary>Applies a pending load; runs first in every frame.</summary>
     internal void ApplyPending()
     {

@@ -33,11 +33,11 @@ public sealed class GameTime
 
     public static float ToSeconds(long ticks) => (float)((double)ticks / TICKS_PER_SECOND);
 
-    internal void Advance(long realDeltaTicks)
+    internal void Advance(long realDeltaTicks, int frames = 1)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(realDeltaTicks);
         long scaled = TimeScale == 1f ? realDeltaTicks : (long)Math.Round(realDeltaTicks * (double)TimeScale);
-        FrameCount++;
+        FrameCount += frames;
         UnscaledTicks += realDeltaTicks;
         Ticks += scaled;
         UnscaledDeltaSeconds = ToSeconds(realDeltaTicks);

@@ -38,6 +38,30 @@ public sealed class TimerService
 
     internal long Now(bool realTime) => realTime ? _runtime.Time.UnscaledTicks : _runtime.Time.Ticks;
 
+    /// <summary>The frames after <paramref name="frame"/> in which no timer would complete or report its progress.</summary>
+    internal long QuietFrames(int frame, long frameTicks)
+    {
+        long quiet = long.MaxValue;
+        foreach (TimerHandle timer in _timers)
+        {
+            if (timer.IsDone)
+            {
+                continue;
+            }
+
+            if (timer.OnUpdate is not null || timer.Owner is { IsDestroyed: true })
+            {
+                return 0;
+            }
+
+            long now = Now(timer.UsesRealTime);
+            long due = Runtime.FramesBefore(timer.StartTicks + timer.DurationTicks, now, frameTicks);
+            quiet = Math.Min(quiet, Math.Max(timer.RegisteredFrame - frame, due));
+        }
+
+        return quiet;
+    }
+
     internal void Advance()
     {
         int frame = _runtime.Time.FrameCount;

@@ -58,6 +58,25 @@ public sealed class Sequence : Tween
 
     internal override long FullTicks => DelayTicks + _length;
 
+    internal override long NextEventTicks(long origin, long now)
+    {
+        if (HasUpdateCallback)
+        {
+            return now + 1;
+        }
+
+        long next = Math.Max(origin + FullTicks, now + 1);
+        foreach ((long offset, Tween tween) in _items)
+        {
+            if (tween.IsActive)
+            {
+                next = Math.Min(next, tween.NextEventTicks(origin + DelayTicks + offset, now));
+            }
+        }
+
+        return next;
+    }
+
     protected override void Render(Position position)
     {
     }

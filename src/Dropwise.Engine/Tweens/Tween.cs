@@ -119,6 +119,32 @@ public abstract class Tween
         _ => false,
     };
 
+    /// <summary>
+    /// The earliest moment after <paramref name="now"/> at which this tween, started at <paramref name="origin"/>,
+    /// begins (captures its start values) or ends; now + 1 when it calls back on every step.
+    /// </summary>
+    internal virtual long NextEventTicks(long origin, long now)
+    {
+        if (HasUpdateCallback)
+        {
+            return now + 1;
+        }
+
+        long next = long.MaxValue;
+        long begin = origin + DelayTicks;
+        if (!_begun)
+        {
+            next = Math.Max(begin, now + 1);
+        }
+
+        if (FullTicks != long.MaxValue)
+        {
+            next = Math.Min(next, Math.Max(origin + FullTicks, now + 1));
+        }
+
+        return next;
+    }
+
     /// <summary>Brings the tween to the state it has <paramref name="elapsed"/> ticks after its start.</summary>
     internal virtual void EvaluateAt(long elapsed)
     {
@@ -183,6 +209,8 @@ public abstract class Tween
         IsKilled = true;
         return true;
     }
+
+    private protected bool HasUpdateCallback => _onUpdate is not null;
 
     private protected void RaiseUpdate() => _onUpdate?.Invoke();
 

@@ -51,6 +51,21 @@ public sealed class TweenEngine
         return killed;
     }
 
+    /// <summary>The earliest moment after <paramref name="now"/> at which a running tween begins, calls back or ends.</summary>
+    internal long NextEventTicks(long now)
+    {
+        long next = long.MaxValue;
+        foreach (Tween tween in _running)
+        {
+            if (tween.Parent is null && tween.IsActive)
+            {
+                next = Math.Min(next, tween.NextEventTicks(tween.StartTicks, now));
+            }
+        }
+
+        return next;
+    }
+
     internal void Advance()
     {
         long now = Runtime.Time.Ticks;

@@ -17,10 +17,17 @@ internal static class ProgramCommandLine
         var window = new Option<string>("--window") { Description = "Window size; without it the window fits the display, or opens where it was left", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen" };
         var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound as a WAV file into DIR and exit", HelpName = "DIR" };
+        var record = new Option<string>("--record") { Description = "Write the session to FILE, to replay it later", HelpName = "FILE" };
+        var replay = new Option<string>("--replay") { Description = "Replay a recorded session headless into --data-dir", HelpName = "FILE" };
         var root = new RootCommand("Dropwise: aim a numbered tile, drop it, merge equal neighbours.")
         {
-            dataDir, headless, script, seed, window, fullscreen, exportSounds,
+            dataDir, headless, script, seed, window, fullscreen, exportSounds, record, replay,
         };
+        var levels = new LevelsCommand();
+        root.Subcommands.Add(levels.Command);
+
+        // Playing is the root's own action, so that with subcommands beside it none is required.
+        root.SetAction(static _ => ExitCodes.OK);
 
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -38,6 +45,11 @@ internal static class ProgramCommandLine
         if (root.Options.OfType<VersionOption>().FirstOrDefault() is { } versionOption && result.GetResult(versionOption) is not null)
         {
             return CommandLineOutcome.Printed($"Dropwise {version}{Environment.NewLine}");
+        }
+
+        if (levels.Outcome(result) is { } tool)
+        {
+            return tool;
         }
 
         int width = DesktopWindowOptions.DEFAULT_WIDTH, height = DesktopWindowOptions.DEFAULT_HEIGHT;
@@ -70,6 +82,12 @@ internal static class ProgramCommandLine
             return CommandLineOutcome.Failed("--export-sounds needs a folder.");
         }
 
+        string? replayPath = result.GetValue(replay);
+        if (replayPath is not null && (dir is null || scriptPath is not null || result.GetValue(record) is not null))
+        {
+            return CommandLineOutcome.Failed("--replay needs --data-dir, where it writes the session's records, and takes no --script or --record.");
+        }
+
         return CommandLineOutcome.Run(new ProgramOptions
         {
             ExportSoundsDir = soundsDir,
@@ -81,6 +99,8 @@ internal static class ProgramCommandLine
             WindowHeight = height,
             WindowSizeGiven = result.GetValue(window) is not null,
             Fullscreen = result.GetValue(fullscreen),
+            RecordPath = result.GetValue(record),
+            ReplayPath = replayPath,
         });
     }
 

@@ -22,4 +22,10 @@ internal sealed record ProgramOptions
 
     /// <summary>Write the sounds as WAV files into this folder instead of playing.</summary>
     public string? ExportSoundsDir { get; init; }
+
+    /// <summary>Write the session (starting records, seed, clock, every input) to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this recorded session again, headless, into <see cref="DataDir"/>.</summary>
+    public string? ReplayPath { get; init; }
 }

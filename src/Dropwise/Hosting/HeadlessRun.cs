@@ -4,7 +4,7 @@ using Dropwise.Game;
 namespace Dropwise;
 
 /// <summary>Plays without a window: fixed 1/60 s steps as fast as the CPU goes, until the script ends or a signal asks it to close.</summary>
-internal sealed class HeadlessRun(Runtime runtime) : IScriptTarget
+internal sealed class HeadlessRun(Runtime runtime, SessionRecording? recording = null) : IScriptTarget
 {
     public Runtime Runtime => runtime;
 
@@ -12,7 +12,8 @@ internal sealed class HeadlessRun(Runtime runtime) : IScriptTarget
 
     public int Play(string? scriptFile, IReadOnlyList<ScriptCommand>? script, TextWriter error)
     {
-        var host = new HeadlessHost(runtime, DateTime.UtcNow);
+        var host = new HeadlessHost(runtime, recording?.UtcStart ?? DateTime.UtcNow);
+        using SessionRecorder? recorder = recording?.Start(runtime);
         ScriptRunner? runner = script is null ? null : new ScriptRunner(scriptFile!, script, this);
         using var close = new CloseRequest();
         try
@@ -20,12 +21,14 @@ internal sealed class HeadlessRun(Runtime runtime) : IScriptTarget
             host.Boot(GameBootstrap.FIRST_SCENE);
             while (!close.IsRequested && (runner is null || runner.BeforeFrame()))
             {
+                recorder?.BeforeStep();
                 host.Step();
             }
         }
         finally
         {
             runtime.SetFocus(false);
+            recorder?.Finish();
         }
 
         if (runner?.Failure is { } failure)

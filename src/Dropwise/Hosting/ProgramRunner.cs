@@ -15,6 +15,11 @@ internal static class ProgramRunner
             return outcome.ExitCode;
         }
 
+        if (outcome.RunTool is { } tool)
+        {
+            return tool(output, error);
+        }
+
         if (outcome.Options is not { } options)
         {
             output.Write(outcome.Output);
@@ -24,6 +29,11 @@ internal static class ProgramRunner
         if (options.ExportSoundsDir is { } soundsDir)
         {
             return SoundExport.Run(soundsDir, output, error);
+        }
+
+        if (options.ReplayPath is { } replayPath)
+        {
+            return Replay(replayPath, options, output, error);
         }
 
         IReadOnlyList<ScriptCommand>? script = null;
@@ -41,6 +51,23 @@ internal static class ProgramRunner
             return ExitCodes.USAGE;
         }
 
+        SessionRecording? recording = null;
+        if (options.RecordPath is { } recordPath)
+        {
+            // The seed is chosen here when none was given, so that the replay can draw the same tiles.
+            options = options with { Seed = options.Seed ?? Random.Shared.Next() };
+            recording = new SessionRecording(recordPath, options.Seed.Value, DateTime.UtcNow);
+            try
+            {
+                File.WriteAllText(recordPath, "");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error.WriteLine($"dropwise: --record can't write {recordPath}: {e.Message}");
+                return ExitCodes.USAGE;
+            }
+        }
+
         if (!options.Headless && WindowRun.MissingDisplay() is { } noDisplay)
         {
             error.WriteLine(noDisplay);
@@ -51,12 +78,28 @@ internal static class ProgramRunner
         try
         {
             return options.Headless
-                ? new HeadlessRun(runtime).Play(options.ScriptPath, script, error)
-                : new WindowRun(runtime, options).Play(options.ScriptPath, script, error);
+                ? new HeadlessRun(runtime, recording).Play(options.ScriptPath, script, error)
+                : new WindowRun(runtime, options, recording).Play(options.ScriptPath, script, error);
         }
         finally
         {
             fileLog?.Dispose();
         }
+    }
+
+    private static int Replay(string path, ProgramOptions options, TextWriter output, TextWriter error)
+    {
+        Session session;
+        try
+        {
+            session = Session.Read(path);
+        }
+        catch (SessionException e)
+        {
+            error.WriteLine($"dropwise: {e.Message}");
+            return ExitCodes.USAGE;
+        }
+
+        return SessionReplay.Play(session, options, output);
     }
 }

@@ -5,7 +5,7 @@ using Dropwise.Game;
 namespace Dropwise;
 
 /// <summary>Plays in the desktop window, with an optional script driving it.</summary>
-internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScriptTarget
+internal sealed class WindowRun(Runtime runtime, ProgramOptions options, SessionRecording? recording = null) : IScriptTarget
 {
     /// <summary>Logged once the first frame is on screen (start-up timing looks for it).</summary>
     public const string FIRST_FRAME_LINE = "First frame drawn.";
@@ -56,6 +56,11 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
         // window is ready and waits for it.
         runtime.Display.Resize(options.WindowWidth, options.WindowHeight);
         using var close = new CloseRequest();
+        using SessionRecorder? recorder = recording?.Start(runtime);
+        if (recording is not null)
+        {
+            runtime.Utc = new FrameUtcClock(runtime, recording.UtcStart);
+        }
 
         // Read before the window opens, so it opens where the player left it; the boot finds them loaded.
         SettingsController.Initialize(runtime);
@@ -68,7 +73,9 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
         try
         {
             Sprite icon = GameSprites.TileFace(4);
-            // Painted aside, ready for when the first frame is up and the icon is set.
+            // Painted aside, ready for when the first frame is up and the icon is set. A scene may show this same
+            // face, and the window lets a sprite's pixels go once uploaded: whichever side then finds them gone
+            // paints them again, since a sprite hands out only pixel arrays painted whole.
             _ = Task.Run(icon.GetPixels);
             using var game = new DesktopGame(runtime, new DesktopWindowOptions
             {
@@ -101,7 +108,14 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options) : IScri
                 }
             };
 
+            if (recorder is not null)
+            {
+                // After the script's step, so the recording holds what the script wrote.
+                game.OnBeforeStep += _ => recorder.BeforeStep();
+            }
+
             game.Run();
+            recorder?.Finish();
             if (!_windowOpened)
             {
                 error.WriteLine("Dropwise could not open its window: no display or GL driver could be opened.");

@@ -14,8 +14,17 @@ public static class LevelDatabaseLoader
 {
     public static readonly string DefaultPath = Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "levels.json");
 
+    /// <summary>
+    /// The resource name under which a tool that plays other levels (the level simulation) puts its database;
+    /// the game scene then plays it instead of reading the file.
+    /// </summary>
+    public const string RESOURCE_NAME = "LevelDatabase";
+
     /// <summary>The columns of the first level's two guided drops.</summary>
     public static readonly int[] TutorialMoves = [1, 3];
+
+    /// <summary>The database the game scene plays: the one put in the runtime's resources, else the shipped file.</summary>
+    public static LevelDatabase ForScene(Runtime runtime) => runtime.Resources.Load<LevelDatabase>(RESOURCE_NAME) ?? Load(runtime.Log);
 
     /// <summary>
     /// The database at <paramref name="path"/>. When it can't be read the error is logged and an empty database
@@ -35,10 +44,15 @@ public static class LevelDatabaseLoader
     }
 
     /// <summary>
-    /// Reads and repairs a database: missing collections become empty, an empty or missing cycle becomes the
-    /// default one, an unknown difficulty becomes easy; each repair is logged as a warning when a log is given.
+    /// Reads and repairs a database by <see cref="LevelRules.Repair"/>: missing collections become empty, tiles
+    /// off the board are left out, an empty or missing cycle becomes the default one, an unknown difficulty
+    /// becomes easy; each repair is logged as a warning when a log is given.
     /// </summary>
-    public static bool TryLoad(string path, out LevelDatabase database, out string? error, Log? log = null)
+    public static bool TryLoad(string path, out LevelDatabase database, out string? error, Log? log = null) =>
+        TryLoad(path, out database, out error, log is null ? null : problem => log.Warning($"Level database {path}: {problem}."));
+
+    /// <summary>As <see cref="TryLoad(string, out LevelDatabase, out string?, Log?)"/>, with each repair handed to <paramref name="report"/>.</summary>
+    public static bool TryLoad(string path, out LevelDatabase database, out string? error, Action<string>? report)
     {
         database = new LevelDatabase();
         LevelDatabase? read;
@@ -58,47 +72,8 @@ public static class LevelDatabaseLoader
             return false;
         }
 
-        database = Repair(read, log);
+        database = LevelRules.Repair(read, report);
         error = null;
         return true;
-    }
-
-    private static LevelDatabase Repair(LevelDatabase database, Log? log)
-    {
-        database.Levels ??= [];
-        for (int i = 0; i < database.Levels.Length; i++)
-        {
-            ref GameLevelData level = ref database.Levels[i];
-            if (level.Goals is null || level.PreFilledTiles is null || level.AvailableTiles is null)
-            {
-                log?.Warning($"Authored level {i} lacks goals, pre-filled tiles or available tiles; the missing ones are empty.");
-            }
-
-            level.Goals ??= [];
-            level.PreFilledTiles ??= [];
-            level.AvailableTiles ??= [];
-            if (Array.IndexOf(level.Goals, null) >= 0)
-            {
-                log?.Warning($"Authored level {i} has an empty goal entry; it is left out.");
-                level.Goals = [.. level.Goals.Where(static g => g is not null)];
-            }
-        }
-
-        if (database.LevelDifficulties is null || database.LevelDifficulties.Length == 0)
-        {
-            log?.Warning("The level database has no difficulty cycle; generated levels are easy.");
-            database.LevelDifficulties = [LevelDifficulty.Easy];
-        }
-
-        for (int i = 0; i < database.LevelDifficulties.Length; i++)
-        {
-            if (!Enum.IsDefined(database.LevelDifficulties[i]))
-            {
-                log?.Warning($"Difficulty cycle entry {i} ({(int)database.LevelDifficulties[i]}) is unknown; it plays as easy.");
-                database.LevelDifficulties[i] = LevelDifficulty.Easy;
-            }
-        }
-
-        return database;
     }
 }

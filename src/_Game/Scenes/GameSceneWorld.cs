@@ -45,7 +45,7 @@ internal static class GameSceneWorld
         // First, so that its creation step (order -1) gives the others an instance to subscribe to.
         GameObject controllerObject = scene.CreateObject("LevelController");
         LevelController levelController = controllerObject.AddComponent<LevelController>();
-        levelController._levelDatabase = LevelDatabaseLoader.Load(scene.Runtime.Log);
+        levelController._levelDatabase = LevelDatabaseLoader.ForScene(scene.Runtime);
         context.LevelController = levelController;
 
         GameObject boardObject = scene.CreateObject("Board");

@@ -4,27 +4,31 @@ namespace Dropwise.Game;
 public static class SaveFolderCheck
 {
     /// <summary>
-    /// Null when the folder exists or can be made and takes a file; otherwise why not, as a short phrase. The
-    /// folder is created when missing, as the first save would do anyway.
+    /// Null when the folder takes files, or can be made where it is to be; otherwise why not, as a short phrase.
+    /// Nothing is left behind: a missing folder is made by the first save, not here.
     /// </summary>
     public static string? FindProblem(string folder)
     {
         string full = Path.GetFullPath(folder);
-        for (string? path = full; path is not null && !Directory.Exists(path); path = Path.GetDirectoryName(path))
+        string? existing = full;
+        while (existing is not null && !Directory.Exists(existing))
         {
-            if (File.Exists(path))
+            if (File.Exists(existing))
             {
-                return path == full ? "it is a file, not a folder" : $"it lies under {path}, which is a file";
+                return existing == full ? "it is a file, not a folder" : $"it lies under {existing}, which is a file";
             }
+
+            existing = Path.GetDirectoryName(existing);
         }
 
-        try
+        if (existing is null)
         {
-            Directory.CreateDirectory(full);
+            return "no part of it exists";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+
+        if (existing != full)
         {
-            return "it can't be created (" + e.Message + ")";
+            return TryMake(existing, probeIsFolder: true) is { } reason ? "it can't be created (" + reason + ")" : null;
         }
 
         foreach (string key in (string[])[UserController.PLAYER_DATA_KEY, UserController.LEVEL_DATA_KEY])
@@ -36,18 +40,32 @@ public static class SaveFolderCheck
             }
         }
 
-        string probe = Path.Combine(full, ".write-check-" + Guid.NewGuid().ToString("N") + ".tmp");
+        return TryMake(full, probeIsFolder: false) is { } problem ? "it can't be written (" + problem + ")" : null;
+    }
+
+    /// <summary>Makes and removes a probe in <paramref name="folder"/>; null when that worked, else the failure's message.</summary>
+    private static string? TryMake(string folder, bool probeIsFolder)
+    {
+        string probe = Path.Combine(folder, ".dropwise-check-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            if (probeIsFolder)
             {
+                Directory.CreateDirectory(probe);
+                Directory.Delete(probe);
+            }
+            else
+            {
+                using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                {
+                }
             }
 
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "it can't be written (" + e.Message + ")";
+            return e.Message;
         }
     }
 }

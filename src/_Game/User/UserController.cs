@@ -9,6 +9,9 @@ namespace Dropwise.Game;
 /// </summary>
 public static class UserController
 {
+    /// <summary>Every record's file in the data folder is its key and this.</summary>
+    public const string SAVE_FILE_EXTENSION = SaveFileStore.EXTENSION;
+
     public const string PLAYER_DATA_KEY = "playerData";
     public const string LEVEL_DATA_KEY = "levelData";
     public const string STATS_KEY = "stats";

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dropwise.Engine;
 
 namespace Dropwise.Game.Tests;
@@ -23,38 +22,9 @@ public sealed class LevelDatabaseTests
     }
 
     [Fact]
-    public void Every_shipped_level_is_playable_and_winnable()
+    public void The_shipped_database_passes_every_rule_of_the_level_checker()
     {
-        LevelDatabase database = Shipped();
-        Board board = BoardFixture.Create(GameSceneWorld.BOARD_COLUMNS, GameSceneWorld.BOARD_ROWS);
-
-        for (int i = 0; i < database.Levels.Length; i++)
-        {
-            GameLevelData level = database.Levels[i];
-            string where = $"level {i}";
-            Assert.True(level.InfiniteTiles || level.TotalTiles > 0, where);
-            Assert.NotEmpty(level.Goals);
-            Assert.NotEmpty(level.AvailableTiles);
-            var occupied = new HashSet<Vector2Int>();
-            foreach (TileData tile in level.PreFilledTiles)
-            {
-                Assert.True(board.IsInBoard(new Vector2(tile.Pos.X, tile.Pos.Y)), $"{where}: {tile.Pos} is off the board");
-                Assert.True(occupied.Add(tile.Pos), $"{where}: {tile.Pos} is filled twice");
-            }
-
-            foreach (TileData tile in level.PreFilledTiles)
-            {
-                Assert.True(tile.Pos.Y == 0 || occupied.Contains(tile.Pos - new Vector2Int(0, 1)), $"{where}: {tile.Pos} floats");
-            }
-
-            Assert.Equal(level.Goals.Length, level.Goals.Select(static g => g.Level).Distinct().Count());
-            int highestStart = level.AvailableTiles.Concat(level.PreFilledTiles.Select(static t => t.Level)).Max();
-            foreach (Goal goal in level.Goals)
-            {
-                Assert.True(goal.Needed > 0, $"{where}: goal {goal.Level} needs nothing");
-                Assert.True(goal.Level >= highestStart && goal.Level < GameConstants.MAX_TILE_LEVEL, $"{where}: goal {goal.Level} can't be reached by merging from {highestStart}");
-            }
-        }
+        Assert.Empty(LevelRules.CheckFile(LevelDatabaseLoader.DefaultPath));
     }
 
     [Fact]

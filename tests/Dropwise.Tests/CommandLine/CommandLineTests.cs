@@ -60,7 +60,7 @@ public class CommandLineTests
         CommandLineOutcome outcome = ProgramCommandLine.Parse(["--headless", "--seed", "7", "--window", "600x800", "--data-dir", data, "--script", "s.txt", "--fullscreen"], "1.0.0");
 
         Assert.Equal(new ProgramOptions { Headless = true, Seed = 7, WindowWidth = 600, WindowHeight = 800, WindowSizeGiven = true, DataDir = data, ScriptPath = "s.txt", Fullscreen = true }, outcome.Options);
-        Assert.True(Directory.Exists(data), "the data folder is made when the flag is read");
+        Assert.False(Directory.Exists(data), "reading the flag makes no folder; the first save does");
     }
 
     [Theory]

@@ -9,9 +9,16 @@ namespace Dropwise.Game;
 /// </summary>
 public static class GameSprites
 {
-    /// <summary>Tile faces are 512 px square at 100 px per unit: a tile at scale 0.19 is about 0.97 world units.</summary>
-    public const int TILE_SIZE = 512;
-    public const float TILE_PIXELS_PER_UNIT = 100f;
+    /// <summary>
+    /// Tile faces are 320 px square at 62.5 px per unit: a tile at scale 0.19 is about 0.97 world units. The largest
+    /// tile shown (the boot screen's, 340 reference px) takes about 340 px in a full-HD window, so a bigger face
+    /// would only be shrunk on every draw.
+    /// </summary>
+    public const int TILE_SIZE = 320;
+    public const float TILE_PIXELS_PER_UNIT = TILE_SIZE / 5.12f;
+
+    /// <summary>The size the tile face is laid out at; its measures are scaled to <see cref="TILE_SIZE"/>.</summary>
+    private const float TILE_DESIGN_SIZE = 512f;
 
     private const int ICON_SIZE = 128;
 
@@ -131,14 +138,15 @@ public static class GameSprites
     {
         Color light = Color.Lerp(baseColor, Color.White, 0.28f);
         Color dark = Color.Lerp(baseColor, Color.Black, 0.32f);
-        const float LEFT = 20f, TOP = 14f, SIZE = 472f, RADIUS = 112f;
+        const float K = TILE_SIZE / TILE_DESIGN_SIZE;
+        const float LEFT = 20f * K, TOP = 14f * K, SIZE = 472f * K, RADIUS = 112f * K;
 
-        c.SoftRoundedRect(LEFT + 6f, TOP + 26f, SIZE - 12f, SIZE - 14f, RADIUS, 16f, new Color(0f, 0f, 0f, 0.35f));
+        c.SoftRoundedRect(LEFT + 6f * K, TOP + 26f * K, SIZE - 12f * K, SIZE - 14f * K, RADIUS, 16f * K, new Color(0f, 0f, 0f, 0.35f));
         // The darker lip along the bottom gives the tile its depth.
-        c.FillRoundedRect(LEFT, TOP + 18f, SIZE, SIZE - 18f, RADIUS, dark);
-        c.FillRoundedRect(LEFT, TOP, SIZE, SIZE - 28f, RADIUS, light, baseColor);
-        c.FillRoundedRect(LEFT + 34f, TOP + 30f, SIZE - 68f, 150f, RADIUS - 40f, new Color(1f, 1f, 1f, 0.30f), new Color(1f, 1f, 1f, 0f));
-        c.FillEllipse(LEFT + 110f, TOP + 86f, 44f, 26f, new Color(1f, 1f, 1f, 0.45f));
+        c.FillRoundedRect(LEFT, TOP + 18f * K, SIZE, SIZE - 18f * K, RADIUS, dark);
+        c.FillRoundedRect(LEFT, TOP, SIZE, SIZE - 28f * K, RADIUS, light, baseColor);
+        c.FillRoundedRect(LEFT + 34f * K, TOP + 30f * K, SIZE - 68f * K, 150f * K, RADIUS - 40f * K, new Color(1f, 1f, 1f, 0.30f), new Color(1f, 1f, 1f, 0f));
+        c.FillEllipse(LEFT + 110f * K, TOP + 86f * K, 44f * K, 26f * K, new Color(1f, 1f, 1f, 0.45f));
     }
 
     private static void PaintCoin(PixelCanvas c)

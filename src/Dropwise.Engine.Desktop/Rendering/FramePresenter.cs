@@ -1,0 +1,198 @@
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaMatrix = Microsoft.Xna.Framework.Matrix;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Dropwise.Engine.Desktop;
+
+/// <summary>
+/// Keeps the last frame in a texture of the window's size and draws into it only what changed: nothing when the
+/// new frame's quads equal the last one's, only the pixels under the quads that differ when as many quads are
+/// drawn; the texture is then copied to the back buffer. A frame that can't be matched to the last one is drawn
+/// whole, straight into the back buffer. A puzzle at rest is the common case, and software GL fills every pixel
+/// on the CPU: a frame shown again costs one copy.
+/// </summary>
+internal sealed class FramePresenter : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly Texture2D _solid;
+    private readonly SpriteBatch _batch;
+    private readonly RasterizerState _clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private DrawList _recording;
+    private DrawList _shown;
+    private XnaColor _shownBackground;
+    private XnaMatrix _shownTransform;
+    private RenderTarget2D? _frame;
+
+    /// <summary>Whether the kept frame holds the frame shown last (not when that one was drawn straight to the back buffer).</summary>
+    private bool _frameIsCurrent;
+
+    /// <param name="solid">The white texture plain colour fills are drawn with.</param>
+    public FramePresenter(GraphicsDevice device, Texture2D solid)
+    {
+        _device = device;
+        _solid = solid;
+        _batch = new SpriteBatch(device);
+        _recording = new DrawList(device);
+        _shown = new DrawList(device);
+    }
+
+    /// <summary>
+    /// Off, every frame is drawn whole into the kept frame: what a frame shown again or drawn in part must look
+    /// like. (Straight into the back buffer would not do as the measure: GL fills pixels that a quad's edge only
+    /// halves on the other side in a render target, whose rows run the other way.)
+    /// </summary>
+    public bool ReuseUnchangedFrames { get; set; } = true;
+
+    public FrameStats LastFrame { get; private set; }
+
+    /// <summary>The list to record the next frame into, emptied.</summary>
+    public DrawList Begin()
+    {
+        _recording.Clear();
+        return _recording;
+    }
+
+    /// <summary>
+    /// Shows the recorded quads, drawn through <paramref name="referenceToScreen"/> and clipped to
+    /// <paramref name="framePixels"/> over <paramref name="background"/>: a frame that changed all over straight into
+    /// the back buffer, any other by bringing the kept frame up to date and copying it there.
+    /// </summary>
+    public void Present(XnaColor background, XnaMatrix referenceToScreen, XnaRectangle framePixels)
+    {
+        GraphicsMetrics before = _device.Metrics;
+        PresentationParameters surface = _device.PresentationParameters;
+        var window = new XnaRectangle(0, 0, surface.BackBufferWidth, surface.BackBufferHeight);
+        XnaRectangle? changed = Changed(background, referenceToScreen, window);
+        FrameRedraw redraw = changed is null ? FrameRedraw.None : changed == window ? FrameRedraw.Whole : FrameRedraw.Part;
+        long filled;
+        if (redraw == FrameRedraw.Whole && ReuseUnchangedFrames)
+        {
+            // A frame unlike the last (a page sliding, a scene fading) is drawn once, where it is shown; the kept
+            // frame is made from it only if the next frame holds still.
+            filled = Draw(null, whole: true, framePixels, background, referenceToScreen);
+            _frameIsCurrent = false;
+        }
+        else
+        {
+            if (_frame is null || _frame.Width != window.Width || _frame.Height != window.Height)
+            {
+                _frame?.Dispose();
+                _frame = new RenderTarget2D(_device, window.Width, window.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                    RenderTargetUsage.PreserveContents);
+                _frameIsCurrent = false;
+            }
+
+            bool whole = redraw == FrameRedraw.Whole || !_frameIsCurrent;
+            redraw = whole ? FrameRedraw.Whole : redraw;
+            filled = whole || changed is not null
+                ? Draw(_frame, whole, whole ? framePixels : XnaRectangle.Intersect(changed!.Value, framePixels), background, referenceToScreen)
+                : 0;
+            _frameIsCurrent = true;
+            _device.SetRenderTarget(null);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(_frame, XnaVector2.Zero, XnaColor.White);
+            _batch.End();
+            filled += window.Width * (long)window.Height;
+        }
+
+        (_shown, _recording) = (_recording, _shown);
+        _shownBackground = background;
+        _shownTransform = referenceToScreen;
+        LastFrame = new FrameStats((int)(_device.Metrics - before).DrawCount, filled, redraw);
+    }
+
+    /// <summary>
+    /// The window pixels that differ from the kept frame: null when none do, the whole window when the quads can't
+    /// be matched one to one (or the bars, the transform or the kept frame itself changed).
+    /// </summary>
+    private XnaRectangle? Changed(XnaColor background, XnaMatrix referenceToScreen, XnaRectangle window)
+    {
+        // A background that isn't opaque would blend over the old pixels of a part drawn again.
+        if (!ReuseUnchangedFrames || _shown.Count == 0 || _shown.Count != _recording.Count || background != _shownBackground ||
+            background.A != byte.MaxValue || referenceToScreen != _shownTransform)
+        {
+            return window;
+        }
+
+        XnaRectangle? changed = null;
+        for (int i = 0; i < _recording.Count; i++)
+        {
+            DrawCommand now = _recording[i];
+            DrawCommand then = _shown[i];
+            if (now != then)
+            {
+                XnaRectangle both = XnaRectangle.Union(now.ScreenBounds(referenceToScreen), then.ScreenBounds(referenceToScreen));
+                changed = changed is { } soFar ? XnaRectangle.Union(soFar, both) : both;
+            }
+        }
+
+        return changed is { } area ? XnaRectangle.Intersect(area, window) : null;
+    }
+
+    /// <summary>
+    /// Draws the recorded quads that reach into <paramref name="clip"/>, and only there, into <paramref name="target"/>
+    /// (the back buffer when null); returns the pixels filled.
+    /// </summary>
+    private long Draw(RenderTarget2D? target, bool whole, XnaRectangle clip, XnaColor background, XnaMatrix referenceToScreen)
+    {
+        _device.SetRenderTarget(target);
+        long filled = 0;
+        int first = clip.Width > 0 && clip.Height > 0 ? FirstUncovered(clip, referenceToScreen) : 0;
+        var viewport = new XnaRectangle(0, 0, _device.Viewport.Width, _device.Viewport.Height);
+        if (whole && !(first > 0 && clip == viewport))
+        {
+            // The bars around the letterboxed frame take the background too.
+            _device.Clear(background);
+            filled += viewport.Width * (long)viewport.Height;
+        }
+
+        if (clip.Width <= 0 || clip.Height <= 0)
+        {
+            return filled;
+        }
+
+        _device.ScissorRectangle = clip;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipped, null,
+            referenceToScreen);
+        for (int i = first; i < _recording.Count; i++)
+        {
+            DrawCommand command = _recording[i];
+            XnaRectangle reach = XnaRectangle.Intersect(command.ScreenBounds(referenceToScreen), clip);
+            if (reach.Width > 0 && reach.Height > 0)
+            {
+                command.Draw(_batch);
+                filled += reach.Width * (long)reach.Height;
+            }
+        }
+
+        _batch.End();
+        return filled;
+    }
+
+    /// <summary>
+    /// Where drawing into <paramref name="clip"/> can begin: at the last opaque plain fill that covers all of it (a
+    /// screen's own background over the camera's, say), since nothing beneath it shows.
+    /// </summary>
+    private int FirstUncovered(XnaRectangle clip, XnaMatrix referenceToScreen)
+    {
+        for (int i = _recording.Count - 1; i > 0; i--)
+        {
+            DrawCommand command = _recording[i];
+            if (command.Texture == _solid && command.Color.A == byte.MaxValue && command.Rotation == 0f && command.Covers(clip, referenceToScreen))
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        _frame?.Dispose();
+        _batch.Dispose();
+        _clipped.Dispose();
+    }
+}

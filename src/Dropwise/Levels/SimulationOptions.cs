@@ -1,0 +1,49 @@
+using Dropwise.Game;
+
+namespace Dropwise;
+
+/// <summary>What `levels simulate` was asked for. <see cref="Worker"/> is set only in the worker processes it starts.</summary>
+internal sealed record SimulationOptions
+{
+    public const int DEFAULT_GAMES = 200;
+
+    public string? DatabasePath { get; init; }
+
+    public int Games { get; init; } = DEFAULT_GAMES;
+
+    public int Seed { get; init; }
+
+    public int Jobs { get; init; } = Environment.ProcessorCount;
+
+    /// <summary>The first and last authored level to play, 1-based and inclusive; null for all of them.</summary>
+    public (int First, int Last)? Levels { get; init; }
+
+    /// <summary>Generated levels to add for each difficulty.</summary>
+    public int Generated { get; init; }
+
+    public string Bot { get; init; } = BotPolicies.DEFAULT;
+
+    public string? CsvPath { get; init; }
+
+    public string? ChartPath { get; init; }
+
+    public int? Worker { get; init; }
+
+    /// <summary>The arguments that make worker <paramref name="worker"/> play its share of these games.</summary>
+    public List<string> WorkerArguments(int worker)
+    {
+        List<string> args = ["levels", "simulate", "--games", Games.ToString(), "--seed", Seed.ToString(), "--jobs", Jobs.ToString(),
+            "--generated", Generated.ToString(), "--bot", Bot, "--worker", worker.ToString()];
+        if (Levels is { } range)
+        {
+            args.AddRange(["--levels", $"{range.First}-{range.Last}"]);
+        }
+
+        if (DatabasePath is { } path)
+        {
+            args.Add(Path.GetFullPath(path));
+        }
+
+        return args;
+    }
+}

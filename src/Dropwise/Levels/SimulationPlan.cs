@@ -1,0 +1,94 @@
+using Dropwise.Engine;
+using Dropwise.Game;
+
+namespace Dropwise;
+
+/// <summary>
+/// The levels a simulation plays and the seed of every game, worked out the same way in the program and in each
+/// of its workers: the chosen authored levels, then the generated ones appended to the same database, so that
+/// each is played as the authored level of its index.
+/// </summary>
+internal sealed class SimulationPlan
+{
+    private SimulationPlan(LevelDatabase database, List<SimulatedLevel> levels, int games, int seed)
+    {
+        Database = database;
+        Levels = levels;
+        Games = games;
+        Seed = seed;
+    }
+
+    public LevelDatabase Database { get; }
+
+    public IReadOnlyList<SimulatedLevel> Levels { get; }
+
+    public int Games { get; }
+
+    public int Seed { get; }
+
+    public int JobCount => Levels.Count * Games;
+
+    /// <summary>
+    /// The plan, or null with the reason when the database can't be read or the range is outside it; the
+    /// loader's repairs of the database go to <paramref name="report"/>.
+    /// </summary>
+    public static SimulationPlan? Create(SimulationOptions options, out string? error, Action<string>? report = null)
+    {
+        string path = options.DatabasePath ?? LevelDatabaseLoader.DefaultPath;
+        if (!LevelDatabaseLoader.TryLoad(path, out LevelDatabase shipped, out error, report))
+        {
+            return null;
+        }
+
+        (int first, int last) = options.Levels ?? (1, shipped.Levels.Length);
+        if (first < 1 || last > shipped.Levels.Length || first > last)
+        {
+            error = $"--levels {first}-{last} is outside the {shipped.Levels.Length} levels of {path}";
+            return null;
+        }
+
+        var levels = new List<SimulatedLevel>();
+        for (int i = first - 1; i < last; i++)
+        {
+            levels.Add(new SimulatedLevel((i + 1).ToString(), shipped.Levels[i].Difficulty, i));
+        }
+
+        var templates = new List<GameLevelData>(shipped.Levels);
+        var random = new GameRandom();
+        foreach (LevelDifficulty difficulty in Enum.GetValues<LevelDifficulty>())
+        {
+            random.Seed(Mix(options.Seed, -1, (int)difficulty));
+            for (int k = 0; k < options.Generated; k++)
+            {
+                levels.Add(new SimulatedLevel($"{difficulty.ToString().ToLowerInvariant()} {k + 1}", difficulty, templates.Count));
+                templates.Add(LevelGenerator.Generate(difficulty, random));
+            }
+        }
+
+        var database = new LevelDatabase { Levels = [.. templates], LevelDifficulties = shipped.LevelDifficulties };
+        error = null;
+        return new SimulationPlan(database, levels, options.Games, options.Seed);
+    }
+
+    /// <summary>The level of job <paramref name="job"/>: jobs run level by level, game by game.</summary>
+    public SimulatedLevel LevelOf(int job) => Levels[job / Games];
+
+    /// <summary>The random seed of a job's game: fixed by the simulation's seed, the level and the game's number.</summary>
+    public int SeedOf(int job) => Mix(Seed, LevelOf(job).Index, job % Games);
+
+    /// <summary>A fixed mix of the numbers (the runtime's own hash codes change from process to process).</summary>
+    private static int Mix(int a, int b, int c)
+    {
+        unchecked
+        {
+            uint hash = 2166136261;
+            foreach (int value in (ReadOnlySpan<int>)[a, b, c])
+            {
+                hash = (hash ^ (uint)value) * 16777619;
+                hash ^= hash >> 15;
+            }
+
+            return (int)hash;
+        }
+    }
+}

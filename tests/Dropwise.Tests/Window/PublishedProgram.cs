@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Dropwise.Tests;
+
+/// <summary>The program published for linux-x64 the way players get it, once per test run, into a folder of its own.</summary>
+internal static class PublishedProgram
+{
+    public const string RUNTIME = "linux-x64";
+
+    private static readonly Lazy<string> FOLDER = new(Publish);
+
+    /// <summary>The published folder (publishing on first use; a failed publish fails the test with its output).</summary>
+    public static string Folder => FOLDER.Value;
+
+    public static string Executable => Path.Combine(Folder, "Dropwise");
+
+    public static string? ProjectFile()
+    {
+        for (DirectoryInfo? folder = new(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            string project = Path.Combine(folder.FullName, "src", "Dropwise", "Dropwise.csproj");
+            if (File.Exists(project))
+            {
+                return project;
+            }
+        }
+
+        return null;
+    }
+
+    private static string Publish()
+    {
+        string output = Path.Combine(Path.GetTempPath(), "dropwise-tests-published-" + Guid.NewGuid().ToString("N"));
+        // A published build is some 90 MB: it goes when the test run does.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(output, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        };
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in new[] { "publish", ProjectFile()!, "-c", "Release", "-r", RUNTIME, "-o", output, "--nologo" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using Process process = Process.Start(start)!;
+        Task<string> log = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(5)), "dotnet publish took over five minutes");
+        Assert.True(process.ExitCode == 0, $"dotnet publish failed:\n{log.Result}{errors.Result}");
+        return output;
+    }
+}
