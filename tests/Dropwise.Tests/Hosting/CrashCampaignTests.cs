@@ -15,7 +15,7 @@ public sealed class CrashCampaignTests
         using var run = new ProgramRun();
         File.WriteAllText(Path.Combine(run.Folder, "playerData.save"),
             """{"Wallet":{"Values":{"Coins":1000,"Lives":5}},"LivesTimestamp":0,"SessionCount":0,"TotalTimeInApp":0,"Timestamp":0}""");
-        File.WriteAllText(Path.Combine(run.Folder, "levelData.save"), PlayScript.GENERATED_PROGRESS);
+        PlayScript.SeedProfile(run.Folder);
         string script = run.WriteScript(PlayScript.Rounds(200, seed: 5));
         var random = new Random(20261224);
         var clock = Stopwatch.StartNew();

@@ -13,7 +13,7 @@ public sealed class FullDiskTests
     {
         using SmallDisk disk = SmallDisk.TryMount(1024)!;
         using var run = new ProgramRun();
-        File.WriteAllText(Path.Combine(disk.Folder, "levelData.save"), PlayScript.GENERATED_PROGRESS);
+        PlayScript.SeedProfile(disk.Folder);
         string script = run.WriteScript(PlayScript.Rounds(12, seed: 5));
         disk.FillLeaving(leftBytes);
 

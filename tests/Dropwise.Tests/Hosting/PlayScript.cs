@@ -11,6 +11,16 @@ internal static class PlayScript
     /// <summary>A progress record past the authored levels, so every level is generated with its own budget.</summary>
     public const string GENERATED_PROGRESS = """{"TotalLevel":1000,"LevelDifficulty":0,"CurrentLevel":{"Level":0,"State":0,"Difficulty":0,"InfiniteTiles":false,"TotalTiles":0,"RemainingTiles":0,"FirstDropTile":0,"SecondDropTile":0,"StartingDropTile":0,"SecondStartingDropTile":0,"Goals":null,"Tiles":null,"AvailableTiles":null},"Timestamp":0}""";
 
+    /// <summary>
+    /// Gives <paramref name="folder"/> a profile past the authored levels whose daily reward is claimed for good, so
+    /// no popup stands between the menu and the play button (as every <see cref="ProgramRun"/> folder has it).
+    /// </summary>
+    public static void SeedProfile(string folder)
+    {
+        ProgramRun.ClaimTodaysReward(folder);
+        File.WriteAllText(Path.Combine(folder, "levelData.save"), GENERATED_PROGRESS);
+    }
+
     public static string[] Rounds(int rounds, int seed)
     {
         var random = new Random(seed);
