@@ -83,11 +83,16 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
                 Height = options.WindowHeight,
                 FitToDisplay = !options.WindowSizeGiven,
                 Remembered = remembersWindow && SettingsController.Settings.Window is { } left ? new WindowRect(left.X, left.Y, left.Width, left.Height) : null,
-                Fullscreen = options.Fullscreen,
+                Fullscreen = options.Fullscreen || (remembersWindow && SettingsController.Settings.Fullscreen),
                 UseDeviceInput = runner is null,
                 Icon = icon,
             });
             _game = game;
+            if (remembersWindow)
+            {
+                game.OnFullscreenKeyToggled += SettingsController.RememberFullscreen;
+            }
+
             game.OnStarted += _ =>
             {
                 _windowOpened = true;

@@ -27,6 +27,12 @@ public sealed class GameSettings : SaveData<GameSettings>
     /// <summary>The tile palette by its name; a name this version doesn't know reads as the standard palette.</summary>
     public string Palette = nameof(TilePaletteKind.Standard);
 
+    /// <summary>Whether the window fills the screen; the window keeps it as the player leaves it.</summary>
+    public bool Fullscreen;
+
+    /// <summary>Set once the How to play popup has opened by itself on reaching level 2, so it never does again.</summary>
+    public bool HowToPlayShown;
+
     /// <summary>Where the window was left and its size; none until the game has closed a window once.</summary>
     public WindowPlace? Window;
 

@@ -79,6 +79,26 @@ public static class UserController
         }
     }
 
+    /// <summary>
+    /// Starts the player again: coins and lives as for a new player, back at level 1, records cleared. Each
+    /// record is written at once, so what is on disk is a valid new profile whatever happens next. The usage
+    /// counters (sessions, time in the game) are the device's, not progress, and stay.
+    /// </summary>
+    public static void ResetProgress()
+    {
+        _playerData.Wallet.OnWalletChanged -= SaveOnWalletChanged;
+        _playerData.Wallet = new PlayerWallet();
+        _playerData.Wallet.OnWalletChanged += SaveOnWalletChanged;
+        _playerData.LivesTimestamp = 0;
+        _levelData = new LevelSaveData();
+        _stats = new StatsData();
+        PlayerRecords.Reset();
+        SavePlayerData();
+        _levelData.Save(LEVEL_DATA_KEY);
+        SaveStats();
+        CheckLifeTimer();
+    }
+
     public static void SavePlayerData() => _playerData.Save(PLAYER_DATA_KEY);
 
     public static void SaveStats() => _stats.Save(STATS_KEY);
