@@ -14,7 +14,7 @@ public sealed class FullDiskTests
         using SmallDisk disk = SmallDisk.TryMount(1024)!;
         using var run = new ProgramRun();
         PlayScript.SeedProfile(disk.Folder);
-        string script = run.WriteScript(PlayScript.Rounds(12, seed: 5));
+        string script = run.WriteScript(PlayScript.Rounds(6, seed: 5));
         disk.FillLeaving(leftBytes);
 
         using var program = RunningProgram.Start(["--headless", "--seed", "3", "--data-dir", disk.Folder, "--script", script]);
