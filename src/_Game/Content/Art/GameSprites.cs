@@ -42,11 +42,6 @@ public static class GameSprites
 
     public static Sprite Plus => Get("plus");
 
-    /// <summary>The arrow keys in text: the font has no arrow glyphs, so the banner names them with these.</summary>
-    public static Sprite ArrowLeft => Get("arrow_left");
-
-    public static Sprite ArrowRight => Get("arrow_right");
-
     /// <summary>The close mark of popups: two crossed strokes.</summary>
     public static Sprite Cross => Get("cross");
 
@@ -245,11 +240,15 @@ public static class GameSprites
     }
 
     /// <summary>A bold arrow pointing left (<paramref name="direction"/> -1) or right (1).</summary>
+    /// <summary>
+    /// The arrow keys named in text, by their inline sprite names "arrow_left" and "arrow_right": the font has no
+    /// arrow glyphs. They stand among the banner's words, so they take the banner's ink, not white.
+    /// </summary>
     private static void PaintArrow(PixelCanvas c, float direction)
     {
         float X(float fromCentre) => 64f + direction * fromCentre;
-        c.DrawLine(new Vector2(X(-42f), 64f), new Vector2(X(8f), 64f), 22f, Color.White);
-        c.FillPolygon([new Vector2(X(46f), 64f), new Vector2(X(0f), 22f), new Vector2(X(0f), 106f)], Color.White);
+        c.DrawLine(new Vector2(X(-42f), 64f), new Vector2(X(8f), 64f), 22f, UiPalette.Plum);
+        c.FillPolygon([new Vector2(X(46f), 64f), new Vector2(X(0f), 22f), new Vector2(X(0f), 106f)], UiPalette.Plum);
     }
 
     private static void PaintCross(PixelCanvas c)
