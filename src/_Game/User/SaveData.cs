@@ -10,6 +10,8 @@ namespace Dropwise.Game;
 /// </summary>
 public abstract class SaveData<T> where T : SaveData<T>, new()
 {
+    private static readonly JsonSerializer WRITER = new();
+
     /// <summary>The moment of the last save, in epoch seconds; 0 for a record never saved.</summary>
     public int Timestamp;
 
@@ -19,7 +21,9 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
         try
         {
             string path = SaveFileStore.PathFor(fileName);
-            SaveFileStore.WriteAtomically(path, ToJson());
+            SaveWriteBuffer buffer = SaveWriteBuffer.Current;
+            WRITER.Serialize(buffer.BeginText(), this, typeof(T));
+            SaveFileStore.WriteAtomically(path, buffer);
         }
         catch (Exception e)
         {
@@ -58,7 +62,7 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
     internal string ToJson()
     {
         using var writer = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
-        new JsonSerializer().Serialize(writer, this, typeof(T));
+        WRITER.Serialize(writer, this, typeof(T));
         return writer.ToString();
     }
 
