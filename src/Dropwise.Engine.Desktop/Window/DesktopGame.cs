@@ -25,6 +25,8 @@ public sealed class DesktopGame : Game
     private bool _applyingSize;
     private bool _framePending;
     private bool _reuseUnchangedFrames = true;
+    private bool _started;
+    private bool? _focusBeforeStart;
 
     public DesktopGame(Runtime runtime, DesktopWindowOptions options)
     {
@@ -55,7 +57,10 @@ public sealed class DesktopGame : Game
         Exiting += (_, _) =>
         {
             RememberWindowedPlace();
-            _runtime.SetFocus(false);
+            if (_started)
+            {
+                _runtime.SetFocus(false);
+            }
         };
         if (options.UseDeviceInput)
         {
@@ -154,6 +159,12 @@ public sealed class DesktopGame : Game
         _renderer = new SceneRenderer(GraphicsDevice, _fonts.GetAwaiter().GetResult()) { ReuseUnchangedFrames = _reuseUnchangedFrames };
         _runtime.Renderer = _renderer;
         OnStarted?.Invoke(this);
+        _started = true;
+        if (_focusBeforeStart is { } focus)
+        {
+            _focusBeforeStart = null;
+            _runtime.SetFocus(focus);
+        }
     }
 
     protected override void UnloadContent()
@@ -278,12 +289,25 @@ public sealed class DesktopGame : Game
         }
     }
 
+    /// <summary>
+    /// The platform can report focus while the window comes up, before <see cref="OnStarted"/> has run; the boot
+    /// may then still be building the first scene on a worker, and telling its behaviours about focus from here
+    /// would walk their lists while that worker changes them. Until the start the last word is kept and given once.
+    /// </summary>
     private void ForwardFocus(bool hasFocus)
     {
-        if (_options.UseDeviceInput)
+        if (!_options.UseDeviceInput)
         {
-            _runtime.SetFocus(hasFocus);
+            return;
         }
+
+        if (!_started)
+        {
+            _focusBeforeStart = hasFocus;
+            return;
+        }
+
+        _runtime.SetFocus(hasFocus);
     }
 
     /// <summary>
