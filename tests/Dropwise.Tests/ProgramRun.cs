@@ -3,13 +3,23 @@ namespace Dropwise.Tests;
 /// <summary>Runs the program in this process with captured output, in a data folder of its own.</summary>
 internal sealed class ProgramRun : IDisposable
 {
-    public ProgramRun() => Directory.CreateDirectory(Folder);
+    public ProgramRun() => ClaimTodaysReward(Folder);
 
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "dropwise-tests-" + Guid.NewGuid().ToString("N"));
 
     public string Output { get; private set; } = "";
 
     public string Error { get; private set; } = "";
+
+    /// <summary>
+    /// Makes the folder and leaves in it a reward claim dated after any real day, so the daily reward popup never
+    /// covers the home page of a run that is not about it.
+    /// </summary>
+    public static void ClaimTodaysReward(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "rewards.save"), "{\"LastClaimDay\":\"9999-12-31\",\"StreakDay\":1}");
+    }
 
     public string WriteScript(params string[] lines)
     {

@@ -34,6 +34,8 @@ public enum Key
     LeftShift,
     RightShift,
     M,
+    H,
+    U,
 
     // A game pad's buttons, read as keys so that every screen handles one kind of press.
     GamepadA,

@@ -17,7 +17,14 @@ public sealed class GoalController : Behaviour
     public void Setup(LevelData level)
     {
         _goals = level.Goals;
-        foreach (Goal goal in _goals)
+        CountCompleted();
+    }
+
+    /// <summary>Counts again which goals are reached, after their counts were put back by taking a drop back.</summary>
+    public void CountCompleted()
+    {
+        _goalCompleted = 0;
+        foreach (Goal goal in _goals ?? [])
         {
             if (goal.Needed < 1)
             {

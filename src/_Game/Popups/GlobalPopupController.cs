@@ -15,6 +15,7 @@ public sealed class GlobalPopupController : Behaviour
     internal Canvas _canvas = null!;
     internal Image _scrim = null!;
     internal Template _livesPopup = null!;
+    internal Template _dailyRewardPopup = null!;
 
     private readonly Queue<PopupArgs> _popupQueue = new();
     private PopupUI? _activePopup;
@@ -47,6 +48,12 @@ public sealed class GlobalPopupController : Behaviour
     public void ShowLivesPopup(PopupArgs args)
     {
         args.Prefab = _livesPopup;
+        Show(args);
+    }
+
+    public void ShowDailyRewardPopup(PopupArgs args)
+    {
+        args.Prefab = _dailyRewardPopup;
         Show(args);
     }
 

@@ -38,5 +38,9 @@ internal static class MenuSceneHome
         home._playButton = play;
         UiKit.Focus(page, () => home.IsOpen, play, plus, play);
         context.Pages.Add(home);
+        AddDailyReward(page);
     }
+
+    /// <summary>The home page asks for the daily reward popup when it opens on a day not yet claimed.</summary>
+    private static void AddDailyReward(GameObject page) => page.AddComponent<DailyRewardCheck>();
 }

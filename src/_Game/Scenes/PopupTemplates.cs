@@ -19,8 +19,13 @@ internal static class PopupTemplates
     public static void Register(Runtime runtime)
     {
         Template livesPopup = new("LivesPopup", BuildLivesPopup);
+        Template dailyRewardPopup = DailyRewardPopupTemplate.Create();
         runtime.Resources.Register(GlobalPopupController.RESOURCE_NAME,
-            new Template(GlobalPopupController.RESOURCE_NAME, obj => BuildController(obj, livesPopup)));
+            new Template(GlobalPopupController.RESOURCE_NAME, obj =>
+            {
+                BuildController(obj, livesPopup);
+                obj.RequireComponent<GlobalPopupController>()._dailyRewardPopup = dailyRewardPopup;
+            }));
     }
 
     private static void BuildController(GameObject obj, Template livesPopup)
@@ -74,7 +79,7 @@ internal static class PopupTemplates
     }
 
     /// <summary>Makes a template's root a full-frame canvas, shown only once its popup is.</summary>
-    private static Canvas AddCanvas(GameObject obj, int sortOrder)
+    internal static Canvas AddCanvas(GameObject obj, int sortOrder)
     {
         obj.AddComponent<RectTransform>().Stretch();
         Canvas canvas = obj.AddComponent<Canvas>();

@@ -11,6 +11,18 @@ public static class GameConstants
     public const int MORE_TILES_COST = 50;
     public const int REFILL_LIVES_COST = 250;
 
+    /// <summary>Breaks one board tile of the player's choice.</summary>
+    public const int HAMMER_COST = 100;
+
+    /// <summary>Exchanges the tile in hand and the next tile.</summary>
+    public const int SWAP_COST = 50;
+
+    /// <summary>Takes back the last drop.</summary>
+    public const int UNDO_COST = 75;
+
+    /// <summary>The daily reward's coins for each day of the streak, day 1 first.</summary>
+    public static readonly int[] DailyRewardCoins = [25, 50, 75, 100, 150, 200, 300];
+
     /// <summary>The physics layer of the board cells' hit areas.</summary>
     public const int TILE_LAYER = 6;
 

@@ -15,6 +15,10 @@ public static class SoundCues
     public const string LIFE_GAIN = "life_gain";
     public const string PAGE_SLIDE = "page_slide";
     public const string POPUP_OPEN = "popup_open";
+    public const string HAMMER = "hammer";
+    public const string SWAP = "swap";
+    public const string UNDO = "undo";
+    public const string REWARD_CLAIM = "reward_claim";
 
     public const string MENU_MUSIC = "music_menu";
     public const string PLAY_MUSIC = "music_play";

@@ -97,6 +97,12 @@ public sealed partial class TileController : Behaviour
             return false;
         }
 
+        if (IsTargeting)
+        {
+            reason = "the hammer is choosing a tile to break";
+            return false;
+        }
+
         if (!_inputDetection.IsDetecting || _isDropping)
         {
             reason = "tiles are still moving; input is off";

@@ -154,7 +154,8 @@ public sealed class ViewFocus : Behaviour
         ShowRing(_focused);
     }
 
-    private void MoveFocus(int step)
+    /// <summary>Moves the ring <paramref name="step"/> buttons on, round the ring, skipping those that can't be pressed.</summary>
+    internal void MoveFocus(int step)
     {
         int count = _buttons.Length;
         int start = _focused is null ? (step > 0 ? -1 : 0) : Array.IndexOf(_buttons, _focused);

@@ -45,6 +45,12 @@ public static class PlayerRecords
         Save();
     }
 
+    public static void BoosterUsed(string booster)
+    {
+        Stats.BoostersUsed[booster] = Plus(Stats.BoostersUsed.GetValueOrDefault(booster), 1);
+        Save();
+    }
+
     public static void TileDropped() => Stats.TilesDropped = Plus(Stats.TilesDropped, 1);
 
     /// <summary>A merge raised a tile to <paramref name="level"/> in link <paramref name="link"/> of its drop's chain.</summary>

@@ -40,6 +40,9 @@ public sealed class StatsData : SaveData<StatsData>
     /// <summary>Tiles left in the budget at each of the last won levels with a budget, oldest first.</summary>
     public List<int> RecentTilesLeft = [];
 
+    /// <summary>How often each booster was used, by its name.</summary>
+    public Dictionary<string, int> BoostersUsed = [];
+
     /// <summary>Won share of the finished levels of one difficulty, or none when none was finished.</summary>
     public float? WinRate(LevelDifficulty difficulty)
     {
@@ -55,5 +58,6 @@ public sealed class StatsData : SaveData<StatsData>
         WonByDifficulty ??= [];
         FailedByDifficulty ??= [];
         RecentTilesLeft ??= [];
+        BoostersUsed ??= [];
     }
 }

@@ -6,6 +6,22 @@ namespace Dropwise.Game.Tests;
 /// </summary>
 internal sealed class TempDataFolder : IDisposable
 {
+    /// <summary>A claim dated after any day a test's clock shows: it reads as today's reward claimed.</summary>
+    public const string CLAIMED_REWARDS = "{\"LastClaimDay\":\"9999-12-31\",\"StreakDay\":1}";
+
+    /// <summary>
+    /// A folder whose daily reward has been claimed unless <paramref name="rewardDue"/>, so the reward popup covers
+    /// the home page only in the tests about it.
+    /// </summary>
+    public TempDataFolder(bool rewardDue = false)
+    {
+        if (!rewardDue)
+        {
+            Directory.CreateDirectory(Path);
+            File.WriteAllText(System.IO.Path.Combine(Path, DailyReward.REWARDS_KEY + SaveFileStore.EXTENSION), CLAIMED_REWARDS);
+        }
+    }
+
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "dropwise-tests", Guid.NewGuid().ToString("N"));
 
     public void Dispose()

@@ -7,7 +7,8 @@ internal sealed class ProfileTestContext : IDisposable
 {
     public static readonly DateTime START = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private readonly TempDataFolder _folder = new();
+    // The profile's own tests start from a folder that doesn't exist yet.
+    private readonly TempDataFolder _folder = new(rewardDue: true);
 
     public ProfileTestContext(bool clockFollowsGameTime = false)
     {

@@ -14,6 +14,7 @@ public sealed class SessionReplayTests
     {
         using var run = new ProgramRun();
         string played = Path.Combine(run.Folder, "played");
+        ProgramRun.ClaimTodaysReward(played);
 
         // A first session leaves records behind; the recorded second one starts from them.
         Assert.True(run.Run("--headless", "--seed", "5", "--data-dir", played, "--script", run.WriteScript(PLAY)) == 0, run.Error);

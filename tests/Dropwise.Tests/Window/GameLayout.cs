@@ -20,7 +20,7 @@ internal sealed record GameLayout(Vector2 PlayButton, double SecondsToMenu, Vect
         using var run = new ProgramRun();
         foreach (string file in Directory.GetFiles(saves.Folder, "*.save"))
         {
-            File.Copy(file, Path.Combine(run.Folder, Path.GetFileName(file)));
+            File.Copy(file, Path.Combine(run.Folder, Path.GetFileName(file)), overwrite: true);
         }
 
         Runtime runtime = GameComposition.Build(new ProgramOptions { DataDir = run.Folder, Headless = true }, out FileLogSink? log);

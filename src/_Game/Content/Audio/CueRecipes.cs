@@ -23,6 +23,10 @@ internal static class CueRecipes
         yield return LifeGain();
         yield return PageSlide();
         yield return PopupOpen();
+        yield return Hammer();
+        yield return Swap();
+        yield return Undo();
+        yield return RewardClaim();
     }
 
     /// <summary>A light upward flick as the tile leaves the hand.</summary>
@@ -127,4 +131,39 @@ internal static class CueRecipes
         .Add(new Note(0, 0.2, 380, 0.8f) { EndFrequency = 760, Decay = 0.08, Attack = 0.005 })
         .Add(new Note(0.05, 0.22, Hz(84), 0.45f) { Timbre = Timbre.Mallet, Decay = 0.06 })
         .ToClip(SoundCues.POPUP_OPEN, 0.38f);
+
+    /// <summary>A low wooden knock with a short crumble of air: a tile broken.</summary>
+    private static SoundClip Hammer() => new ToneSketch(0.34)
+        .Add(new Note(0, 0.16, 220, 1f) { EndFrequency = 110, Timbre = Timbre.Mallet, Decay = 0.05, Attack = 0.002 })
+        .Add(new Note(0.005, 0.12, 660, 0.3f) { Timbre = Timbre.Mallet, Decay = 0.03, Brightness = 0.7 })
+        .Whoosh(0.02, 0.3, 0.45f, 1800, 300, peakAt: 0.15, seed: 11)
+        .ToClip(SoundCues.HAMMER, 0.45f);
+
+    /// <summary>Two mallet notes that trade places, up then down: the tiles in hand exchanged.</summary>
+    private static SoundClip Swap() => new ToneSketch(0.3)
+        .Add(new Note(0, 0.16, Hz(72), 0.7f) { Timbre = Timbre.Mallet, Decay = 0.06 })
+        .Add(new Note(0.09, 0.2, Hz(79), 0.7f) { Timbre = Timbre.Mallet, Decay = 0.07 })
+        .Whoosh(0, 0.22, 0.3f, 700, 2400, peakAt: 0.5, seed: 5)
+        .ToClip(SoundCues.SWAP, 0.38f);
+
+    /// <summary>A soft glide downwards, like a tape running back: the last drop taken back.</summary>
+    private static SoundClip Undo() => new ToneSketch(0.36)
+        .Add(new Note(0, 0.32, 880, 0.8f) { EndFrequency = 420, Timbre = Timbre.Warm, Decay = 0.12, Attack = 0.01 })
+        .Add(new Note(0.02, 0.26, Hz(79), 0.25f) { Timbre = Timbre.Bell, Decay = 0.08, Brightness = 0.4 })
+        .ToClip(SoundCues.UNDO, 0.38f);
+
+    /// <summary>A bright run of coin tings up to a bell: the day's reward claimed.</summary>
+    private static SoundClip RewardClaim()
+    {
+        var sketch = new ToneSketch(0.8);
+        int[] notes = [84, 88, 91, 96];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            sketch.Add(new Note(i * 0.06, 0.3, Hz(notes[i]), 0.5f) { Timbre = Timbre.Bell, Decay = 0.08, Brightness = 0.4 });
+        }
+
+        return sketch
+            .Add(new Note(0.24, 0.55, Hz(100), 0.3f) { Timbre = Timbre.Bell, Decay = 0.2, Brightness = 0.5 })
+            .ToClip(SoundCues.REWARD_CLAIM, 0.42f);
+    }
 }

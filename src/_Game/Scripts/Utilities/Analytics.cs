@@ -14,6 +14,7 @@ public sealed class Analytics : Behaviour
     public const string LEVEL_START_EVENT = "levelStart";
     public const string LEVEL_COMPLETE_EVENT = "levelComplete";
     public const string LEVEL_FAIL_EVENT = "levelFail";
+    public const string BOOSTER_USED_EVENT = "boosterUsed";
     public const string OBJECT_NAME = "Analytics";
 
     // Kept in double precision: a float stops growing by a 60 Hz frame once it passes some 145 hours, and the
@@ -81,6 +82,20 @@ public sealed class Analytics : Behaviour
     {
         PlayerRecords.LevelFailed(data);
         Report(AnalyticsProgressionStatus.Failed, LEVEL_FAIL_EVENT, data, endReason: "lose", withSessionCount: false);
+    }
+
+    /// <summary>A booster was bought and used in the level: its name, the level and the coins left after paying.</summary>
+    public static void LogBoosterUsed(string booster, LevelData data)
+    {
+        PlayerRecords.BoosterUsed(booster);
+        var parameters = new List<KeyValuePair<string, string>>
+        {
+            new("booster", booster),
+            new("levelId", Text(data.Level)),
+            new("currencyBalanceCoins", Text(UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins))),
+        };
+        Client.SendCustomEvent(BOOSTER_USED_EVENT, parameters);
+        AnalyticsEventFile.Append(BOOSTER_USED_EVENT, parameters);
     }
 
     protected override void Tick()

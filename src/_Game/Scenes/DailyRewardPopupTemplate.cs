@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Numerics;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// The daily reward popup: a card with the seven days of the streak in two rows (four, then three under them),
+/// each with its coins, and the claim button at the bottom.
+/// </summary>
+internal static class DailyRewardPopupTemplate
+{
+    public const string NAME = "DailyRewardPopup";
+
+    private static readonly Vector2 _cardSize = new(900f, 1040f);
+    private static readonly Vector2 _daySize = new(190f, 230f);
+
+    public static Template Create() => new(NAME, Build);
+
+    private static void Build(GameObject obj)
+    {
+        Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
+
+        GameObject card = UiKit.Card(obj, "RewardCard", new Vector2(0f, 20f), _cardSize, "Daily Reward", UiPalette.Danger, ribbonInset: 240f);
+        UiKit.HitArea(card);
+        UiKit.Label(card, "Subtitle", "Come back every day for more!", new Vector2(0f, 340f), new Vector2(820f, 70f), 46f, UiPalette.SoftInk);
+
+        int days = GameConstants.DailyRewardCoins.Length;
+        var faces = new Image[days];
+        var checks = new GameObject[days];
+        for (int i = 0; i < days; i++)
+        {
+            bool firstRow = i < 4;
+            int inRow = firstRow ? i : i - 4;
+            int rowCount = firstRow ? 4 : days - 4;
+            Vector2 at = new((inRow - (rowCount - 1) / 2f) * (_daySize.X + 14f), firstRow ? 150f : -110f);
+            (faces[i], checks[i]) = Day(card, i + 1, GameConstants.DailyRewardCoins[i], at);
+        }
+
+        (Button claim, TextLabel claimText) = UiKit.Button(card, "ClaimRewardButton", "CLAIM", new Vector2(0f, -380f), new Vector2(560f, 150f), UiPalette.Primary);
+        claimText.FontSize = 64f;
+
+        ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, claim, claim);
+        focus._armSeconds = ViewFocus.ARM_SECONDS;
+
+        DailyRewardPopup popup = obj.AddComponent<DailyRewardPopup>();
+        popup._canvas = canvas;
+        popup._dayFaces = faces;
+        popup._dayChecks = checks;
+        popup._claimButton = claim;
+    }
+
+    private static (Image Face, GameObject Check) Day(GameObject card, int day, int coins, Vector2 at)
+    {
+        GameObject slot = UiKit.Centred(card, "Day" + day.ToString(CultureInfo.InvariantCulture), at, _daySize);
+        Image face = UiKit.Panel(slot, "Face", Vector2.Zero, _daySize, UiPalette.Slot);
+        UiKit.Label(slot, "DayText", "DAY " + day.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 78f), new Vector2(180f, 56f), 38f, UiPalette.Ink);
+        UiKit.Icon(slot, "Coin", new Vector2(0f, 4f), new Vector2(80f, 80f), Color.White, GameSprites.Coin);
+        UiKit.Label(slot, "Coins", coins.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -72f), new Vector2(180f, 60f), 46f, UiPalette.Ink);
+        GameObject check = UiKit.Icon(slot, "Claimed", new Vector2(50f, 50f), new Vector2(80f, 80f), UiPalette.Complete, GameSprites.Check).GameObject;
+        check.ActiveSelf = false;
+        return (face, check);
+    }
+}

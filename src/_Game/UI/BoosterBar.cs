@@ -1,0 +1,260 @@
+using System.Globalization;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// The three boosters beside the tile previews: the hammer breaks a board tile, the swap exchanges the tiles in
+/// hand, the undo takes the last drop back. Each is paid in coins when it acts, greyed while it can't act (the
+/// coins don't reach, the board is busy, a view is up, the level is over or the tutorial guides the drops), and
+/// reported and counted in the records once used. H, S and U press them from the keyboard; Up (or the pad's Up)
+/// moves the focus ring onto the bar.
+/// </summary>
+public sealed class BoosterBar : Behaviour
+{
+    public const string HAMMER = "hammer";
+    public const string SWAP = "swap";
+    public const string UNDO = "undo";
+    public const string HAMMER_CAPTION = "HAMMER";
+    public const string CANCEL_CAPTION = "CANCEL";
+    public const float GREYED_ALPHA = 0.45f;
+
+    internal Button _hammerButton = null!;
+    internal Button _swapButton = null!;
+    internal Button _undoButton = null!;
+    internal TextLabel _hammerCaption = null!;
+    internal TextLabel _coinsText = null!;
+    internal InputRouter _router = null!;
+    internal ViewFocus _focus = null!;
+
+    private LevelController _level = null!;
+    private MoveSnapshot? _lastMove;
+    private bool _focusOpen;
+    private int _shownCoins = -1;
+
+    /// <summary>The level as it was before the last drop, while that drop can still be taken back.</summary>
+    public MoveSnapshot? LastMove => _lastMove;
+
+    /// <summary>Whether the keys are on the bar's buttons (its focus ring shows).</summary>
+    public bool IsFocusOpen => _focusOpen;
+
+    private TileController Tiles => _level.TileController;
+
+    private static PlayerWallet Wallet => UserController.PlayerData.Wallet;
+
+    /// <summary>Arms the hammer, or puts it down again when it is armed (free of charge).</summary>
+    public void PressHammer()
+    {
+        CloseFocus();
+        if (CancelTargeting() || !CanHammer())
+        {
+            return;
+        }
+
+        Tiles.BeginTargeting(BreakWithHammer, () => CancelTargeting());
+    }
+
+    public void PressSwap()
+    {
+        CloseFocus();
+        if (!CanSwap())
+        {
+            return;
+        }
+
+        CurrencyManager.TryPurchase(GameConstants.SWAP_COST, () =>
+        {
+            Tiles.SwapHandTiles();
+            Used(SWAP, SoundCues.SWAP);
+        }, null);
+    }
+
+    public void PressUndo()
+    {
+        CloseFocus();
+        if (!CanUndo() || _lastMove is not { } move)
+        {
+            return;
+        }
+
+        CurrencyManager.TryPurchase(GameConstants.UNDO_COST, () =>
+        {
+            _level.RestoreMove(move);
+            Used(UNDO, SoundCues.UNDO);
+        }, null);
+    }
+
+    /// <summary>Puts an armed hammer down without charge; says whether one was armed.</summary>
+    public bool CancelTargeting() => Tiles.EndTargeting();
+
+    public void CloseFocus() => _focusOpen = false;
+
+    protected override void OnCreate()
+    {
+        _hammerButton.OnClick += PressHammer;
+        _swapButton.OnClick += PressSwap;
+        _undoButton.OnClick += PressUndo;
+        _focus._onBack = CloseFocus;
+        _focus._onSideStep = _focus.MoveFocus;
+    }
+
+    protected override void OnEnabled()
+    {
+        _level = LevelController.Instance;
+        _level.OnTileDropped += RememberMove;
+        _level.OnLevelFailed += ForgetMove;
+        _level.OnLevelCompleted += ForgetMove;
+    }
+
+    protected override void OnDisabled()
+    {
+        _level.OnTileDropped -= RememberMove;
+        _level.OnLevelFailed -= ForgetMove;
+        _level.OnLevelCompleted -= ForgetMove;
+    }
+
+    protected override void Tick()
+    {
+        if (Tiles.IsTargeting && !IsPlayable())
+        {
+            CancelTargeting();
+        }
+
+        Grey(_hammerButton, Tiles.IsTargeting || CanHammer());
+        Grey(_swapButton, CanSwap());
+        Grey(_undoButton, CanUndo());
+        ShowCoins();
+        ReadKeys(Runtime.Input);
+        _hammerCaption.Text = Tiles.IsTargeting ? CANCEL_CAPTION : HAMMER_CAPTION;
+    }
+
+    private void ReadKeys(InputState input)
+    {
+        if (input.PointerWentDown || !IsPlayable())
+        {
+            _focusOpen = false;
+        }
+
+        // Only keys the board would have had: not those of an open view, nor those of the bar's own ring.
+        if (_router.TopView is not null || !IsPlayable())
+        {
+            return;
+        }
+
+        if (input.IsKeyDown(Key.H))
+        {
+            PressHammer();
+        }
+        else if (input.IsKeyDown(Key.S) && !Tiles.IsTargeting)
+        {
+            PressSwap();
+        }
+        else if ((input.IsKeyDown(Key.U) || input.IsKeyDown(Key.Backspace)) && !Tiles.IsTargeting)
+        {
+            PressUndo();
+        }
+        else if ((input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.GamepadUp)) && !Tiles.IsTargeting
+            && (_hammerButton.Interactable || _swapButton.Interactable || _undoButton.Interactable))
+        {
+            _focusOpen = true;
+        }
+    }
+
+    private void BreakWithHammer(TileBackground cell)
+    {
+        CancelTargeting();
+        if (!CanHammer())
+        {
+            return;
+        }
+
+        CurrencyManager.TryPurchase(GameConstants.HAMMER_COST, () =>
+        {
+            Tiles.BreakTile(cell);
+            Used(HAMMER, SoundCues.HAMMER);
+        }, null);
+    }
+
+    /// <summary>
+    /// After a booster the last drop can no longer be taken back as it was: the board, the hand or the price paid
+    /// would not come back with it.
+    /// </summary>
+    private void Used(string booster, string cue)
+    {
+        _lastMove = null;
+        Runtime.Sound.Play(cue);
+        Analytics.LogBoosterUsed(booster, _level.LevelData);
+    }
+
+    private void RememberMove(int remaining, int total) => _lastMove = Tiles.TakeSnapshot(_level.LevelData);
+
+    private void ForgetMove(LevelData level) => _lastMove = null;
+
+    private bool CanHammer() => CanAct(GameConstants.HAMMER_COST) && HasAnyTile();
+
+    /// <summary>Not onto a full board where the next tile would have nowhere to go: a swap never ends a level.</summary>
+    private bool CanSwap() => CanAct(GameConstants.SWAP_COST) && Tiles.CurrentTile is not null && Tiles.NextTile is { } next
+        && _level.HasMoveFor(next.Level);
+
+    private bool CanUndo() => CanAct(GameConstants.UNDO_COST) && _lastMove is not null;
+
+    private bool CanAct(int cost) => IsPlayable() && !Tiles.IsBusy && !Tiles.IsTargeting && Wallet.HasBalance(WalletKeys.Coins, cost);
+
+    /// <summary>The level goes on, the board is not guided by the tutorial, and no other view or popup is up.</summary>
+    private bool IsPlayable()
+    {
+        if (_level.LevelData.State is LevelState.Fail or LevelState.Complete || _level._tutorialHandler is { IsActive: true })
+        {
+            return false;
+        }
+
+        if (GlobalPopupController.Exists && GlobalPopupController.Instance.IsShowing)
+        {
+            return false;
+        }
+
+        foreach (ViewFocus view in _router._views)
+        {
+            if (view != _focus && view.IsOpen)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool HasAnyTile()
+    {
+        (int columns, int rows) = _level.Board.GetSize();
+        for (int column = 0; column < columns; column++)
+        {
+            for (int row = 0; row < rows; row++)
+            {
+                if (_level.Board.AllTiles[column, row].TilePiece is not null)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A button that can't act is faded whole, its caption and price too, so it reads as off at a glance.</summary>
+    private static void Grey(Button button, bool usable)
+    {
+        button.Interactable = usable;
+        button.GameObject.RequireComponent<CanvasGroup>().Alpha = usable ? 1f : GREYED_ALPHA;
+    }
+
+    private void ShowCoins()
+    {
+        int coins = Wallet.GetBalance(WalletKeys.Coins);
+        if (coins != _shownCoins)
+        {
+            _shownCoins = coins;
+            _coinsText.Text = coins.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}
