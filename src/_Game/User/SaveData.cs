@@ -10,8 +10,6 @@ namespace Dropwise.Game;
 /// </summary>
 public abstract class SaveData<T> where T : SaveData<T>, new()
 {
-    private static readonly JsonSerializer WRITER = new();
-
     /// <summary>The moment of the last save, in epoch seconds; 0 for a record never saved.</summary>
     public int Timestamp;
 
@@ -22,7 +20,7 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
         {
             string path = SaveFileStore.PathFor(fileName);
             SaveWriteBuffer buffer = SaveWriteBuffer.Current;
-            WRITER.Serialize(buffer.BeginText(), this, typeof(T));
+            buffer.Serialize(this, typeof(T));
             SaveFileStore.WriteAtomically(path, buffer);
         }
         catch (Exception e)
@@ -62,7 +60,7 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
     internal string ToJson()
     {
         using var writer = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
-        WRITER.Serialize(writer, this, typeof(T));
+        new JsonSerializer().Serialize(writer, this, typeof(T));
         return writer.ToString();
     }
 

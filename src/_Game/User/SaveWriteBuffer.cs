@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Newtonsoft.Json;
 
 namespace Dropwise.Game;
 
@@ -13,6 +14,7 @@ internal sealed class SaveWriteBuffer
     [ThreadStatic]
     private static SaveWriteBuffer? _current;
 
+    private readonly JsonSerializer _serializer = new();
     private readonly StringBuilder _text = new(4096);
     private readonly StringWriter _writer;
     private char[] _chars = new char[4096];
@@ -21,6 +23,9 @@ internal sealed class SaveWriteBuffer
     private SaveWriteBuffer() => _writer = new StringWriter(_text, CultureInfo.InvariantCulture);
 
     public static SaveWriteBuffer Current => _current ??= new SaveWriteBuffer();
+
+    /// <summary>Makes <paramref name="record"/>'s compact JSON the text to write, as <see cref="JsonSerializer"/> writes it by default.</summary>
+    public void Serialize(object record, Type type) => _serializer.Serialize(BeginText(), record, type);
 
     /// <summary>An emptied writer for the next save's text.</summary>
     public TextWriter BeginText()
