@@ -25,14 +25,14 @@ public sealed class DesktopGame : Game
     private bool _applyingSize;
     private bool _framePending;
     private bool _reuseUnchangedFrames = true;
-    private bool _started;
-    private bool? _focusBeforeStart;
+    private readonly FocusUntilStarted _focus;
 
     public DesktopGame(Runtime runtime, DesktopWindowOptions options)
     {
         _runtime = runtime;
         _options = options;
         _windowedSize = (options.Width, options.Height);
+        _focus = new FocusUntilStarted(runtime);
         _fonts = Task.Run(() => TextDrawer.LoadFonts(options.FontPath, runtime.Log));
         _ = DrawCodeWarmer.Start();
         _graphics = new GraphicsDeviceManager(this)
@@ -57,7 +57,7 @@ public sealed class DesktopGame : Game
         Exiting += (_, _) =>
         {
             RememberWindowedPlace();
-            if (_started)
+            if (_focus.IsStarted)
             {
                 _runtime.SetFocus(false);
             }
@@ -159,12 +159,7 @@ public sealed class DesktopGame : Game
         _renderer = new SceneRenderer(GraphicsDevice, _fonts.GetAwaiter().GetResult()) { ReuseUnchangedFrames = _reuseUnchangedFrames };
         _runtime.Renderer = _renderer;
         OnStarted?.Invoke(this);
-        _started = true;
-        if (_focusBeforeStart is { } focus)
-        {
-            _focusBeforeStart = null;
-            _runtime.SetFocus(focus);
-        }
+        _focus.Start();
     }
 
     protected override void UnloadContent()
@@ -289,25 +284,12 @@ public sealed class DesktopGame : Game
         }
     }
 
-    /// <summary>
-    /// The platform can report focus while the window comes up, before <see cref="OnStarted"/> has run; the boot
-    /// may then still be building the first scene on a worker, and telling its behaviours about focus from here
-    /// would walk their lists while that worker changes them. Until the start the last word is kept and given once.
-    /// </summary>
     private void ForwardFocus(bool hasFocus)
     {
-        if (!_options.UseDeviceInput)
+        if (_options.UseDeviceInput)
         {
-            return;
+            _focus.Report(hasFocus);
         }
-
-        if (!_started)
-        {
-            _focusBeforeStart = hasFocus;
-            return;
-        }
-
-        _runtime.SetFocus(hasFocus);
     }
 
     /// <summary>
