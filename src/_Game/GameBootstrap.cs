@@ -16,10 +16,15 @@ public static class GameBootstrap
         runtime.Scenes.Register(MenuScene.NAME, MenuScene.BUILD_INDEX, MenuScene.Build);
         runtime.Scenes.Register(GameScene.NAME, GameScene.BUILD_INDEX, GameScene.Build);
         PopupTemplates.Register(runtime);
+        SaveBannerTemplate.Register(runtime);
         runtime.Sound.BankSource = GameSoundBank.Build;
         runtime.OnBeforeFirstScene += _ => UserController.Initialize();
         runtime.OnBeforeFirstScene += SettingsController.Initialize;
-        runtime.OnAfterFirstSceneLoaded += _ => Analytics.Init();
+        runtime.OnAfterFirstSceneLoaded += _ =>
+        {
+            SaveProblemBanner.Create(runtime);
+            Analytics.Init();
+        };
         runtime.OnAfterFirstSceneLoaded += GameAudio.Init;
     }
 }

@@ -18,7 +18,7 @@ internal sealed class ProgramRun : IDisposable
     public static void ClaimTodaysReward(string folder)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "rewards.save"), "{\"LastClaimDay\":\"9999-12-31\",\"StreakDay\":1}");
+        File.WriteAllText(Path.Combine(folder, "rewards.save"), "{\"LastClaimDay\":\"9999-12-31\",\"StreakDay\":1,\"Timestamp\":0}");
     }
 
     public string WriteScript(params string[] lines)

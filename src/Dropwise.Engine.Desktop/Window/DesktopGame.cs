@@ -74,6 +74,9 @@ public sealed class DesktopGame : Game
     /// <summary>Runs before each frame step, after the device input has been read (automation scripts drive from here).</summary>
     public event Action<DesktopGame>? OnBeforeStep;
 
+    /// <summary>Runs after the player toggles fullscreen with the window's own keys, with the new state.</summary>
+    public event Action<bool>? OnFullscreenKeyToggled;
+
     /// <summary>Runs once the first frame has been drawn and presented.</summary>
     public event Action<DesktopGame>? OnFirstFrameDrawn;
 
@@ -127,6 +130,7 @@ public sealed class DesktopGame : Game
         }
 
         ApplySize();
+        _runtime.Platform.Fullscreen = _graphics.IsFullScreen;
     }
 
     protected override void Initialize()
@@ -152,6 +156,8 @@ public sealed class DesktopGame : Game
         {
             ToggleFullscreen();
         }
+
+        _runtime.Platform.Fullscreen = _graphics.IsFullScreen;
     }
 
     protected override void LoadContent()
@@ -221,6 +227,12 @@ public sealed class DesktopGame : Game
 
         if (WantsFullscreenToggle())
         {
+            ToggleFullscreen();
+            OnFullscreenKeyToggled?.Invoke(_graphics.IsFullScreen);
+        }
+        else if (_runtime.Platform.Fullscreen != _graphics.IsFullScreen)
+        {
+            // The game asked (its settings): the window follows.
             ToggleFullscreen();
         }
 

@@ -11,6 +11,13 @@ public sealed class Platform
     /// <summary>Screen sleep timeout in seconds, or <see cref="SLEEP_NEVER"/>. The desktop keeps no such setting.</summary>
     public int SleepTimeout { get; set; }
 
+    /// <summary>
+    /// Whether the game fills the screen. The game sets it to ask; the window follows it on its next frame, and
+    /// writes it back whenever the window changes it itself (its own keys), so it always tells the truth there.
+    /// Headless there is nothing to fill, and the value is only kept.
+    /// </summary>
+    public bool Fullscreen { get; set; }
+
     public int VibrationCount { get; private set; }
 
     /// <summary>Vibrates once where the device can; desktops can't, so only the count moves.</summary>

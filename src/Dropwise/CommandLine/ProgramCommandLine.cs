@@ -74,6 +74,12 @@ internal static class ProgramCommandLine
             return CommandLineOutcome.Failed("--data-dir needs a folder.");
         }
 
+        // Refused here, before anything plays: a folder that can't hold the saves would lose every move unseen.
+        if (dir is not null && Game.SaveFolderCheck.FindProblem(dir) is { } problem)
+        {
+            return CommandLineOutcome.Failed($"--data-dir {dir} can't hold the saves: {problem}.");
+        }
+
         string? scriptPath = result.GetValue(script);
         if (scriptPath is not null && scriptPath.Trim().Length == 0)
         {

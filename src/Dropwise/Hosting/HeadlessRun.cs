@@ -3,7 +3,7 @@ using Dropwise.Game;
 
 namespace Dropwise;
 
-/// <summary>Plays without a window: fixed 1/60 s steps as fast as the CPU goes, until the script ends (or Ctrl+C without one).</summary>
+/// <summary>Plays without a window: fixed 1/60 s steps as fast as the CPU goes, until the script ends or a signal asks it to close.</summary>
 internal sealed class HeadlessRun(Runtime runtime, SessionRecording? recording = null) : IScriptTarget
 {
     public Runtime Runtime => runtime;
@@ -15,17 +15,11 @@ internal sealed class HeadlessRun(Runtime runtime, SessionRecording? recording =
         var host = new HeadlessHost(runtime, recording?.UtcStart ?? DateTime.UtcNow);
         using SessionRecorder? recorder = recording?.Start(runtime);
         ScriptRunner? runner = script is null ? null : new ScriptRunner(scriptFile!, script, this);
-        bool stopRequested = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stopRequested = true;
-        };
-        Console.CancelKeyPress += onCancel;
+        using var close = new CloseRequest();
         try
         {
             host.Boot(GameBootstrap.FIRST_SCENE);
-            while (!stopRequested && (runner is null || runner.BeforeFrame()))
+            while (!close.IsRequested && (runner is null || runner.BeforeFrame()))
             {
                 recorder?.BeforeStep();
                 host.Step();
@@ -33,7 +27,6 @@ internal sealed class HeadlessRun(Runtime runtime, SessionRecording? recording =
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             runtime.SetFocus(false);
             recorder?.Finish();
         }

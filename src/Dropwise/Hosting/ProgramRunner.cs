@@ -68,6 +68,12 @@ internal static class ProgramRunner
             }
         }
 
+        if (!options.Headless && WindowRun.MissingDisplay() is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return ExitCodes.FAILURE;
+        }
+
         Runtime runtime = GameComposition.Build(options, out FileLogSink? fileLog);
         try
         {

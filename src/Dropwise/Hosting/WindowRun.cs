@@ -10,6 +10,10 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
     /// <summary>Logged once the first frame is on screen (start-up timing looks for it).</summary>
     public const string FIRST_FRAME_LINE = "First frame drawn.";
 
+    public const string NO_DISPLAY_LINE = "no display: set DISPLAY, or use --headless";
+
+    private static readonly string[] _displayVariables = ["DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER"];
+
     private DesktopGame? _game;
     private DesktopAudio? _audio;
 
@@ -29,6 +33,21 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
         _game.RequestScreenshot(path, onFailed);
     }
 
+    /// <summary>
+    /// The line to print when there is no display to open a window on, else null. SDL would otherwise fall back to
+    /// an off-screen driver and play unseen; a driver asked for on purpose (SDL_VIDEODRIVER) is left to SDL.
+    /// </summary>
+    public static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        bool any = _displayVariables.Any(name => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name)));
+        return any ? null : NO_DISPLAY_LINE;
+    }
+
     public int Play(string? scriptFile, IReadOnlyList<ScriptCommand>? script, TextWriter error)
     {
         ScriptRunner? runner = script is null ? null : new ScriptRunner(scriptFile!, script, this);
@@ -36,6 +55,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
         // (the window's own set-up is the longest part of start-up); nothing else touches the runtime until the
         // window is ready and waits for it.
         runtime.Display.Resize(options.WindowWidth, options.WindowHeight);
+        using var close = new CloseRequest();
         using SessionRecorder? recorder = recording?.Start(runtime);
         if (recording is not null)
         {
@@ -63,11 +83,16 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
                 Height = options.WindowHeight,
                 FitToDisplay = !options.WindowSizeGiven,
                 Remembered = remembersWindow && SettingsController.Settings.Window is { } left ? new WindowRect(left.X, left.Y, left.Width, left.Height) : null,
-                Fullscreen = options.Fullscreen,
+                Fullscreen = options.Fullscreen || (remembersWindow && SettingsController.Settings.Fullscreen),
                 UseDeviceInput = runner is null,
                 Icon = icon,
             });
             _game = game;
+            if (remembersWindow)
+            {
+                game.OnFullscreenKeyToggled += SettingsController.RememberFullscreen;
+            }
+
             game.OnStarted += _ =>
             {
                 _windowOpened = true;
@@ -80,16 +105,13 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
                 // Opening the audio device can take a while on some systems; the first frame doesn't wait for it.
                 _audio = DesktopAudio.Start(runtime);
             };
-            if (runner is not null)
+            game.OnBeforeStep += g =>
             {
-                game.OnBeforeStep += g =>
+                if (close.IsRequested || (runner is not null && !runner.BeforeFrame()))
                 {
-                    if (!runner.BeforeFrame())
-                    {
-                        g.Exit();
-                    }
-                };
-            }
+                    g.Exit();
+                }
+            };
 
             if (recorder is not null)
             {

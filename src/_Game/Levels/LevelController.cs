@@ -190,7 +190,8 @@ public sealed partial class LevelController : Behaviour
 
         for (int column = 0; column < columns; column++)
         {
-            if (Board.AllTiles[column, rows - 1].TilePiece is { } top && top.Level == level)
+            // The drop refuses a tile at the top level onto its equal (merging stops there), so that is no move.
+            if (Board.AllTiles[column, rows - 1].TilePiece is { } top && top.Level == level && level < GameConstants.MAX_TILE_LEVEL)
             {
                 return true;
             }

@@ -15,6 +15,9 @@ public sealed class GlobalPopupController : Behaviour
     internal Canvas _canvas = null!;
     internal Image _scrim = null!;
     internal Template _livesPopup = null!;
+    internal Template _settingsPopup = null!;
+    internal Template _resetProgressPopup = null!;
+    internal Template _howToPlayPopup = null!;
     internal Template _dailyRewardPopup = null!;
 
     private readonly Queue<PopupArgs> _popupQueue = new();
@@ -50,6 +53,12 @@ public sealed class GlobalPopupController : Behaviour
         args.Prefab = _livesPopup;
         Show(args);
     }
+
+    public void ShowSettingsPopup() => Show(new PopupArgs { Prefab = _settingsPopup });
+
+    public void ShowResetProgressPopup() => Show(new PopupArgs { Prefab = _resetProgressPopup });
+
+    public void ShowHowToPlayPopup() => Show(new PopupArgs { Prefab = _howToPlayPopup });
 
     public void ShowDailyRewardPopup(PopupArgs args)
     {

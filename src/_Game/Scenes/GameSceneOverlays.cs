@@ -27,6 +27,7 @@ internal static class GameSceneOverlays
         router._level = context.LevelController;
         router._onBack = pauseButton.Click;
         context.InputDetection._router = router;
+        context.Scene.CreateObject("HowToPlayOnFirstVisit").AddComponent<HowToPlayOnFirstVisit>();
     }
 
     /// <summary>Authored opaque; the view only fades it away. Its focus has no buttons: it only keeps the keys off the board.</summary>
@@ -78,20 +79,38 @@ internal static class GameSceneOverlays
     private static (PauseView View, ViewFocus Focus) BuildPause(Scene scene)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "PauseView", PAUSE_SORT, enabled: false);
-        GameObject card = ShadedCard(root, new Vector2(760f, 700f), "PAUSED");
+        GameObject card = ShadedCard(root, new Vector2(760f, 880f), "PAUSED");
         Vector2 size = new(540f, 136f);
-        (Button resume, _) = Button(card, "ResumeButton", "RESUME", new Vector2(0f, 100f), size, UiPalette.Primary);
-        (Button retry, _) = Button(card, "RetryButton", "RETRY", new Vector2(0f, -60f), size, UiPalette.Secondary);
-        (Button home, _) = Button(card, "HomeButton", "HOME", new Vector2(0f, -220f), size, UiPalette.Neutral);
+        (Button resume, _) = Button(card, "ResumeButton", "RESUME", new Vector2(0f, 190f), size, UiPalette.Primary);
+        (Button retry, _) = Button(card, "RetryButton", "RETRY", new Vector2(0f, 30f), size, UiPalette.Secondary);
+        (Button home, _) = Button(card, "HomeButton", "HOME", new Vector2(0f, -130f), size, UiPalette.Neutral);
+        (Button settings, Button howToPlay, GameObject retryCost) = BuildPauseExtras(card, retry);
         PauseView view = root.AddComponent<PauseView>();
         view._canvas = canvas;
         view._canvasGroup = group;
         view._closeButton = resume;
         view._retryButton = retry;
         view._homeButton = home;
-        ViewFocus focus = Focus(root, canvas, group, resume, resume, retry, home);
+        view._retryCost = retryCost;
+        ViewFocus focus = Focus(root, canvas, group, resume, resume, retry, home, settings, howToPlay);
         focus._onBack = resume.Click;
         return (view, focus);
+    }
+
+    /// <summary>
+    /// The gear and the "?" side by side under the buttons, and the price of a retry on its button: a small heart
+    /// with "−1", shown while a retry takes a life.
+    /// </summary>
+    private static (Button Settings, Button HowToPlay, GameObject RetryCost) BuildPauseExtras(GameObject card, Button retry)
+    {
+        Button settings = PopupButtons.Settings(card, Middle, new Vector2(-90f, -300f));
+        Button howToPlay = PopupButtons.HowToPlay(card, Middle, new Vector2(90f, -300f));
+        GameObject cost = Centred(retry.GameObject, "RetryCost", new Vector2(200f, BUTTON_LIP / 2f), new Vector2(100f, 100f));
+        Icon(cost, "CostHeart", Vector2.Zero, new Vector2(92f, 92f), Color.White, GameSprites.Heart);
+        TextLabel minusOne = Label(cost, "CostText", PauseView.RETRY_COST_TEXT, new Vector2(0f, 2f), new Vector2(100f, 80f), 44f, Color.White);
+        minusOne.OutlineWidth = 4f;
+        minusOne.OutlineColor = UiPalette.Darker(UiPalette.Danger, 0.55f);
+        return (settings, howToPlay, cost);
     }
 
     /// <summary>The shade over the screen and a rounded card in its middle, its title on a ribbon at the top edge.</summary>

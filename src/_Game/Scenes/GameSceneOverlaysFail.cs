@@ -19,6 +19,7 @@ internal static class GameSceneOverlaysFail
         (Button coin, TextLabel terms) = Button(card, "ExtraTilesCoinButton", "", new Vector2(0f, 90f), size, UiPalette.Secondary);
         (Button free, _) = Button(card, "ExtraTilesFreeButton", "+5 Tiles FREE", new Vector2(0f, -90f), size, UiPalette.Primary);
         (Button next, _) = Button(card, "NextButton", "GIVE UP", new Vector2(0f, -290f), new Vector2(440f, 120f), UiPalette.Neutral);
+        BuildGiveUpNote(card);
 
         GameObject plain = Card(root, "NoOfferCard", Vector2.Zero, new Vector2(860f, 520f), "LEVEL FAILED", UiPalette.Danger, titleSize: 84f);
         TextLabel reason = Label(plain, "Reason", "", new Vector2(0f, 50f), new Vector2(780f, 120f), 84f, UiPalette.Ink);
@@ -38,5 +39,12 @@ internal static class GameSceneOverlaysFail
         view._noOfferText = reason;
         view._noOfferNextButton = plainNext;
         return Focus(root, canvas, group, free, coin, free, next, plainNext);
+    }
+
+    /// <summary>Under GIVE UP: leaving costs nothing more, the failure took its life already.</summary>
+    private static void BuildGiveUpNote(GameObject card)
+    {
+        Icon(card, "SpentHeart", new Vector2(-250f, -395f), new Vector2(56f, 56f), new Color(1f, 1f, 1f, 0.45f), GameSprites.Heart);
+        Label(card, "GiveUpNote", LevelFailView.GIVE_UP_NOTE, new Vector2(30f, -395f), new Vector2(520f, 60f), 38f, UiPalette.SoftInk);
     }
 }

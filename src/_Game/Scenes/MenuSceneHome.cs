@@ -36,9 +36,19 @@ internal static class MenuSceneHome
         home.PageType = PageType.Home;
         home._levelText = levelText;
         home._playButton = play;
-        UiKit.Focus(page, () => home.IsOpen, play, plus, play);
+        (Button settings, Button howToPlay) = BuildPopupButtons(page);
+        UiKit.Focus(page, () => home.IsOpen, play, plus, settings, howToPlay, play);
         context.Pages.Add(home);
         AddDailyReward(page);
+    }
+
+    /// <summary>The gear and the "?" under the balances, in the page's top corners, clear of the title.</summary>
+    private static (Button Settings, Button HowToPlay) BuildPopupButtons(GameObject page)
+    {
+        float y = MenuScene.BALANCE_ROW_Y - 150f;
+        Button settings = PopupButtons.Settings(page, UiKit.TopLeft, new Vector2(60f + PopupButtons.SIZE / 2f, y));
+        Button howToPlay = PopupButtons.HowToPlay(page, UiKit.TopRight, new Vector2(-40f - PopupButtons.SIZE / 2f, y));
+        return (settings, howToPlay);
     }
 
     /// <summary>The home page asks for the daily reward popup when it opens on a day not yet claimed.</summary>

@@ -20,12 +20,20 @@ internal static class PopupTemplates
     {
         Template livesPopup = new("LivesPopup", BuildLivesPopup);
         Template dailyRewardPopup = DailyRewardPopupTemplate.Create();
-        runtime.Resources.Register(GlobalPopupController.RESOURCE_NAME,
-            new Template(GlobalPopupController.RESOURCE_NAME, obj =>
-            {
-                BuildController(obj, livesPopup);
-                obj.RequireComponent<GlobalPopupController>()._dailyRewardPopup = dailyRewardPopup;
-            }));
+        runtime.Resources.Register(GlobalPopupController.RESOURCE_NAME, new Template(GlobalPopupController.RESOURCE_NAME, obj =>
+        {
+            BuildController(obj, livesPopup);
+            GlobalPopupController controller = obj.RequireComponent<GlobalPopupController>();
+            controller._dailyRewardPopup = dailyRewardPopup;
+            AddSettingsPopups(controller);
+        }));
+    }
+
+    private static void AddSettingsPopups(GlobalPopupController controller)
+    {
+        controller._settingsPopup = new Template("SettingsPopup", SettingsPopupTemplate.Build);
+        controller._resetProgressPopup = new Template("ResetProgressPopup", SettingsPopupTemplate.BuildResetConfirmation);
+        controller._howToPlayPopup = new Template("HowToPlayPopup", HowToPlayPopupTemplate.Build);
     }
 
     private static void BuildController(GameObject obj, Template livesPopup)
@@ -59,14 +67,9 @@ internal static class PopupTemplates
         getMoreText.FontSize = 60f;
         NotEnoughCoinsFeedback refillFeedback = UiKit.NotEnoughCoins(refill);
 
-        (Button close, _) = UiKit.Button(card, "ClosePopupButton", "", new Vector2(_cardSize.X / 2f - 60f, top + 4f),
-            new Vector2(110f, 110f), UiPalette.Neutral);
-        UiKit.Icon(close.GameObject, "CloseCross", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(60f, 60f), Color.White, GameSprites.Cross);
+        Button close = CloseButton(card, _cardSize);
 
-        // It opens at a press (retry, play, the plus): a second press at once is not meant for it.
-        ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, getMore, close, refill, getMore);
-        focus._onBack = close.Click;
-        focus._armSeconds = ViewFocus.ARM_SECONDS;
+        Focus(obj, canvas, close, getMore, close, refill, getMore);
 
         LivesPopup popup = obj.AddComponent<LivesPopup>();
         popup._canvas = canvas;
@@ -76,6 +79,28 @@ internal static class PopupTemplates
         popup._refillButton = refill;
         popup._refillFeedback = refillFeedback;
         popup._getMoreButton = getMore;
+    }
+
+    /// <summary>
+    /// A popup's keys and pad: the ring over <paramref name="buttons"/>, starting on <paramref name="primary"/>,
+    /// and the way back pressing <paramref name="back"/>. A popup opens at a press (retry, play, a button of
+    /// another popup): a second press at once is not meant for it, so it waits as an overlay does.
+    /// </summary>
+    internal static ViewFocus Focus(GameObject obj, Canvas canvas, Button back, Button primary, params Button[] buttons)
+    {
+        ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, primary, buttons);
+        focus._onBack = back.Click;
+        focus._armSeconds = ViewFocus.ARM_SECONDS;
+        return focus;
+    }
+
+    /// <summary>The round close button with its drawn cross, on the card's top-right corner.</summary>
+    internal static Button CloseButton(GameObject card, Vector2 cardSize)
+    {
+        (Button close, _) = UiKit.Button(card, "ClosePopupButton", "", new Vector2(cardSize.X / 2f - 60f, cardSize.Y / 2f + 4f),
+            new Vector2(110f, 110f), UiPalette.Neutral);
+        UiKit.Icon(close.GameObject, "CloseCross", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(60f, 60f), Color.White, GameSprites.Cross);
+        return close;
     }
 
     /// <summary>Makes a template's root a full-frame canvas, shown only once its popup is.</summary>

@@ -30,7 +30,13 @@ public static class LevelPlaythrough
         runtime.Random.Seed(seed);
         runtime.Resources.Register(LevelDatabaseLoader.RESOURCE_NAME, database);
         GameBootstrap.Install(runtime);
-        runtime.OnBeforeFirstScene += _ => UserController.LevelData.TotalLevel = levelIndex;
+        runtime.OnBeforeFirstScene += _ =>
+        {
+            UserController.LevelData.TotalLevel = levelIndex;
+
+            // A bot reads no rules: How to play, which opens by itself on level 2, would only hold its drops.
+            SettingsController.Settings.HowToPlayShown = true;
+        };
         try
         {
             host.Boot(GameScene.NAME);

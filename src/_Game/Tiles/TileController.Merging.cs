@@ -31,9 +31,10 @@ public sealed partial class TileController
     /// <summary>Merges <paramref name="tile"/> with its equal neighbours below, right and left, or hands over to the equal tile above.</summary>
     private IEnumerator<Wait> MergeTiles(TilePiece? tile, bool skipDelay)
     {
-        // Until it has marked its tile as moving, a merge about to start still counts as a busy board.
+        // The whole merge counts as a busy board, not only while its tile is marked as moving: a fall can take a
+        // tile's mark away (it marks the tiles it moves in the same set) while the tile still flies to its partner,
+        // and the rise at its landing must not come after the board was taken for settled.
         _pendingChecks++;
-        bool pending = true;
         try
         {
             if (!skipDelay)
@@ -47,8 +48,6 @@ public sealed partial class TileController
             }
 
             _movingTiles.Add(tile);
-            pending = false;
-            _pendingChecks--;
             IEnumerator<Wait> merge = MergeWithPartners(tile, tileBackground);
             while (merge.MoveNext())
             {
@@ -57,10 +56,7 @@ public sealed partial class TileController
         }
         finally
         {
-            if (pending)
-            {
-                _pendingChecks--;
-            }
+            _pendingChecks--;
         }
     }
 
@@ -92,9 +88,21 @@ public sealed partial class TileController
             yield break;
         }
 
+        // Partners were found before the pause; columns falling beside this one since may have moved another
+        // tile into a partner's cell, raised it, or sent it into a merge of its own (two equal tiles that landed
+        // side by side each pick the other). Flying at such a cell would raise a tile of another level, or let both
+        // tiles vanish into each other.
+        KeepStillPartners(mergeTiles, level);
+        if (mergeTiles.Count == 0)
+        {
+            StayAndSearchAgain(tile);
+            yield break;
+        }
+
+        List<TilePiece>? copies = null;
         for (int i = 1; i < mergeTiles.Count; i++)
         {
-            SendCopy(tileBackground, level, mergeTiles[i]);
+            (copies ??= []).Add(SendCopy(tileBackground, level, mergeTiles[i]));
         }
 
         TileBackground first = mergeTiles[0];
@@ -102,17 +110,52 @@ public sealed partial class TileController
         tile.Transform.MoveTo(first.Transform.Position, MERGE_DELAY);
         yield return Wait.ForSeconds(STEP_DELAY);
 
+        // The same race again during the flight: only partners that still qualify as the copies land are raised,
+        // all at this one moment, so no other routine can change a partner between its check and its rise.
+        KeepStillPartners(mergeTiles, level);
+        if (copies is not null)
+        {
+            foreach (TilePiece copy in copies)
+            {
+                _movingTiles.Remove(copy);
+                copy.DisablePiece();
+            }
+        }
+
+        if (mergeTiles.Count == 0)
+        {
+            tile.IsMerging = false;
+            tile.Transform.MoveTo(tileBackground.Transform.Position, MERGE_DELAY);
+
+            // While it was merging no fall could take it; one that passed it by left a gap it must now fall into.
+            if (_board.BoardSearch.GetTileBelow(tileBackground.Pos.X, tileBackground.Pos.Y) is { TilePiece: null } gap)
+            {
+                _movingTiles.Remove(tile);
+                StartRoutine(DropTile(gap));
+            }
+            else
+            {
+                StayAndSearchAgain(tile);
+            }
+
+            yield break;
+        }
+
         StartRoutine(DropTile(tileBackground));
         _movingTiles.Remove(tile);
         tile.DisablePiece();
-        if (first.TilePiece is { } partner)
+        foreach (TileBackground partner in mergeTiles)
         {
-            IncreasePieceLevel(partner);
+            IncreasePieceLevel(partner.TilePiece!);
         }
     }
 
-    /// <summary>A copy of the merging tile flies from <paramref name="from"/> to a further partner and raises it on arrival.</summary>
-    private void SendCopy(TileBackground from, int level, TileBackground partnerCell)
+    /// <summary>Leaves out every partner cell that no longer holds a tile of <paramref name="level"/> free to merge.</summary>
+    private static void KeepStillPartners(List<TileBackground> partners, int level) =>
+        partners.RemoveAll(cell => cell.TilePiece is not { IsMerging: false } partner || partner.Level != level || !partner.IsActiveAndEnabled);
+
+    /// <summary>A copy of the merging tile flies from <paramref name="from"/> to a further partner; the merge raises the partner as it lands.</summary>
+    private TilePiece SendCopy(TileBackground from, int level, TileBackground partnerCell)
     {
         TilePiece copy = Spawn(from.Transform.Position);
         copy.ToggleDetection(false);
@@ -120,15 +163,34 @@ public sealed partial class TileController
         copy.TileBackground = from;
         copy.SetLevel(level);
         _movingTiles.Add(copy);
-        copy.Transform.MoveTo(partnerCell.Transform.Position, STEP_DELAY).OnComplete(() =>
+        copy.Transform.MoveTo(partnerCell.Transform.Position, STEP_DELAY);
+        return copy;
+    }
+
+    /// <summary>
+    /// Every partner of <paramref name="tile"/> went stale: it keeps its cell, and looks for partners again once the
+    /// board is still, when nothing can change under it during the pause.
+    /// </summary>
+    private void StayAndSearchAgain(TilePiece tile)
+    {
+        _movingTiles.Remove(tile);
+        StartRoutine(SearchAgainWhenStill(tile));
+    }
+
+    private IEnumerator<Wait> SearchAgainWhenStill(TilePiece tile)
+    {
+        // Counted apart from the merges it waits for, and as a busy board, so the drop does not take the board for
+        // settled before this search has run.
+        _searchesWaiting++;
+        try
         {
-            _movingTiles.Remove(copy);
-            copy.DisablePiece();
-            if (partnerCell.TilePiece is { } partner)
-            {
-                IncreasePieceLevel(partner);
-            }
-        });
+            yield return Wait.Until(() => _movingTiles.Count == 0 && _pendingChecks == 0);
+            StartRoutine(MergeTiles(tile, true));
+        }
+        finally
+        {
+            _searchesWaiting--;
+        }
     }
 
     /// <summary>Lets the column above the emptied cell <paramref name="originalTile"/> fall by one cell, bottom tile first.</summary>
@@ -149,8 +211,9 @@ public sealed partial class TileController
         while (continueDrop)
         {
             // Two falls can reach for the same gap; once another has filled it, moving a tile in would cut the
-            // tile already there loose from the board.
-            if (tileAbove.TilePiece is null || originalTile.TilePiece is not null)
+            // tile already there loose from the board. A tile that has begun a merge meanwhile keeps its cell: it
+            // is flying to its partner, and its own merge lets the column fall when it is gone.
+            if (tileAbove.TilePiece is not { IsMerging: false } || originalTile.TilePiece is not null)
             {
                 _movingTiles.Remove(tilePiece);
                 yield break;

@@ -15,6 +15,9 @@ public sealed class LevelFailView : Behaviour
     public const string NO_MORE_MOVES = "No more moves";
     public const string OUT_OF_TILES = "Out of tiles";
 
+    /// <summary>Under GIVE UP: the failure has taken its life already, so leaving costs nothing more.</summary>
+    public const string GIVE_UP_NOTE = "Life already spent: no new cost";
+
     internal Canvas _canvas = null!;
     internal CanvasGroup _canvasGroup = null!;
     internal Button _extraTileRVButton = null!;

@@ -5,11 +5,17 @@ namespace Dropwise.Game;
 /// <summary>The pause overlay: resume, go home or retry. Escape and the pad's Start open and close it too (through the input router).</summary>
 public sealed class PauseView : Behaviour
 {
+    /// <summary>On the heart beside RETRY: what a retry costs.</summary>
+    public const string RETRY_COST_TEXT = "−1";
+
     internal Canvas _canvas = null!;
     internal CanvasGroup _canvasGroup = null!;
     internal Button _closeButton = null!;
     internal Button _homeButton = null!;
     internal Button _retryButton = null!;
+
+    /// <summary>The heart with "−1" on the retry button, shown while a retry would take a life now.</summary>
+    internal GameObject _retryCost = null!;
 
     private OverlayFade? _fade;
 
@@ -24,7 +30,12 @@ public sealed class PauseView : Behaviour
         _closeButton.OnClick += Hide;
     }
 
-    public void Show() => Fade.Show();
+    public void Show()
+    {
+        // Without a life, a retry opens the lives popup and costs nothing yet.
+        _retryCost.ActiveSelf = UserController.PlayerData.Wallet.HasBalance(WalletKeys.Lives, 1);
+        Fade.Show();
+    }
 
     public void Hide() => Fade.Hide();
 

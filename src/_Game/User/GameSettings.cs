@@ -27,8 +27,16 @@ public sealed class GameSettings : SaveData<GameSettings>
     /// <summary>The tile palette by its name; a name this version doesn't know reads as the standard palette.</summary>
     public string Palette = nameof(TilePaletteKind.Standard);
 
+    /// <summary>Whether the window fills the screen; the window keeps it as the player leaves it.</summary>
+    public bool Fullscreen;
+
+    /// <summary>Set once the How to play popup has opened by itself on reaching level 2, so it never does again.</summary>
+    public bool HowToPlayShown;
+
     /// <summary>Where the window was left and its size; none until the game has closed a window once.</summary>
     public WindowPlace? Window;
+
+    protected override bool ToleratesChangedMembers => true;
 
     /// <summary>A hand-edited volume outside 0..1 (or not a number) is brought back into range rather than kept.</summary>
     [OnDeserialized]

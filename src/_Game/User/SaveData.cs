@@ -13,6 +13,12 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
     /// <summary>The moment of the last save, in epoch seconds; 0 for a record never saved.</summary>
     public int Timestamp;
 
+    /// <summary>
+    /// True for a record meant to gain and lose fields between versions: a member missing from its file or one
+    /// it doesn't know is no damage. The profile's records always hold the same members, so for them it is.
+    /// </summary>
+    protected virtual bool ToleratesChangedMembers => false;
+
     public void Save(string fileName)
     {
         Timestamp = TimeUtilities.Now();
@@ -22,10 +28,14 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
             SaveWriteBuffer buffer = SaveWriteBuffer.Current;
             buffer.Serialize(this, typeof(T));
             SaveFileStore.WriteAtomically(path, buffer);
+            SaveStatus.ReportSuccess(fileName);
         }
         catch (Exception e)
         {
-            Runtime.Current.Log.Warning("Unable to save data!\nException: " + e);
+            // The whole trace once per spell of failures; after that the log, which has a cap, keeps only the reason,
+            // so a long session on a full disk doesn't push everything else out of it.
+            bool first = SaveStatus.ReportFailure(fileName, e, () => Save(fileName));
+            Runtime.Current.Log.Warning("Unable to save data!\nException: " + (first ? e.ToString() : e.GetType() + ": " + e.Message));
         }
     }
 
@@ -47,7 +57,17 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
                 return new T();
             }
 
-            return FromJson(text);
+            var repairs = new List<string>();
+            string mended = SaveRepair.Repair<T>(text, repairs, new T().ToleratesChangedMembers).ToString(Formatting.None);
+            T record = FromJson(repairs.Count == 0 ? text : mended);
+            if (repairs.Count > 0)
+            {
+                // A copy, not a move: until the mended record is saved, the original stays where it was, so a crash
+                // before then repairs it again rather than starting from nothing.
+                Runtime.Current.Log.Warning("Repaired " + path + ": " + string.Join("; ", repairs) + SaveFileStore.KeepAside(path, copy: true));
+            }
+
+            return record;
         }
         catch (Exception e)
         {

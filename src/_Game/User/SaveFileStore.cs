@@ -13,6 +13,7 @@ internal static class SaveFileStore
     public const string EXTENSION = ".save";
     private const string TEMP_SUFFIX = ".tmp";
     private const string UNREADABLE_SUFFIX = ".unreadable-";
+    private const string REPAIRED_SUFFIX = ".repaired-";
     private static readonly UTF8Encoding UTF8_NO_BOM = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     /// <summary>Wraps the stream a save writes through; lets a test break a write part-way. Null in the game.</summary>
@@ -79,21 +80,30 @@ internal static class SaveFileStore
     }
 
     /// <summary>
-    /// Renames an unusable file beside itself, marked unreadable with the UTC moment, and says for the log where
-    /// it went (or why it could not be moved).
+    /// Renames an unusable file beside itself, marked unreadable with the UTC moment, or with <paramref name="copy"/>
+    /// copies a repaired one beside itself, marked repaired; says for the log where it went (or why it could not).
     /// </summary>
-    public static string KeepAside(string path)
+    public static string KeepAside(string path, bool copy = false)
     {
         string stamp = Runtime.Current.Utc.UtcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = path + UNREADABLE_SUFFIX + stamp;
+        string prefix = path + (copy ? REPAIRED_SUFFIX : UNREADABLE_SUFFIX) + stamp;
+        string target = prefix;
         for (int attempt = 1; File.Exists(target) || Directory.Exists(target); attempt++)
         {
-            target = path + UNREADABLE_SUFFIX + stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+            target = prefix + "-" + attempt.ToString(CultureInfo.InvariantCulture);
         }
 
         try
         {
-            File.Move(path, target);
+            if (copy)
+            {
+                File.Copy(path, target);
+            }
+            else
+            {
+                File.Move(path, target);
+            }
+
             return " (kept as " + target + ")";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

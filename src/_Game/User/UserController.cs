@@ -1,3 +1,5 @@
+using Dropwise.Engine;
+
 namespace Dropwise.Game;
 
 /// <summary>
@@ -46,11 +48,55 @@ public static class UserController
         }
 
         _walletSaveHeld = 0;
+        SaveStatus.Reset();
         _playerData = PlayerData.Load(PLAYER_DATA_KEY);
         _levelData = LevelSaveData.Load(LEVEL_DATA_KEY);
         _stats = StatsData.Load(STATS_KEY);
         PlayerRecords.Reset();
         _playerData.Wallet.OnWalletChanged += SaveOnWalletChanged;
+        DistrustFutureStamps();
+    }
+
+    /// <summary>
+    /// A due moment for the next life can't lie more than one interval ahead; one further out (a clock that was
+    /// set far forward when it was saved, or a damaged file) would keep lives from coming back for as long, so it
+    /// is brought back to one interval from now. Save stamps ahead of the clock are only noted: nothing reads them.
+    /// </summary>
+    private static void DistrustFutureStamps()
+    {
+        int now = TimeUtilities.Now();
+        int latestDue = now + GameConstants.LIVES_REFILL_TIME_SECONDS;
+        if (_playerData.LivesTimestamp > latestDue)
+        {
+            Runtime.Current.Log.Warning($"The next life was due at {_playerData.LivesTimestamp}, more than one interval after now ({now}); it is due at {latestDue} instead.");
+            _playerData.LivesTimestamp = latestDue;
+        }
+
+        int latestSave = Math.Max(_playerData.Timestamp, _levelData.Timestamp);
+        if (latestSave > now)
+        {
+            Runtime.Current.Log.Info($"The save files were written at {latestSave}, ahead of the clock ({now}); the clock has been set back since.");
+        }
+    }
+
+    /// <summary>
+    /// Starts the player again: coins and lives as for a new player, back at level 1, records cleared. Each
+    /// record is written at once, so what is on disk is a valid new profile whatever happens next. The usage
+    /// counters (sessions, time in the game) are the device's, not progress, and stay.
+    /// </summary>
+    public static void ResetProgress()
+    {
+        _playerData.Wallet.OnWalletChanged -= SaveOnWalletChanged;
+        _playerData.Wallet = new PlayerWallet();
+        _playerData.Wallet.OnWalletChanged += SaveOnWalletChanged;
+        _playerData.LivesTimestamp = 0;
+        _levelData = new LevelSaveData();
+        _stats = new StatsData();
+        PlayerRecords.Reset();
+        SavePlayerData();
+        _levelData.Save(LEVEL_DATA_KEY);
+        SaveStats();
+        CheckLifeTimer();
     }
 
     public static void SavePlayerData() => _playerData.Save(PLAYER_DATA_KEY);

@@ -99,6 +99,20 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
+    public void A_full_board_of_top_level_tiles_with_one_in_hand_fails_even_with_unlimited_tiles()
+    {
+        using var scene = new GameSceneHost();
+        LevelController controller = scene.Start(GameSceneHost.Database(GameSceneHost.Template(10, infinite: true)));
+        scene.FillBoard(static (_, _) => GameConstants.MAX_TILE_LEVEL);
+        controller.SetBoardTiles();
+        List<string> events = Record(controller);
+
+        controller.LevelFailCheck(GameConstants.MAX_TILE_LEVEL);
+
+        Assert.Equal(["failed Fail"], events);
+    }
+
+    [Fact]
     public void Bought_tiles_continue_a_failed_level_and_later_board_saves_keep_its_state()
     {
         using var scene = new GameSceneHost();

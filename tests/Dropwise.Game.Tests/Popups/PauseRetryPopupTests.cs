@@ -51,6 +51,22 @@ public sealed class PauseRetryPopupTests
         Assert.Equal(0, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(GameConstants.MAX_LIVES, true)]
+    public void Retry_shows_its_price_of_one_life_only_while_it_would_take_one(int lives, bool shown)
+    {
+        using var scene = new ViewScene(lives: lives);
+        PauseView view = scene.View<PauseView>("PauseView");
+
+        view.Show();
+        scene.Host.StepSeconds(0.3);
+
+        Assert.Equal(shown, view._retryCost.ActiveInHierarchy);
+        Assert.Equal(PauseView.RETRY_COST_TEXT, view._retryCost.Transform.Find("CostText")!.GameObject.RequireComponent<TextLabel>().Text);
+    }
+
     /// <summary>A level played with no life left, its pause view open and faded in.</summary>
     private static ViewScene PausedWithoutLives(out PauseView view)
     {

@@ -19,10 +19,15 @@ public sealed class SoakTests
         {
             UserController.PlayerData.Wallet.Values[WalletKeys.Lives] = GameConstants.MAX_LIVES;
             int column = random.Next(GameSceneWorld.BOARD_COLUMNS);
-            scene.Tiles.TryDrop(column, out string? reason);
+            var ledger = MergeLedger.Before(scene, scene.Tiles.CurrentTile!.Level);
+            bool dropped = scene.Tiles.TryDrop(column, out string? reason);
             scene.WaitForInput();
             movesThisLevel++;
             CheckInvariants(scene, move);
+            if (dropped)
+            {
+                Assert.True(ledger.IsSound(scene, out string why), $"move {move}: a stale merge: {why}");
+            }
 
             LevelState state = scene.Level.State;
             if (state is LevelState.Complete or LevelState.Fail)

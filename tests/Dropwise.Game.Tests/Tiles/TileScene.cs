@@ -25,6 +25,9 @@ internal sealed class TileScene : IDisposable
         {
             UserController.LevelData.TotalLevel = totalLevel;
             UserController.LevelData.CurrentLevel = resumed;
+
+            // These scenes are about the board: How to play, which opens by itself on level 2, would hold its input.
+            SettingsController.Settings.HowToPlayShown = true;
         };
         Host.Boot(GameScene.NAME);
         WaitForInput();

@@ -123,6 +123,35 @@ public sealed class LivesRegenerationTests : IDisposable
         Assert.Equal(0, PlayerData.Load("playerData").LivesTimestamp);
     }
 
+    [Theory]
+    [InlineData(600, 600, false)]
+    [InlineData(601, 600, true)]
+    [InlineData(10 * 365 * 24 * 3600, 600, true)]
+    public void A_due_moment_further_ahead_than_one_interval_is_brought_back_with_one_warning(int ahead, int dueIn, bool warned)
+    {
+        WritePlayer(lives: 0, livesTimestamp: _context.Now + ahead);
+
+        UserController.Initialize();
+
+        Assert.Equal((0, _context.Now + dueIn), (Lives, LivesTimestamp));
+        Assert.Equal(warned ? 1 : 0, _context.Log.Entries.Count(e => e.Level == Engine.LogLevel.Warning && e.Message.StartsWith("The next life was due at", StringComparison.Ordinal)));
+        _context.Advance(dueIn);
+        Assert.Equal(1, Lives);
+    }
+
+    [Fact]
+    public void Save_stamps_ahead_of_the_clock_are_noted_once_and_change_nothing()
+    {
+        _context.WriteFile("playerData", $$$"""{"Wallet":{"Values":{"Coins":7,"Lives":5}},"LivesTimestamp":0,"SessionCount":2,"TotalTimeInApp":0,"Timestamp":{{{_context.Now + 5000}}}}""");
+        _context.WriteFile("levelData", $$$"""{"TotalLevel":3,"LevelDifficulty":0,"CurrentLevel":{"Level":0,"State":0,"Difficulty":0,"InfiniteTiles":false,"TotalTiles":0,"RemainingTiles":0,"FirstDropTile":0,"SecondDropTile":0,"StartingDropTile":0,"SecondStartingDropTile":0,"Goals":null,"Tiles":null,"AvailableTiles":null},"Timestamp":{{{_context.Now + 9000}}}}""");
+
+        UserController.LoadData();
+
+        Engine.LogEntry note = Assert.Single(_context.Log.Entries);
+        Assert.Equal($"The save files were written at {_context.Now + 9000}, ahead of the clock ({_context.Now}); the clock has been set back since.", note.Message);
+        Assert.Equal((7, 3), (UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins), UserController.LevelData.TotalLevel));
+    }
+
     [Fact]
     public void A_refill_while_regenerating_stops_the_countdown()
     {

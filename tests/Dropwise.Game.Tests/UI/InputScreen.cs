@@ -7,7 +7,7 @@ namespace Dropwise.Game.Tests.UI;
 /// <summary>
 /// One screen of the game brought up the way a player reaches it, with 100 coins, and the player's presses on it:
 /// keys and pad buttons by their <see cref="Key"/> names ("LeftShift+Tab" holds the first while pressing the
-/// second), "tap-NAME" on an element's centre, "tap-board" over the board and "drag-board" from the tile in
+/// second), "tap-NAME" on an element's centre, "wait" for a view that has just opened to take presses, "tap-board" over the board and "drag-board" from the tile in
 /// hand across two columns. <see cref="Describe"/> says what the player sees afterwards in one line.
 /// </summary>
 internal sealed class InputScreen : IDisposable
@@ -35,12 +35,12 @@ internal sealed class InputScreen : IDisposable
 
     public ViewScene Game => _game ?? throw new InvalidOperationException("Not a game screen.");
 
-    /// <summary>board, fail, pause, complete, popup (over pause, no lives), start (a fresh level's card) or menu.</summary>
-    public static InputScreen Open(string screen)
+    /// <summary>board, fail, pause, complete, popup (over pause, no lives), start (a fresh level's card) or menu (in <paramref name="dataFolder"/> when given).</summary>
+    public static InputScreen Open(string screen, string? dataFolder = null)
     {
         if (screen == "menu")
         {
-            var shell = new ShellTestHost();
+            var shell = new ShellTestHost(dataFolder);
             shell.BootMenu();
             shell.SetBalance(WalletKeys.Coins, COINS);
             shell.Host.StepSeconds(1);
@@ -114,7 +114,12 @@ internal sealed class InputScreen : IDisposable
     private void PressOne(string press)
     {
         HeadlessHost host = Host;
-        if (press == "tap-board")
+        if (press == "wait")
+        {
+            // A view that has just opened takes presses once its fade-in is over.
+            host.StepSeconds(ViewFocus.ARM_SECONDS);
+        }
+        else if (press == "tap-board")
         {
             host.Tap(540f, 1300f);
         }

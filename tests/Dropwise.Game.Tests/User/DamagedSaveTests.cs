@@ -93,11 +93,17 @@ public sealed class DamagedSaveTests : IDisposable
             }
             else
             {
-                Assert.NotNull(LevelSaveData.Load(key));
+                LevelSaveData progress = LevelSaveData.Load(key);
+                Assert.All(progress.CurrentLevel.Goals ?? [], Assert.NotNull);
             }
 
-            // An unusable file never stays where the next save would overwrite it unseen.
+            // An unusable file never stays where the next save would overwrite it unseen, and a mended one is
+            // copied aside byte for byte first.
             Assert.Equal(_context.Log.At(LogLevel.Error).Any(), !File.Exists(_context.PathOf(key)));
+            string[] repaired = Directory.GetFiles(_context.DataFolder, key + ".save.repaired-*");
+            Assert.Equal(_context.Log.Contains(LogLevel.Warning, "Repaired "), repaired.Length == 1);
+            Assert.All(repaired, copy => Assert.Equal(text, File.ReadAllBytes(copy)));
+            Array.ForEach(repaired, File.Delete);
             _context.Log.Clear();
             File.Delete(_context.PathOf(key));
         }, iter: 3000, threads: 1);

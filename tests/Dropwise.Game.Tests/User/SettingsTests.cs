@@ -100,7 +100,7 @@ public sealed class SettingsTests : IDisposable
 
             Assert.Equal(TilePaletteKind.HighContrast, TilePalette.Current);
             Assert.EndsWith("\"Muted\":true,\"SoundVolume\":1.0,\"MusicVolume\":0.5,\"ReducedMotion\":false,\"Palette\":\"HighContrast\","
-                + "\"Window\":{\"X\":10,\"Y\":20,\"Width\":600,\"Height\":1000},\"Timestamp\":" + _context.Now + "}",
+                + "\"Fullscreen\":false,\"HowToPlayShown\":false,\"Window\":{\"X\":10,\"Y\":20,\"Width\":600,\"Height\":1000},\"Timestamp\":" + _context.Now + "}",
                 _context.ReadFile(SettingsController.SETTINGS_KEY));
         }
         finally

@@ -126,6 +126,8 @@ public sealed class WalletTests : IDisposable
         _context.WriteFile("playerData", """{"Wallet":{"Values":{"Coins":-7,"Lives":1}}}""");
         Assert.Equal(0, PlayerData.Load("playerData").Wallet.GetBalance(WalletKeys.Coins));
 
-        Assert.Empty(_context.Log.Entries);
+        // Each of them lacks members the game always writes: mended, with one warning each, never an error.
+        Assert.Equal(5, _context.Log.At(LogLevel.Warning).Count());
+        Assert.Equal(5, _context.Log.Entries.Count);
     }
 }

@@ -55,9 +55,32 @@ public class CommandLineTests
     [Fact]
     public void Good_flags_reach_the_options()
     {
-        CommandLineOutcome outcome = ProgramCommandLine.Parse(["--headless", "--seed", "7", "--window", "600x800", "--data-dir", "d", "--script", "s.txt", "--fullscreen"], "1.0.0");
+        using var run = new ProgramRun();
+        string data = Path.Combine(run.Folder, "d");
+        CommandLineOutcome outcome = ProgramCommandLine.Parse(["--headless", "--seed", "7", "--window", "600x800", "--data-dir", data, "--script", "s.txt", "--fullscreen"], "1.0.0");
 
-        Assert.Equal(new ProgramOptions { Headless = true, Seed = 7, WindowWidth = 600, WindowHeight = 800, WindowSizeGiven = true, DataDir = "d", ScriptPath = "s.txt", Fullscreen = true }, outcome.Options);
+        Assert.Equal(new ProgramOptions { Headless = true, Seed = 7, WindowWidth = 600, WindowHeight = 800, WindowSizeGiven = true, DataDir = data, ScriptPath = "s.txt", Fullscreen = true }, outcome.Options);
+        Assert.False(Directory.Exists(data), "reading the flag makes no folder; the first save does");
+    }
+
+    [Theory]
+    [InlineData("script.txt", "it is a file, not a folder")]
+    [InlineData("script.txt/data", "which is a file")]
+    [InlineData("with-folder-save", "playerData.save is a folder, where the save file belongs")]
+    public void A_data_dir_that_cannot_hold_saves_is_refused_with_one_line_before_anything_runs(string folder, string reason)
+    {
+        using var run = new ProgramRun();
+        run.WriteScript("quit");
+        Directory.CreateDirectory(Path.Combine(run.Folder, "with-folder-save", "playerData.save"));
+        string dataDir = Path.Combine(run.Folder, folder);
+
+        int code = run.Run("--headless", "--data-dir", dataDir);
+
+        Assert.Equal(2, code);
+        string line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"dropwise: --data-dir {dataDir} can't hold the saves: ", line);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(run.Folder, "logs")), "the game should not have started");
     }
 
     [Fact]

@@ -12,7 +12,7 @@ internal sealed record GameLayout(Vector2 PlayButton, double SecondsToMenu, Vect
     IReadOnlyDictionary<string, Vector2> Buttons)
 {
     /// <summary>The game scene's overlay buttons whose places the tests need; they are measured while hidden.</summary>
-    private static readonly string[] OVERLAY_BUTTONS = ["ResumeButton", "ExtraTilesFreeButton", "ExtraTilesCoinButton"];
+    private static readonly string[] OVERLAY_BUTTONS = ["ResumeButton", "ExtraTilesFreeButton", "ExtraTilesCoinButton", "SettingsButton"];
 
     /// <summary>Plays headless from the saves in <paramref name="saves"/> (copied aside): the menu, then PLAY, then the tile in hand.</summary>
     public static GameLayout Measure(ProgramRun saves)

@@ -1,10 +1,18 @@
 namespace Dropwise.Tests;
 
-/// <summary>A test that needs a real window: skipped, with the reason shown, where no X display is set.</summary>
+/// <summary>
+/// A test that needs a real window: skipped, with the reason shown, where no X display is set. Under CI (CI=true)
+/// it runs all the same and fails, so that a virtual display that did not come up can't pass as a green run.
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
+        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+        {
+            return;
+        }
+
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {

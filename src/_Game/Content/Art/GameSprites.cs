@@ -48,6 +48,9 @@ public static class GameSprites
     /// <summary>The home page's icon in the menu bar.</summary>
     public static Sprite House => Get("house");
 
+    /// <summary>A white gear: the settings button's mark.</summary>
+    public static Sprite Gear => Get("gear");
+
     /// <summary>The Records page's icon in the menu bar.</summary>
     public static Sprite Podium => Get("podium");
 
@@ -106,6 +109,7 @@ public static class GameSprites
             Icon("plus", PaintPlus),
             Icon("cross", PaintCross),
             Icon("house", PaintHouse),
+            Icon("gear", PaintGear),
             Icon("podium", PaintPodium),
             Icon("bag", PaintBag),
             new("panel", ICON_SIZE, ICON_SIZE, s => Paint(s, PaintPanel)) { Border = (48, 48, 48, 48) },
@@ -244,6 +248,33 @@ public static class GameSprites
         c.FillPolygon([new Vector2(64f, 12f), new Vector2(120f, 62f), new Vector2(8f, 62f)], Color.White);
         c.FillRoundedRect(84f, 20f, 16f, 34f, 4f, Color.White);
         c.FillRoundedRect(24f, 52f, 80f, 62f, 8f, Color.White);
+    }
+
+    /// <summary>
+    /// Eight teeth round a ring. The hole is part of the same outline (the even-odd rule leaves it open), reached
+    /// along a seam of no width, so it shows whatever the gear is drawn on.
+    /// </summary>
+    private static void PaintGear(PixelCanvas c)
+    {
+        const int teeth = 8;
+        const int holeSteps = 48;
+        var outline = new List<Vector2>();
+        for (int i = 0; i < teeth * 4; i++)
+        {
+            // Each tooth: a rise, its flat top, a fall and the gap before the next one.
+            float angle = (i / 4 + (i % 4 switch { 0 => 0.02f, 1 => 0.16f, 2 => 0.48f, _ => 0.62f })) * MathF.Tau / teeth;
+            float radius = i % 4 is 1 or 2 ? 58f : 44f;
+            outline.Add(new Vector2(64f + radius * MathF.Cos(angle), 64f + radius * MathF.Sin(angle)));
+        }
+
+        outline.Add(outline[0]);
+        for (int i = 0; i <= holeSteps; i++)
+        {
+            float angle = -i * MathF.Tau / holeSteps + 0.02f * MathF.Tau / teeth;
+            outline.Add(new Vector2(64f + 18f * MathF.Cos(angle), 64f + 18f * MathF.Sin(angle)));
+        }
+
+        c.FillPolygon(outline.ToArray(), Color.White);
     }
 
     private static void PaintPodium(PixelCanvas c)

@@ -26,10 +26,12 @@ public static class TileNumberStyle
         return TilePalette.ContrastRatio(Color.White, face) >= TilePalette.ContrastRatio(dark, face) ? Color.White : dark;
     }
 
-    public static Color OutlineOf(int level)
+    public static Color OutlineOf(int level) => OutlineOf(TilePalette.Current, level);
+
+    public static Color OutlineOf(TilePaletteKind palette, int level)
     {
-        Color face = TilePalette.ColorOf(level);
-        return InkOf(level) == Color.White ? Color.Lerp(face, Color.Black, 0.55f) : Color.Lerp(face, Color.White, 0.45f);
+        Color face = TilePalette.ColorOf(palette, level);
+        return InkOf(palette, level) == Color.White ? Color.Lerp(face, Color.Black, 0.55f) : Color.Lerp(face, Color.White, 0.45f);
     }
 
     public static void Apply(WorldText number, int level)
@@ -38,10 +40,12 @@ public static class TileNumberStyle
         number.OutlineColor = OutlineOf(level);
     }
 
-    public static void Apply(TextLabel number, int level)
+    public static void Apply(TextLabel number, int level) => Apply(number, TilePalette.Current, level);
+
+    public static void Apply(TextLabel number, TilePaletteKind palette, int level)
     {
-        number.Color = InkOf(level);
-        number.OutlineColor = OutlineOf(level);
+        number.Color = InkOf(palette, level);
+        number.OutlineColor = OutlineOf(palette, level);
     }
 
     private static Color DarkInk(TilePaletteKind palette) => palette == TilePaletteKind.HighContrast ? Color.Black : STANDARD_DARK_INK;

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Dropwise.Engine;
+using static Dropwise.Game.UiKit;
+
+namespace Dropwise.Game;
+
+/// <summary>The save-problem banner's authored look: a dark ribbon with a warning mark across the top of the screen.</summary>
+internal static class SaveBannerTemplate
+{
+    /// <summary>Above the scenes' canvases and the popups, so the notice can't be hidden by what it warns about.</summary>
+    public const int SORT_ORDER = PopupTemplates.POPUP_SORT_ORDER + 10;
+
+    private static readonly Vector2 _size = new(1000f, 110f);
+
+    public static void Register(Runtime runtime) =>
+        runtime.Resources.Register(SaveProblemBanner.OBJECT_NAME, new Template(SaveProblemBanner.OBJECT_NAME, Build));
+
+    private static void Build(GameObject obj)
+    {
+        obj.AddComponent<RectTransform>().Stretch();
+        Canvas canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = SORT_ORDER;
+        canvas.Enabled = false;
+        CanvasGroup group = obj.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Alpha = 0f;
+
+        GameObject strip = Element(obj, "Strip", TopMiddle, new Vector2(0f, -_size.Y / 2f - 24f), _size);
+        Panel(strip, "Edge", Vector2.Zero, _size + new Vector2(12f, 12f), UiPalette.Sun);
+        Panel(strip, "Back", Vector2.Zero, _size, UiPalette.Banner);
+        Image(strip, "MarkBack", new Vector2(-_size.X / 2f + 62f, 0f), new Vector2(76f, 76f), UiPalette.Sun, GameSprites.Circle);
+        Title(strip, "Mark", "!", new Vector2(-_size.X / 2f + 62f, 2f), new Vector2(76f, 76f), 60f);
+        TextLabel text = Label(strip, "Text", "", new Vector2(44f, 0f), new Vector2(_size.X - 150f, 90f), 44f, UiPalette.Cream);
+
+        SaveProblemBanner banner = obj.AddComponent<SaveProblemBanner>();
+        banner._canvas = canvas;
+        banner._canvasGroup = group;
+        banner._text = text;
+    }
+}
