@@ -11,6 +11,9 @@ public sealed class TutorialHandler : Behaviour
     public static readonly Vector2 FirstHighlight = new(-95f, -95f);
     public static readonly Vector2 SecondHighlight = new(95f, -95f);
 
+    /// <summary>"Drag, or use ← → and Space", with the arrows drawn as inline sprites: the font has no arrow glyphs.</summary>
+    public const string CONTROLS_MESSAGE = "Drag, or use <sprite name=arrow_left> <sprite name=arrow_right> and Space";
+
     internal Canvas _tutorialView = null!;
     internal RectTransform _pointer = null!;
     internal RectTransform _highlight = null!;
@@ -53,5 +56,8 @@ public sealed class TutorialHandler : Behaviour
         LevelController.Instance.OnTileDropped -= CompleteTutorial;
         _tutorialActive = false;
         _tutorialView.Enabled = false;
+
+        // Both guided drops were made by dragging; the keys are told once, when play becomes free.
+        LevelController.Instance.DisplayMessage(CONTROLS_MESSAGE);
     }
 }

@@ -4,7 +4,7 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// What the game scene sounds and feels like beyond its rules: the merge chain's count, the cues, the effects
-/// that show a chain (sparks, the chain counter and the shake) and the records kept of it. None of them changes
+/// that show a chain (sparks, the chain counter and the shake), the aim guide, the word on a refused drop and the records kept of it. None of them changes
 /// the board.
 /// </summary>
 internal static class GameSceneFeel
@@ -25,5 +25,31 @@ internal static class GameSceneFeel
         BoardShake shake = feel.AddComponent<BoardShake>();
         shake._mergeChain = chain;
         shake._camera = context.Camera;
+
+        RefusedDropFeedback refused = feel.AddComponent<RefusedDropFeedback>();
+        refused._tileController = context.TileController;
+        refused._board = context.Board;
+        BuildAimGuide(context);
+    }
+
+    /// <summary>One soft light per row, moved as one to the column under the tile in hand.</summary>
+    private static void BuildAimGuide(GameSceneContext context)
+    {
+        GameObject guideObject = context.Scene.CreateObject("AimGuide");
+        var lights = new SpriteRenderer[GameSceneWorld.BOARD_ROWS];
+        for (int row = 0; row < lights.Length; row++)
+        {
+            GameObject lightObject = guideObject.CreateChild($"AimLight{row}");
+            SpriteRenderer light = lightObject.AddComponent<SpriteRenderer>();
+            light.Sprite = GameSprites.Cell;
+            light.SortingOrder = AimGuide.SORTING_ORDER;
+            light.Enabled = false;
+            lights[row] = light;
+        }
+
+        AimGuide guide = guideObject.AddComponent<AimGuide>();
+        guide._tileController = context.TileController;
+        guide._board = context.Board;
+        guide._lights = lights;
     }
 }

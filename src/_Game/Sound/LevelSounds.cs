@@ -2,7 +2,7 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>The game scene's cues, each on the event it belongs to: the drop, the landing, every link of a chain, goals, the level's end.</summary>
+/// <summary>The game scene's cues, each on the event it belongs to: the drop or its refusal, the landing, every link of a chain, goals, the level's end.</summary>
 public sealed class LevelSounds : Behaviour
 {
     internal TileController _tileController = null!;
@@ -21,6 +21,7 @@ public sealed class LevelSounds : Behaviour
         level.OnLevelCompleted += LevelCompleted;
         level.OnLevelFailed += LevelFailed;
         _tileController.OnTileLanded += TileLanded;
+        _tileController.OnDropRefused += DropRefused;
         _mergeChain.OnLink += MergeLink;
     }
 
@@ -32,6 +33,7 @@ public sealed class LevelSounds : Behaviour
         level.OnLevelCompleted -= LevelCompleted;
         level.OnLevelFailed -= LevelFailed;
         _tileController.OnTileLanded -= TileLanded;
+        _tileController.OnDropRefused -= DropRefused;
         _mergeChain.OnLink -= MergeLink;
         StopListeningToGoals();
     }
@@ -56,7 +58,16 @@ public sealed class LevelSounds : Behaviour
         _goals = [];
     }
 
-    private void TileDropped(int remaining, int total) => Runtime.Sound.Play(SoundCues.TILE_DROP);
+    /// <summary>A refused release is charged like a drop, but it is heard as a refusal.</summary>
+    private void TileDropped(int remaining, int total)
+    {
+        if (!_tileController.IsRefusingDrop)
+        {
+            Runtime.Sound.Play(SoundCues.TILE_DROP);
+        }
+    }
+
+    private void DropRefused(TileBackground top) => Runtime.Sound.Play(SoundCues.DROP_REFUSED);
 
     private void TileLanded(TilePiece tile) => Runtime.Sound.Play(SoundCues.TILE_LAND);
 

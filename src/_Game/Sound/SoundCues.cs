@@ -5,6 +5,7 @@ public static class SoundCues
 {
     public const string TILE_DROP = "tile_drop";
     public const string TILE_LAND = "tile_land";
+    public const string DROP_REFUSED = "drop_refused";
     public const string MERGE = "merge";
     public const string GOAL_COLLECT = "goal_collect";
     public const string GOAL_COMPLETE = "goal_complete";

@@ -219,6 +219,14 @@ public sealed partial class TileController
                 yield break;
             }
 
+            // A tile that began to merge during the pause belongs to its merge, which takes it off the moving set
+            // and lets the column fall into its cell. Pulled down now, it would leave that merge emptying a cell
+            // that another tile may have fallen into since, and that tile would hang cut loose from the board.
+            if (tileAbove.TilePiece.IsMerging)
+            {
+                yield break;
+            }
+
             tilePiece = tileAbove.TilePiece;
             tilePiece.Transform.MoveY(originalTile.Transform.Position.Y, MERGE_DELAY);
             originalTile.TilePiece = tilePiece;

@@ -291,30 +291,22 @@ public sealed partial class TileController : Behaviour
 
         _inputDetection.ToggleDetection(false);
         tile.ToggleDetection(false);
-        level.UseTile();
-
         TileBackground? currentRow = _board.GetOpenRow(column);
-        bool mergeTop = false;
-        if (currentRow is null)
+        bool mergeTop = currentRow is null && TakesOnTop(detected, tile);
+        if (currentRow is null && !mergeTop)
         {
-            if (detected.TilePiece is { } top && top.Level == tile.Level && tile.Level < GameConstants.MAX_TILE_LEVEL)
-            {
-                currentRow = detected;
-                mergeTop = true;
-            }
-            else
-            {
-                _inputDetection.ToggleDetection(true);
-                tile.ToggleDetection(true);
+            RefuseDrop(detected, tile);
+            yield break;
+        }
 
-                // The spent tile may have been the budget's last: without this check play would go on below zero.
-                level.LevelFailCheck(tile.Level);
-                yield break;
-            }
+        level.UseTile();
+        if (mergeTop)
+        {
+            currentRow = detected;
         }
         else
         {
-            currentRow.TilePiece = tile;
+            currentRow!.TilePiece = tile;
             tile.TileBackground = currentRow;
         }
 

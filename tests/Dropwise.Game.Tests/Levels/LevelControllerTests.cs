@@ -28,8 +28,9 @@ public sealed class LevelControllerTests
         controller.IncreaseTiles(1);
         controller.UseTile();
 
+        // The level is the first one: its tutorial ends at the second drop and names the keys.
         Assert.Equal(
-            ["dropped 11/11", "count 10/11", "message 10 tiles remaining", "dropped 10/11", "count 9/11", "count 10/11", "dropped 10/11", "count 9/11"],
+            ["dropped 11/11", "count 10/11", "message 10 tiles remaining", "dropped 10/11", Controls, "count 9/11", "count 10/11", "dropped 10/11", "count 9/11"],
             events);
         controller.IncreaseTiles(2);
         events.Clear();
@@ -47,9 +48,11 @@ public sealed class LevelControllerTests
         controller.UseTile();
         controller.UseTile();
 
-        Assert.Equal(["dropped 11/11", "dropped 11/11"], events);
+        Assert.Equal(["dropped 11/11", "dropped 11/11", Controls], events);
         Assert.Equal(11, controller.LevelData.RemainingTiles);
     }
+
+    private static readonly string Controls = "message " + TutorialHandler.CONTROLS_MESSAGE;
 
     public static TheoryData<int, bool, bool, int, bool> FailCases => new()
     {

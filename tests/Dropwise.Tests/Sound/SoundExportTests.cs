@@ -10,7 +10,7 @@ public class SoundExportTests
 
     private static readonly string[] CUES =
     [
-        SoundCues.TILE_DROP, SoundCues.TILE_LAND, SoundCues.MERGE, SoundCues.GOAL_COLLECT, SoundCues.GOAL_COMPLETE,
+        SoundCues.TILE_DROP, SoundCues.TILE_LAND, SoundCues.DROP_REFUSED, SoundCues.MERGE, SoundCues.GOAL_COLLECT, SoundCues.GOAL_COMPLETE,
         SoundCues.LEVEL_COMPLETE, SoundCues.LEVEL_FAIL, SoundCues.BUTTON, SoundCues.COIN_TICK, SoundCues.LIFE_GAIN,
         SoundCues.PAGE_SLIDE, SoundCues.POPUP_OPEN, SoundCues.HAMMER, SoundCues.SWAP, SoundCues.UNDO, SoundCues.REWARD_CLAIM,
     ];

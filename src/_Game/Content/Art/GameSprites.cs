@@ -42,6 +42,11 @@ public static class GameSprites
 
     public static Sprite Plus => Get("plus");
 
+    /// <summary>The arrow keys in text: the font has no arrow glyphs, so the banner names them with these.</summary>
+    public static Sprite ArrowLeft => Get("arrow_left");
+
+    public static Sprite ArrowRight => Get("arrow_right");
+
     /// <summary>The close mark of popups: two crossed strokes.</summary>
     public static Sprite Cross => Get("cross");
 
@@ -107,6 +112,8 @@ public static class GameSprites
             Icon("check", PaintCheck),
             Icon("infinity", PaintInfinity),
             Icon("plus", PaintPlus),
+            Icon("arrow_left", c => PaintArrow(c, -1f)),
+            Icon("arrow_right", c => PaintArrow(c, 1f)),
             Icon("cross", PaintCross),
             Icon("house", PaintHouse),
             Icon("gear", PaintGear),
@@ -235,6 +242,14 @@ public static class GameSprites
     {
         c.FillRoundedRect(52f, 18f, 24f, 92f, 12f, Color.White);
         c.FillRoundedRect(18f, 52f, 92f, 24f, 12f, Color.White);
+    }
+
+    /// <summary>A bold arrow pointing left (<paramref name="direction"/> -1) or right (1).</summary>
+    private static void PaintArrow(PixelCanvas c, float direction)
+    {
+        float X(float fromCentre) => 64f + direction * fromCentre;
+        c.DrawLine(new Vector2(X(-42f), 64f), new Vector2(X(8f), 64f), 22f, Color.White);
+        c.FillPolygon([new Vector2(X(46f), 64f), new Vector2(X(0f), 22f), new Vector2(X(0f), 106f)], Color.White);
     }
 
     private static void PaintCross(PixelCanvas c)

@@ -13,6 +13,7 @@ internal static class CueRecipes
     {
         yield return TileDrop();
         yield return TileLand();
+        yield return DropRefused();
         yield return Merge();
         yield return GoalCollect();
         yield return GoalComplete();
@@ -40,6 +41,12 @@ internal static class CueRecipes
         .Add(new Note(0, 0.22, 175, 1f) { EndFrequency = 92, Timbre = Timbre.Warm, Decay = 0.06, Attack = 0.003 })
         .Whoosh(0, 0.07, 0.5f, 2200, 500, peakAt: 0.12, seed: 7)
         .ToClip(SoundCues.TILE_LAND, 0.45f);
+
+    /// <summary>Two short, dull knocks a step apart, the second lower: "no", said kindly.</summary>
+    private static SoundClip DropRefused() => new ToneSketch(0.3)
+        .Add(new Note(0, 0.1, Hz(62), 0.8f) { Timbre = Timbre.Warm, Decay = 0.04, Attack = 0.004 })
+        .Add(new Note(0.12, 0.16, Hz(57), 0.8f) { EndFrequency = Hz(57) * 0.97, Timbre = Timbre.Warm, Decay = 0.06, Attack = 0.004 })
+        .ToClip(SoundCues.DROP_REFUSED, 0.42f);
 
     /// <summary>A rounded pop: a mallet note with its octave and a quick rising bubble; chains replay it higher.</summary>
     private static SoundClip Merge() => new ToneSketch(0.42)
