@@ -54,6 +54,10 @@ internal sealed class DrawBenchmark : IBenchmark
         return ["--data-dir", data, "--script", path, "--window", WINDOW];
     }
 
+    /// <summary>
+    /// Past the tutorial, with today's daily reward claimed: otherwise its popup covers the menu, and the level
+    /// is never reached because the popup takes the click on the play button.
+    /// </summary>
     private static void SaveProgressPastTutorial(string data)
     {
         var runtime = new Runtime();
@@ -61,6 +65,8 @@ internal sealed class DrawBenchmark : IBenchmark
         UserController.LoadData();
         UserController.LevelData.TotalLevel = LEVELS_DONE;
         UserController.LevelData.Save(UserController.LEVEL_DATA_KEY);
+        string today = DailyReward.Today(runtime).ToString(DailyReward.DAY_FORMAT, System.Globalization.CultureInfo.InvariantCulture);
+        new RewardsData { LastClaimDay = today, StreakDay = 1 }.Save(DailyReward.REWARDS_KEY);
     }
 
     /// <summary>Cores the program keeps busy from <see cref="SETTLE_SECONDS"/> after its first frame, over <see cref="MEASURED_SECONDS"/>.</summary>

@@ -15,6 +15,7 @@ internal sealed class PlayBenchmark : IBenchmark
     private const int CHAIN_ROUNDS = 40;
     private const int MOVES = 2000;
     private const int WARMUP_MOVES = 500;
+    private static readonly TimeSpan WARMUP_TIME = TimeSpan.FromSeconds(3);
     private const string RAM_FOLDER = "/dev/shm";
 
     public string Name => "play";
@@ -161,14 +162,21 @@ internal sealed class PlayBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// Random moves at fixed steps as fast as the CPU goes. A first batch is played untimed so that the runtime
+    /// Random moves at fixed steps as fast as the CPU goes. Batches are first played untimed so that the runtime
     /// has compiled the frame's code to its optimised form: the figure is the steady cost of play, not start-up.
+    /// The warm-up is timed, not counted: the runtime recompiles hot code only once it has gone 100 ms without
+    /// compiling anything new, and 500 moves (a quarter of a second) often ended before it had.
     /// </summary>
     private static (long Moves, long Frames) MeasureMoves(string dataFolder)
     {
         HeadlessHost host = Boot(dataFolder, null, 7);
         var random = new Random(7);
-        PlayMoves(host, random, WARMUP_MOVES);
+        var warmup = Stopwatch.StartNew();
+        while (warmup.Elapsed < WARMUP_TIME)
+        {
+            PlayMoves(host, random, WARMUP_MOVES);
+        }
+
         int startFrame = host.FrameCount;
         var watch = Stopwatch.StartNew();
         PlayMoves(host, random, MOVES);

@@ -255,7 +255,7 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
         var tint = ColorConversion.ToPremultiplied(color);
         if (image.FillAmount >= 1f && sprite.Border != default)
         {
-            NineSlice.Draw(_list, texture, sprite.Border, left, top, width, height, tint);
+            NineSlice.Draw(_list, texture, sprite.Border, left, top, width, height, tint, _textures.HasHollowCentre(sprite));
             return;
         }
 

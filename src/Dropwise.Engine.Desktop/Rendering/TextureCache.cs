@@ -11,6 +11,7 @@ internal sealed class TextureCache : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Sprite> _hollowCentres = new(ReferenceEqualityComparer.Instance);
 
     public TextureCache(GraphicsDevice device)
     {
@@ -27,12 +28,44 @@ internal sealed class TextureCache : IDisposable
         if (!_textures.TryGetValue(sprite, out Texture2D? texture))
         {
             texture = new Texture2D(_device, sprite.Width, sprite.Height);
-            texture.SetData(Premultiply(sprite.GetPixels()));
+            uint[] pixels = sprite.GetPixels();
+            texture.SetData(Premultiply(pixels));
+            if (sprite.Border != default && IsCentreClear(sprite, pixels))
+            {
+                _hollowCentres.Add(sprite);
+            }
+
             sprite.ReleasePixels();
             _textures.Add(sprite, texture);
         }
 
         return texture;
+    }
+
+    /// <summary>Whether the nine-slice sprite's centre draws nothing: a frame such as a ring, whose middle need not be filled.</summary>
+    public bool HasHollowCentre(Sprite sprite) => _hollowCentres.Contains(sprite);
+
+    /// <summary>
+    /// Whether every pixel of the centre piece is transparent, and those one pixel round it, which filtering reads
+    /// at the piece's edges: the centre then adds nothing wherever it is stretched.
+    /// </summary>
+    internal static bool IsCentreClear(Sprite sprite, uint[] pixels)
+    {
+        (int left, int bottom, int right, int top) = sprite.Border;
+        int fromX = Math.Max(0, left - 1), toX = Math.Min(sprite.Width, sprite.Width - right + 1);
+        int fromY = Math.Max(0, top - 1), toY = Math.Min(sprite.Height, sprite.Height - bottom + 1);
+        for (int y = fromY; y < toY; y++)
+        {
+            for (int x = fromX; x < toX; x++)
+            {
+                if (pixels[y * sprite.Width + x] >> 24 != 0)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Straight RGBA packed 0xAABBGGRR to the same packing with colour multiplied by alpha.</summary>

@@ -25,12 +25,14 @@ public sealed class DesktopGame : Game
     private bool _applyingSize;
     private bool _framePending;
     private bool _reuseUnchangedFrames = true;
+    private readonly FocusUntilStarted _focus;
 
     public DesktopGame(Runtime runtime, DesktopWindowOptions options)
     {
         _runtime = runtime;
         _options = options;
         _windowedSize = (options.Width, options.Height);
+        _focus = new FocusUntilStarted(runtime);
         _fonts = Task.Run(() => TextDrawer.LoadFonts(options.FontPath, runtime.Log));
         _ = DrawCodeWarmer.Start();
         _graphics = new GraphicsDeviceManager(this)
@@ -55,7 +57,10 @@ public sealed class DesktopGame : Game
         Exiting += (_, _) =>
         {
             RememberWindowedPlace();
-            _runtime.SetFocus(false);
+            if (_focus.IsStarted)
+            {
+                _runtime.SetFocus(false);
+            }
         };
         if (options.UseDeviceInput)
         {
@@ -160,6 +165,7 @@ public sealed class DesktopGame : Game
         _renderer = new SceneRenderer(GraphicsDevice, _fonts.GetAwaiter().GetResult()) { ReuseUnchangedFrames = _reuseUnchangedFrames };
         _runtime.Renderer = _renderer;
         OnStarted?.Invoke(this);
+        _focus.Start();
     }
 
     protected override void UnloadContent()
@@ -294,7 +300,7 @@ public sealed class DesktopGame : Game
     {
         if (_options.UseDeviceInput)
         {
-            _runtime.SetFocus(hasFocus);
+            _focus.Report(hasFocus);
         }
     }
 

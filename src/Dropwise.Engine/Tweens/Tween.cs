@@ -184,6 +184,13 @@ public abstract class Tween
 
     protected readonly record struct Position(int Loop, float Progress, long PlayedTicks);
 
+    /// <summary>The eased progress of one play; a yoyo's odd plays run backwards.</summary>
+    private protected float EasedProgress(Position position)
+    {
+        float progress = LoopType == LoopType.Yoyo && position.Loop % 2 == 1 ? 1f - position.Progress : position.Progress;
+        return Easing.Evaluate(Ease, progress);
+    }
+
     private Position PositionAt(long played)
     {
         if (DurationTicks == 0)

@@ -30,6 +30,9 @@ public sealed class TweenEngine
     public ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Add(new ValueTween<Color>(this, getter, setter, end, duration, static (a, b, t) => Color.Lerp(a, b, t)));
 
+    internal Tween To(Transform transform, TransformChannel channel, Vector3 end, float duration) =>
+        Add(new TransformTween(this, transform, channel, end, duration));
+
     public Sequence Sequence() => Add(new Sequence(this));
 
     /// <summary>Calls <paramref name="callback"/> once, <paramref name="delay"/> seconds from now.</summary>

@@ -5,23 +5,17 @@ namespace Dropwise.Engine;
 /// <summary>Ready-made tweens for transforms and user-interface elements; each is bound to its target.</summary>
 public static class TweenExtensions
 {
-    public static Tween MoveTo(this Transform t, Vector3 end, float duration) =>
-        t.GameObject.Runtime.Tweens.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t.GameObject);
+    public static Tween MoveTo(this Transform t, Vector3 end, float duration) => Tweens(t).To(t, TransformChannel.Position, end, duration);
 
-    public static Tween MoveX(this Transform t, float x, float duration) =>
-        t.GameObject.Runtime.Tweens.To(() => t.Position.X, v => t.Position = t.Position with { X = v }, x, duration).SetTarget(t.GameObject);
+    public static Tween MoveX(this Transform t, float x, float duration) => Tweens(t).To(t, TransformChannel.PositionX, new Vector3(x, 0f, 0f), duration);
 
-    public static Tween MoveY(this Transform t, float y, float duration) =>
-        t.GameObject.Runtime.Tweens.To(() => t.Position.Y, v => t.Position = t.Position with { Y = v }, y, duration).SetTarget(t.GameObject);
+    public static Tween MoveY(this Transform t, float y, float duration) => Tweens(t).To(t, TransformChannel.PositionY, new Vector3(0f, y, 0f), duration);
 
-    public static Tween LocalMoveX(this Transform t, float x, float duration) =>
-        t.GameObject.Runtime.Tweens.To(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, x, duration).SetTarget(t.GameObject);
+    public static Tween LocalMoveX(this Transform t, float x, float duration) => Tweens(t).To(t, TransformChannel.LocalX, new Vector3(x, 0f, 0f), duration);
 
-    public static Tween LocalMoveY(this Transform t, float y, float duration) =>
-        t.GameObject.Runtime.Tweens.To(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, y, duration).SetTarget(t.GameObject);
+    public static Tween LocalMoveY(this Transform t, float y, float duration) => Tweens(t).To(t, TransformChannel.LocalY, new Vector3(0f, y, 0f), duration);
 
-    public static Tween ScaleTo(this Transform t, Vector3 end, float duration) =>
-        t.GameObject.Runtime.Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t.GameObject);
+    public static Tween ScaleTo(this Transform t, Vector3 end, float duration) => Tweens(t).To(t, TransformChannel.Scale, end, duration);
 
     public static Tween ScaleTo(this Transform t, float end, float duration) => t.ScaleTo(new Vector3(end, end, end), duration);
 
@@ -45,4 +39,6 @@ public static class TweenExtensions
 
     public static Tween SizeTo(this RectTransform rect, Vector2 size, float duration) =>
         rect.Runtime.Tweens.To(() => rect.SizeDelta, v => rect.SizeDelta = v, size, duration).SetTarget(rect.GameObject);
+
+    private static TweenEngine Tweens(Transform t) => t.GameObject.Runtime.Tweens;
 }

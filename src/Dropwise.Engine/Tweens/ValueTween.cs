@@ -23,7 +23,6 @@ public sealed class ValueTween<T> : Tween
 
     protected override void Render(Position position)
     {
-        float progress = LoopType == LoopType.Yoyo && position.Loop % 2 == 1 ? 1f - position.Progress : position.Progress;
-        _setter(_lerp(_from, End, Easing.Evaluate(Ease, progress)));
+        _setter(_lerp(_from, End, EasedProgress(position)));
     }
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Dropwise.Engine.Desktop;
 
 namespace Dropwise;
@@ -8,7 +9,16 @@ namespace Dropwise;
 /// <summary>The program's flags, read with System.CommandLine; every error becomes one line.</summary>
 internal static class ProgramCommandLine
 {
-    public static CommandLineOutcome Parse(IReadOnlyList<string> args, string version)
+    /// <summary>
+    /// A plain start, the way players start the game, asks for nothing a parser would find: the flags' library is
+    /// then never loaded, which is start-up time before the first frame.
+    /// </summary>
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, string version) =>
+        args.Count == 0 ? CommandLineOutcome.Run(new ProgramOptions()) : ParseFlags(args, version);
+
+    /// <summary>The flags read by System.CommandLine; kept out of line so that a plain start never compiles or loads it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    internal static CommandLineOutcome ParseFlags(IReadOnlyList<string> args, string version)
     {
         var dataDir = new Option<string>("--data-dir") { Description = "Keep saves and logs in DIR instead of the per-user data folder", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, in fixed 1/60 s steps as fast as the CPU goes" };

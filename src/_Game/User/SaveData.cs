@@ -25,7 +25,9 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
         try
         {
             string path = SaveFileStore.PathFor(fileName);
-            SaveFileStore.WriteAtomically(path, ToJson());
+            SaveWriteBuffer buffer = SaveWriteBuffer.Current;
+            buffer.Serialize(this, typeof(T));
+            SaveFileStore.WriteAtomically(path, buffer);
             SaveStatus.ReportSuccess(fileName);
         }
         catch (Exception e)

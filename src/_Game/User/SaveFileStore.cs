@@ -34,20 +34,29 @@ internal static class SaveFileStore
     /// </summary>
     public static void WriteAtomically(string path, string text)
     {
+        SaveWriteBuffer buffer = SaveWriteBuffer.Current;
+        buffer.BeginText().Write(text);
+        WriteAtomically(path, buffer);
+    }
+
+    /// <summary>As <see cref="WriteAtomically(string, string)"/>, for the text written into <paramref name="text"/>.</summary>
+    public static void WriteAtomically(string path, SaveWriteBuffer text)
+    {
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
-        byte[] bytes = UTF8_NO_BOM.GetBytes(text);
+        (byte[] bytes, int count) = text.EncodeText(UTF8_NO_BOM);
         string tempPath = path + TEMP_SUFFIX;
         try
         {
-            using (var file = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            // No buffer of the file's own: the bytes go down in one write, from a buffer that is kept.
+            using (var file = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
             {
                 Stream stream = WriteStreamWrapper?.Invoke(file) ?? file;
-                stream.Write(bytes, 0, bytes.Length);
+                stream.Write(bytes, 0, count);
                 stream.Flush();
                 file.Flush(flushToDisk: true);
             }

@@ -91,6 +91,20 @@ public sealed class SaveFormatTests : IDisposable
     }
 
     [Fact]
+    public void A_short_save_after_a_long_one_writes_only_its_own_text()
+    {
+        // Saves share one kept buffer: what the longer record left in it must not reach the shorter one's file.
+        new LevelSaveData { TotalLevel = 7, LevelDifficulty = 2, CurrentLevel = LevelInProgress() }.Save("levelData");
+        var progress = new LevelSaveData();
+        progress.Save("levelData");
+        var player = new PlayerData();
+        player.Save("playerData");
+
+        Assert.Equal(Encoding.UTF8.GetBytes(progress.ToJson()), File.ReadAllBytes(_context.PathOf("levelData")));
+        Assert.Equal(player.ToJson(), _context.ReadFile("playerData"));
+    }
+
+    [Fact]
     public void Saved_level_loads_back_equal_and_ignores_callback_members()
     {
         LevelData level = LevelInProgress();

@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Text;
+using Newtonsoft.Json;
+
+namespace Dropwise.Game;
+
+/// <summary>
+/// The text and bytes of a save, kept from one save to the next: the level record is saved every time the board
+/// settles, and building its text, its bytes and a file buffer afresh each time was most of a merge chain's garbage.
+/// One per thread, so a save on another thread never writes into the text of one under way.
+/// </summary>
+internal sealed class SaveWriteBuffer
+{
+    [ThreadStatic]
+    private static SaveWriteBuffer? _current;
+
+    private readonly JsonSerializer _serializer = new();
+    private readonly StringBuilder _text = new(4096);
+    private readonly StringWriter _writer;
+    private char[] _chars = new char[4096];
+    private byte[] _bytes = new byte[4096];
+
+    private SaveWriteBuffer() => _writer = new StringWriter(_text, CultureInfo.InvariantCulture);
+
+    public static SaveWriteBuffer Current => _current ??= new SaveWriteBuffer();
+
+    /// <summary>Makes <paramref name="record"/>'s compact JSON the text to write, as <see cref="JsonSerializer"/> writes it by default.</summary>
+    public void Serialize(object record, Type type) => _serializer.Serialize(BeginText(), record, type);
+
+    /// <summary>An emptied writer for the next save's text.</summary>
+    public TextWriter BeginText()
+    {
+        _text.Clear();
+        return _writer;
+    }
+
+    /// <summary>The text written since <see cref="BeginText"/> as UTF-8 without a byte-order mark, in a buffer reused by the next save.</summary>
+    public (byte[] Buffer, int Count) EncodeText(Encoding encoding)
+    {
+        int length = _text.Length;
+        if (_chars.Length < length)
+        {
+            _chars = new char[Math.Max(length, _chars.Length * 2)];
+        }
+
+        _text.CopyTo(0, _chars, 0, length);
+        int most = encoding.GetMaxByteCount(length);
+        if (_bytes.Length < most)
+        {
+            _bytes = new byte[Math.Max(most, _bytes.Length * 2)];
+        }
+
+        return (_bytes, encoding.GetBytes(_chars, 0, length, _bytes, 0));
+    }
+}
