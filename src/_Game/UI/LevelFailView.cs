@@ -20,10 +20,12 @@ public sealed class LevelFailView : Behaviour
 
     internal Canvas _canvas = null!;
     internal CanvasGroup _canvasGroup = null!;
+    /// <summary>The free offer of <see cref="FREE_EXTRA_TILES"/> extra tiles.</summary>
     internal Button _extraTileRVButton = null!;
     internal Button _extraTileCoinButton = null!;
     internal NotEnoughCoinsFeedback _extraTileCoinFeedback = null!;
     internal TextLabel _extraTilesText = null!;
+    /// <summary>GIVE UP: leaves to the menu without taking an offer.</summary>
     internal Button _nextButton = null!;
 
     /// <summary>The card with the offers, and the one shown instead when no offer is made.</summary>
