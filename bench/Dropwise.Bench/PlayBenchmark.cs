@@ -189,7 +189,7 @@ internal sealed class PlayBenchmark : IBenchmark
     {
         for (int move = 0; move < moves; move++)
         {
-            Tiles.TryDrop(random.Next(GameSceneWorld.BOARD_COLUMNS), out _);
+            Tiles.TryDrop(random.Next(GameConstants.BOARD_COLUMNS), out _);
             WaitForInput(host);
             if (LevelController.Instance.LevelData.State is LevelState.Complete or LevelState.Fail)
             {

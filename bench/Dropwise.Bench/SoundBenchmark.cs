@@ -67,7 +67,7 @@ internal sealed class SoundBenchmark : IBenchmark
 
         public void PlayCue(string cue, float pitch, float volume) => Count++;
 
-        public void PlayMusic(string? loop)
+        public void PlayMusic(string? track)
         {
         }
 

@@ -97,15 +97,15 @@ public sealed class AudioMixer : ISoundSink
         };
     }
 
-    public void PlayMusic(string? loop)
+    public void PlayMusic(string? track)
     {
-        if (string.Equals(_musicName, loop, StringComparison.Ordinal))
+        if (string.Equals(_musicName, track, StringComparison.Ordinal))
         {
             return;
         }
 
-        _musicName = loop;
-        StartMusic(loop);
+        _musicName = track;
+        StartMusic(track);
     }
 
     public void SetLevels(float sound, float music)

@@ -20,7 +20,7 @@ public sealed class RecordingSoundSink(Runtime runtime) : ISoundSink
 
     public void PlayCue(string cue, float pitch, float volume) => _cues.Add(new PlayedCue(runtime.Time.FrameCount, cue, pitch, volume));
 
-    public void PlayMusic(string? loop) => _music.Add(loop);
+    public void PlayMusic(string? track) => _music.Add(track);
 
     public void SetLevels(float sound, float music)
     {

@@ -63,17 +63,17 @@ public sealed class SoundService
     }
 
     /// <summary>Switches the music loop; asking for the one already playing changes nothing.</summary>
-    public void PlayMusic(string? loop)
+    public void PlayMusic(string? track)
     {
-        if (string.Equals(Music, loop, StringComparison.Ordinal))
+        if (string.Equals(Music, track, StringComparison.Ordinal))
         {
             return;
         }
 
-        Music = loop;
+        Music = track;
         for (int i = 0; i < _sinks.Count; i++)
         {
-            _sinks[i].PlayMusic(loop);
+            _sinks[i].PlayMusic(track);
         }
     }
 

@@ -103,6 +103,7 @@ public sealed class RawInput
 /// <summary>A key or the pointer button (<see cref="RawInput.POINTER_BUTTON"/>) going down or up, and for the button where the pointer was then.</summary>
 internal readonly record struct InputEdge(int Button, bool Down, Vector2 PointerPosition);
 
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Pointer names the input device, not a type.")]
 public enum InputChangeKind
 {
     Pointer,

@@ -23,7 +23,7 @@ internal static class ProgramCommandLine
         var dataDir = new Option<string>("--data-dir") { Description = "Keep saves and logs in DIR instead of the per-user data folder", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, in fixed 1/60 s steps as fast as the CPU goes" };
         var script = new Option<string>("--script") { Description = "Play an automation script, one command a line", HelpName = "FILE" };
-        var seed = new Option<int?>("--seed") { Description = "Seed the random source for a reproducible run", HelpName = "N" };
+        var seed = new Option<string>("--seed") { Description = "Seed the random source for a reproducible run", HelpName = "N" };
         var window = new Option<string>("--window") { Description = "Window size; without it the window fits the display, or opens where it was left", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen" };
         var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound as a WAV file into DIR and exit", HelpName = "DIR" };
@@ -80,10 +80,32 @@ internal static class ProgramCommandLine
             return CommandLineOutcome.Failed($"--data-dir {dir} can't hold the saves: {problem}.");
         }
 
+        int? seedValue = null;
+        if (result.GetValue(seed) is { } seedText)
+        {
+            if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int parsed))
+            {
+                return CommandLineOutcome.Failed($"--seed takes a whole number; got \"{seedText}\".");
+            }
+
+            seedValue = parsed;
+        }
+
         string? scriptPath = result.GetValue(script);
         if (scriptPath is not null && scriptPath.Trim().Length == 0)
         {
             return CommandLineOutcome.Failed("--script needs a file.");
+        }
+
+        string? recordPath = result.GetValue(record);
+        string? replayPath = result.GetValue(replay);
+        foreach ((string flag, string? path) in new[] { ("--script", scriptPath), ("--record", recordPath), ("--replay", replayPath) })
+        {
+            // The OS would only say access is denied, which sends the player looking at permissions.
+            if (path is not null && Directory.Exists(path))
+            {
+                return CommandLineOutcome.Failed($"{flag} {path} is a folder; it takes a file.");
+            }
         }
 
         string? soundsDir = result.GetValue(exportSounds);
@@ -92,8 +114,7 @@ internal static class ProgramCommandLine
             return CommandLineOutcome.Failed("--export-sounds needs a folder.");
         }
 
-        string? replayPath = result.GetValue(replay);
-        if (replayPath is not null && (dir is null || scriptPath is not null || result.GetValue(record) is not null))
+        if (replayPath is not null && (dir is null || scriptPath is not null || recordPath is not null))
         {
             return CommandLineOutcome.Failed("--replay needs --data-dir, where it writes the session's records, and takes no --script or --record.");
         }
@@ -104,12 +125,12 @@ internal static class ProgramCommandLine
             DataDir = dir,
             Headless = result.GetValue(headless),
             ScriptPath = scriptPath,
-            Seed = result.GetValue(seed),
+            Seed = seedValue,
             WindowWidth = width,
             WindowHeight = height,
             WindowSizeGiven = result.GetValue(window) is not null,
             Fullscreen = result.GetValue(fullscreen),
-            RecordPath = result.GetValue(record),
+            RecordPath = recordPath,
             ReplayPath = replayPath,
         });
     }

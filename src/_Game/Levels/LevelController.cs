@@ -129,12 +129,9 @@ public sealed partial class LevelController : Behaviour
             return;
         }
 
-        if (_levelData.RemainingTiles > 0 || _levelData.InfiniteTiles)
+        if ((_levelData.RemainingTiles > 0 || _levelData.InfiniteTiles) && HasMoveFor(nextTileLevel))
         {
-            if (!IsBoardFull() || HasMatchingTopTile(nextTileLevel))
-            {
-                return;
-            }
+            return;
         }
 
         UserController.ChangeLives(-1);

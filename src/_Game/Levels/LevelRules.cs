@@ -10,8 +10,8 @@ namespace Dropwise.Game;
 /// </summary>
 public static class LevelRules
 {
-    public const int COLUMNS = GameSceneWorld.BOARD_COLUMNS;
-    public const int ROWS = GameSceneWorld.BOARD_ROWS;
+    public const int COLUMNS = GameConstants.BOARD_COLUMNS;
+    public const int ROWS = GameConstants.BOARD_ROWS;
 
     /// <summary>
     /// Every finding for the database file at <paramref name="path"/>: what the loader would repair, then the

@@ -5,14 +5,12 @@ namespace Dropwise.Game;
 /// <summary>The shop page: a free pack of coins.</summary>
 public sealed class ShopPage : BaseMenuPage
 {
-    public const int COIN_PACK_AMOUNT = 1000;
-
     internal Button _coinsButton = null!;
 
     public override bool IsScrollRestricted() => false;
 
     public void OnCoinsButtonPressed() =>
-        UserController.PlayerData.Wallet.UpdateBalances([new(WalletKeys.Coins, COIN_PACK_AMOUNT)]);
+        UserController.PlayerData.Wallet.UpdateBalances([new(WalletKeys.Coins, GameConstants.COIN_PACK_AMOUNT)]);
 
     protected override void OnBegin()
     {

@@ -4,5 +4,6 @@ namespace Dropwise.Game;
 public interface ISettingsControl
 {
     /// <summary>One step down (-1) or up (+1).</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1716", Justification = "The game is C# alone; Step is the word for what the keys do.")]
     void Step(int direction);
 }

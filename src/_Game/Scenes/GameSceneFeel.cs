@@ -36,7 +36,7 @@ internal static class GameSceneFeel
     private static void BuildAimGuide(GameSceneContext context)
     {
         GameObject guideObject = context.Scene.CreateObject("AimGuide");
-        var lights = new SpriteRenderer[GameSceneWorld.BOARD_ROWS];
+        var lights = new SpriteRenderer[GameConstants.BOARD_ROWS];
         for (int row = 0; row < lights.Length; row++)
         {
             GameObject lightObject = guideObject.CreateChild($"AimLight{row}");

@@ -29,8 +29,8 @@ internal static class GameSceneTiles
     public static void Build(GameSceneContext context)
     {
         Scene scene = context.Scene;
-        float boardTop = GameSceneWorld.BoardOrigin.Y + GameSceneWorld.BOARD_ROWS - 1;
-        float centreX = GameSceneWorld.BoardOrigin.X + (GameSceneWorld.BOARD_COLUMNS - 1) / 2f;
+        float boardTop = GameSceneWorld.BoardOrigin.Y + GameConstants.BOARD_ROWS - 1;
+        float centreX = GameSceneWorld.BoardOrigin.X + (GameConstants.BOARD_COLUMNS - 1) / 2f;
 
         GameObject inputObject = scene.CreateObject("InputDetection");
         InputDetection input = inputObject.AddComponent<InputDetection>();

@@ -9,9 +9,6 @@ namespace Dropwise.Game;
 /// </summary>
 internal static class GameSceneWorld
 {
-    public const int BOARD_COLUMNS = 5;
-    public const int BOARD_ROWS = 7;
-
     /// <summary>
     /// Half the view's height in world units: 150 reference units per world unit, so the 5-unit board spans
     /// about 70 % of the portrait frame's width, and the board, the tile in hand and the next tile together fill
@@ -51,8 +48,8 @@ internal static class GameSceneWorld
         GameObject boardObject = scene.CreateObject("Board");
         boardObject.Transform.Position = BoardOrigin;
         Board board = boardObject.AddComponent<Board>();
-        board._columns = BOARD_COLUMNS;
-        board._rows = BOARD_ROWS;
+        board._columns = GameConstants.BOARD_COLUMNS;
+        board._rows = GameConstants.BOARD_ROWS;
         board._tilePrefab = BoardCellTemplate.Create();
         context.Board = board;
         BuildTray(scene);
@@ -84,9 +81,9 @@ internal static class GameSceneWorld
     {
         Sprite sprite = GameSprites.Tray;
         GameObject tray = scene.CreateObject("BoardTray");
-        tray.Transform.Position = BoardOrigin + new Vector3((BOARD_COLUMNS - 1) / 2f, (BOARD_ROWS - 1) / 2f, 0f);
+        tray.Transform.Position = BoardOrigin + new Vector3((GameConstants.BOARD_COLUMNS - 1) / 2f, (GameConstants.BOARD_ROWS - 1) / 2f, 0f);
         tray.Transform.LocalScale = new Vector3(
-            (BOARD_COLUMNS + 0.4f) * sprite.PixelsPerUnit / sprite.Width, (BOARD_ROWS + 0.4f) * sprite.PixelsPerUnit / sprite.Height, 1f);
+            (GameConstants.BOARD_COLUMNS + 0.4f) * sprite.PixelsPerUnit / sprite.Width, (GameConstants.BOARD_ROWS + 0.4f) * sprite.PixelsPerUnit / sprite.Height, 1f);
         SpriteRenderer look = tray.AddComponent<SpriteRenderer>();
         look.Sprite = sprite;
         look.SortingOrder = TRAY_ORDER;

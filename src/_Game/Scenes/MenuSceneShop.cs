@@ -34,7 +34,7 @@ internal static class MenuSceneShop
             UiKit.Icon(card, "PackCoin" + i.ToString(CultureInfo.InvariantCulture), new Vector2(x, y), new Vector2(size, size), Color.White, GameSprites.Coin);
         }
 
-        string amount = "+" + ShopPage.COIN_PACK_AMOUNT.ToString(CultureInfo.InvariantCulture);
+        string amount = "+" + GameConstants.COIN_PACK_AMOUNT.ToString(CultureInfo.InvariantCulture);
         UiKit.Title(card, "PackAmount", amount, new Vector2(0f, -100f), new Vector2(700f, 140f), 120f);
         UiKit.Label(card, "PackUnit", "coins", new Vector2(0f, -190f), new Vector2(700f, 70f), 54f, UiPalette.SoftInk);
 

@@ -11,6 +11,17 @@ public static class GameConstants
     public const int MORE_TILES_COST = 50;
     public const int REFILL_LIVES_COST = 250;
 
+    /// <summary>The extra tiles the failed level's free offer gives.</summary>
+    public const int FREE_EXTRA_TILES = 5;
+
+    /// <summary>The coins the shop's coin pack adds.</summary>
+    public const int COIN_PACK_AMOUNT = 1000;
+
+    /// <summary>The board's size in cells.</summary>
+    public const int BOARD_COLUMNS = 5;
+
+    public const int BOARD_ROWS = 7;
+
     /// <summary>Breaks one board tile of the player's choice.</summary>
     public const int HAMMER_COST = 100;
 

@@ -173,10 +173,10 @@ public sealed partial class TileController : Behaviour
         LevelController.Instance.SetDropTiles(_currentTile.Level, _nextTile.Level);
     }
 
-    /// <summary>Places a tile of <paramref name="level"/> into the cell at column <paramref name="row"/>, row <paramref name="column"/>.</summary>
-    private void SpawnTile(int row, int column, int level)
+    /// <summary>Places a tile of <paramref name="level"/> into the cell at <paramref name="column"/>, <paramref name="row"/>.</summary>
+    private void SpawnTile(int column, int row, int level)
     {
-        TileBackground cell = _board.AllTiles[row, column];
+        TileBackground cell = _board.AllTiles[column, row];
         TilePiece tile = Spawn(cell.Transform.Position);
         tile.Transform.LocalScale = new Vector3(BOARD_TILE_SCALE, BOARD_TILE_SCALE, 1f);
 

@@ -9,9 +9,6 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class LevelFailView : Behaviour
 {
-    /// <summary>What the free offer grants.</summary>
-    public const int FREE_EXTRA_TILES = 5;
-
     public const string NO_MORE_MOVES = "No more moves";
     public const string OUT_OF_TILES = "Out of tiles";
 
@@ -20,10 +17,12 @@ public sealed class LevelFailView : Behaviour
 
     internal Canvas _canvas = null!;
     internal CanvasGroup _canvasGroup = null!;
+    /// <summary>The free offer of <see cref="GameConstants.FREE_EXTRA_TILES"/> extra tiles.</summary>
     internal Button _extraTileRVButton = null!;
     internal Button _extraTileCoinButton = null!;
     internal NotEnoughCoinsFeedback _extraTileCoinFeedback = null!;
     internal TextLabel _extraTilesText = null!;
+    /// <summary>GIVE UP: leaves to the menu without taking an offer.</summary>
     internal Button _nextButton = null!;
 
     /// <summary>The card with the offers, and the one shown instead when no offer is made.</summary>
@@ -40,7 +39,7 @@ public sealed class LevelFailView : Behaviour
     {
         _nextButton.OnClick += () => LevelController.Instance.LoadMenu();
         _noOfferNextButton.OnClick += () => LevelController.Instance.LoadMenu();
-        _extraTileRVButton.OnClick += () => IncreaseTiles(FREE_EXTRA_TILES);
+        _extraTileRVButton.OnClick += () => IncreaseTiles(GameConstants.FREE_EXTRA_TILES);
         _extraTileCoinButton.OnClick += PurchaseTiles;
     }
 

@@ -9,6 +9,7 @@ namespace Dropwise.Game;
 /// settles, and building its text, its bytes and a file buffer afresh each time was most of a merge chain's garbage.
 /// One per thread, so a save on another thread never writes into the text of one under way.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The writer only wraps a StringBuilder and lives as long as its thread.")]
 internal sealed class SaveWriteBuffer
 {
     [ThreadStatic]

@@ -23,7 +23,7 @@ public sealed class FileLogSinkTests : IDisposable
         // it ends where this one begins.
         string[] current = File.ReadAllLines(path);
         Assert.EndsWith("line 1999", current[^1], StringComparison.Ordinal);
-        int firstCurrent = int.Parse(current[0].Split(' ')[^1]);
+        int firstCurrent = int.Parse(current[0].Split(' ')[^1], System.Globalization.CultureInfo.InvariantCulture);
         Assert.EndsWith($"line {firstCurrent - 1}", File.ReadAllLines(path + ".1")[^1], StringComparison.Ordinal);
     }
 

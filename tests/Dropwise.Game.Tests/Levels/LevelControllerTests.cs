@@ -81,7 +81,7 @@ public sealed class LevelControllerTests
         // Top row: levels 0, 1, 2, 3, 4 from left to right; the rows below never match a hand of 9.
         if (full)
         {
-            scene.FillBoard(static (column, row) => row == GameSceneWorld.BOARD_ROWS - 1 ? column : 10 + row);
+            scene.FillBoard(static (column, row) => row == GameConstants.BOARD_ROWS - 1 ? column : 10 + row);
         }
         else
         {
@@ -171,8 +171,8 @@ public sealed class LevelControllerTests
         Assert.Equal(GameConstants.MAX_LIVES - 1, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
         Assert.Single(scene.Log.Entries, e => e.Message.StartsWith("analytics event levelFail", StringComparison.Ordinal));
 
-        controller.IncreaseTiles(LevelFailView.FREE_EXTRA_TILES);
-        for (int i = 0; i < LevelFailView.FREE_EXTRA_TILES; i++)
+        controller.IncreaseTiles(GameConstants.FREE_EXTRA_TILES);
+        for (int i = 0; i < GameConstants.FREE_EXTRA_TILES; i++)
         {
             controller.UseTile();
         }

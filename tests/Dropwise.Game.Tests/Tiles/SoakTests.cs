@@ -18,7 +18,7 @@ public sealed class SoakTests
         for (int move = 0; move < moves; move++)
         {
             UserController.PlayerData.Wallet.Values[WalletKeys.Lives] = GameConstants.MAX_LIVES;
-            int column = random.Next(GameSceneWorld.BOARD_COLUMNS);
+            int column = random.Next(GameConstants.BOARD_COLUMNS);
             var ledger = MergeLedger.Before(scene, scene.Tiles.CurrentTile!.Level);
             bool dropped = scene.Tiles.TryDrop(column, out string? reason);
             scene.WaitForInput();
@@ -84,7 +84,7 @@ public sealed class SoakTests
             }
             else
             {
-                scene.Tiles.TryDrop(random.Next(GameSceneWorld.BOARD_COLUMNS), out _);
+                scene.Tiles.TryDrop(random.Next(GameConstants.BOARD_COLUMNS), out _);
             }
 
             scene.Host.StepUntil(() => !scene.Tiles.IsBusy, 1200, "the board to settle");

@@ -176,7 +176,7 @@ public sealed class InputRoutingTests
         // Once faded in, a fresh press takes the offer in focus.
         again.Host.StepSeconds(ViewFocus.ARM_SECONDS);
         again.Host.PressKey(Key.Space);
-        Assert.Equal(LevelFailView.FREE_EXTRA_TILES, again.Controller.LevelData.RemainingTiles);
+        Assert.Equal(GameConstants.FREE_EXTRA_TILES, again.Controller.LevelData.RemainingTiles);
         Assert.Equal(GameConstants.MAX_LIVES - 1, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
     }
 

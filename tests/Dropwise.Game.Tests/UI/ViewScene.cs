@@ -57,9 +57,9 @@ internal sealed class ViewScene : IDisposable
     public static LevelData FullBoard(int tiles)
     {
         LevelData level = Level(tiles: tiles);
-        for (int column = 0; column < GameSceneWorld.BOARD_COLUMNS; column++)
+        for (int column = 0; column < GameConstants.BOARD_COLUMNS; column++)
         {
-            for (int row = 0; row < GameSceneWorld.BOARD_ROWS; row++)
+            for (int row = 0; row < GameConstants.BOARD_ROWS; row++)
             {
                 level.Tiles[new Vector2Int(column, row)] = column + row;
             }

@@ -14,14 +14,14 @@ public sealed class UserControllerTests : IDisposable
     {
         Runtime runtime = _context.Host.Runtime;
         GameBootstrap.Install(runtime);
-        int coinsSeenByScene = -1;
-        runtime.Scenes.Register("Probe", 0, _ => coinsSeenByScene = UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
+        int livesSeenByScene = -1;
+        runtime.Scenes.Register("Probe", 0, _ => livesSeenByScene = UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
         UserController.PlayerData.Wallet.Values[WalletKeys.Lives] = 0;
 
         runtime.Boot("Probe");
 
         PlayerData player = UserController.PlayerData;
-        Assert.Equal(5, coinsSeenByScene);
+        Assert.Equal(5, livesSeenByScene);
         // The analytics start-up, right after the first scene, counts this launch.
         Assert.Equal((0, 5, 0, 1, 0), (player.Wallet.GetBalance(WalletKeys.Coins), player.Wallet.GetBalance(WalletKeys.Lives),
             player.LivesTimestamp, player.SessionCount, player.TotalTimeInApp));

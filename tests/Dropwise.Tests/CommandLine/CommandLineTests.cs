@@ -3,27 +3,45 @@ namespace Dropwise.Tests;
 [Collection("Program")]
 public class CommandLineTests
 {
+    private const string WINDOW_TAKES = "--window takes WIDTHxHEIGHT with sizes from 1 to 16384, for example 540x960; got";
+
+    /// <summary>"{dir}" stands for a folder that exists.</summary>
     [Theory]
-    [InlineData("--no-such-flag")]
-    [InlineData("--seed", "abc")]
-    [InlineData("--seed")]
-    [InlineData("--window", "540")]
-    [InlineData("--window", "0x960")]
-    [InlineData("--window", "540x-960")]
-    [InlineData("--window", "99999x960")]
-    [InlineData("--data-dir", " ")]
-    [InlineData("--export-sounds", " ")]
-    [InlineData("--export-sounds")]
-    [InlineData("stray")]
-    public void A_bad_flag_or_value_prints_one_line_and_exits_with_2(params string[] args)
+    [InlineData("Unrecognized command or argument '--no-such-flag'.", "--no-such-flag")]
+    [InlineData("Unrecognized command or argument 'stray'.", "stray")]
+    [InlineData("Unrecognized command or argument 'yes'.", "--headless", "yes")]
+    [InlineData("Unrecognized command or argument '3'.", "--fullscreen", "3")]
+    [InlineData("--seed takes a whole number; got \"abc\".", "--seed", "abc")]
+    [InlineData("--seed takes a whole number; got \"1.5\".", "--seed", "1.5")]
+    [InlineData("--seed takes a whole number; got \"99999999999\".", "--seed", "99999999999")]
+    [InlineData("Required argument missing for option: '--seed'.", "--seed")]
+    [InlineData(WINDOW_TAKES + " \"540\".", "--window", "540")]
+    [InlineData(WINDOW_TAKES + " \"0x960\".", "--window", "0x960")]
+    [InlineData(WINDOW_TAKES + " \"540x-960\".", "--window", "540x-960")]
+    [InlineData(WINDOW_TAKES + " \"99999x960\".", "--window", "99999x960")]
+    [InlineData("Required argument missing for option: '--window'.", "--window")]
+    [InlineData("--data-dir needs a folder.", "--data-dir", " ")]
+    [InlineData("Required argument missing for option: '--data-dir'.", "--data-dir")]
+    [InlineData("--export-sounds needs a folder.", "--export-sounds", " ")]
+    [InlineData("Required argument missing for option: '--export-sounds'.", "--export-sounds")]
+    [InlineData("--script needs a file.", "--script", " ")]
+    [InlineData("--script {dir} is a folder; it takes a file.", "--headless", "--script", "{dir}")]
+    [InlineData("Required argument missing for option: '--script'.", "--script")]
+    [InlineData("--record {dir} is a folder; it takes a file.", "--record", "{dir}")]
+    [InlineData("--replay {dir} is a folder; it takes a file.", "--replay", "{dir}", "--data-dir", "{dir}")]
+    [InlineData("--replay needs --data-dir, where it writes the session's records, and takes no --script or --record.", "--replay", "s.txt")]
+    [InlineData("--replay needs --data-dir, where it writes the session's records, and takes no --script or --record.", "--replay", "s.txt", "--data-dir", "{dir}", "--script", "t.txt")]
+    public void A_bad_flag_or_value_prints_its_one_line_and_exits_with_2(string message, params string[] args)
     {
         using var run = new ProgramRun();
+        string dir = Path.Combine(run.Folder, "a folder");
+        Directory.CreateDirectory(dir);
 
-        int code = run.Run(args);
+        int code = run.Run(args.Select(a => a.Replace("{dir}", dir, StringComparison.Ordinal)).ToArray());
 
         Assert.Equal(2, code);
         string line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("dropwise: ", line);
+        Assert.Equal($"dropwise: {message.Replace("{dir}", dir, StringComparison.Ordinal)} (see --help)", line.TrimEnd('\r'));
         Assert.Equal("", run.Output);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Dropwise.Engine.Desktop;
 
@@ -83,7 +84,7 @@ public partial class WindowRunTests
         string log = File.ReadAllText(Path.Combine(run.Folder, "logs", "dropwise.log"));
         Match match = WindowLine().Match(log);
         Assert.True(match.Success, "the log gives no window size");
-        return (int.Parse(match.Groups[1].Value), int.Parse(match.Groups[2].Value));
+        return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
     [GeneratedRegex(DesktopGame.WINDOW_LINE + @" \d+x\d+ on a (\d+)x(\d+) display")]

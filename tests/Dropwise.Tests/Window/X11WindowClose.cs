@@ -31,11 +31,11 @@ internal static partial class X11WindowClose
             BitConverter.TryWriteBytes(message.AsSpan(48), 32);
             BitConverter.TryWriteBytes(message.AsSpan(56), (long)delete);
             Assert.True(XSendEvent(display, new IntPtr(window), false, 0, message) != 0, "the close message could not be sent");
-            XFlush(display);
+            _ = XFlush(display);
         }
         finally
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 
