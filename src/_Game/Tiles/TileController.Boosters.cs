@@ -45,15 +45,8 @@ public sealed partial class TileController
         _targetColumn = _currentTile is null ? 0 : NearestColumn(_currentTile.Transform.Position.X);
 
         // The same aim keys and releases that drop a tile now choose one; the drop waits until targeting ends.
-        _inputDetection.OnTouchUp -= OnTouchUp;
-        _inputDetection.OnKeyDrop -= OnKeyDrop;
-        _inputDetection.OnAimStep -= OnAimStep;
-        _inputDetection.OnAimColumn -= AimAtColumn;
-        _inputDetection.OnTouchDrag -= OnTouchDrag;
-        _inputDetection.OnTouchUp += OnTargetTap;
-        _inputDetection.OnKeyDrop += OnTargetKey;
-        _inputDetection.OnAimStep += OnTargetStep;
-        _inputDetection.OnAimColumn += OnTargetColumn;
+        ListenForDrops(false);
+        ListenForTargets(true);
     }
 
     /// <summary>Gives the board's input back to dropping; says whether targeting was on.</summary>
@@ -66,16 +59,49 @@ public sealed partial class TileController
 
         _onTarget = null;
         _onTargetCancelled = null;
-        _inputDetection.OnTouchUp -= OnTargetTap;
-        _inputDetection.OnKeyDrop -= OnTargetKey;
-        _inputDetection.OnAimStep -= OnTargetStep;
-        _inputDetection.OnAimColumn -= OnTargetColumn;
-        _inputDetection.OnTouchUp += OnTouchUp;
-        _inputDetection.OnKeyDrop += OnKeyDrop;
-        _inputDetection.OnAimStep += OnAimStep;
-        _inputDetection.OnAimColumn += AimAtColumn;
-        _inputDetection.OnTouchDrag += OnTouchDrag;
+        ListenForTargets(false);
+        ListenForDrops(true);
         return true;
+    }
+
+    /// <summary>The board input that aims and drops the tile in hand.</summary>
+    private void ListenForDrops(bool listen)
+    {
+        if (listen)
+        {
+            _inputDetection.OnTouchUp += OnTouchUp;
+            _inputDetection.OnKeyDrop += OnKeyDrop;
+            _inputDetection.OnAimStep += OnAimStep;
+            _inputDetection.OnAimColumn += AimAtColumn;
+            _inputDetection.OnTouchDrag += OnTouchDrag;
+        }
+        else
+        {
+            _inputDetection.OnTouchUp -= OnTouchUp;
+            _inputDetection.OnKeyDrop -= OnKeyDrop;
+            _inputDetection.OnAimStep -= OnAimStep;
+            _inputDetection.OnAimColumn -= AimAtColumn;
+            _inputDetection.OnTouchDrag -= OnTouchDrag;
+        }
+    }
+
+    /// <summary>The same board input while a booster chooses a tile: taps and the aim keys pick one.</summary>
+    private void ListenForTargets(bool listen)
+    {
+        if (listen)
+        {
+            _inputDetection.OnTouchUp += OnTargetTap;
+            _inputDetection.OnKeyDrop += OnTargetKey;
+            _inputDetection.OnAimStep += OnTargetStep;
+            _inputDetection.OnAimColumn += OnTargetColumn;
+        }
+        else
+        {
+            _inputDetection.OnTouchUp -= OnTargetTap;
+            _inputDetection.OnKeyDrop -= OnTargetKey;
+            _inputDetection.OnAimStep -= OnTargetStep;
+            _inputDetection.OnAimColumn -= OnTargetColumn;
+        }
     }
 
     /// <summary>The board cell whose tile sits under the screen point, or none.</summary>

@@ -132,22 +132,14 @@ public sealed partial class TileController : Behaviour
     {
         LevelController.Instance.OnLevelGenerated += Setup;
         _inputDetection.OnTouchDown += OnTouchDown;
-        _inputDetection.OnTouchUp += OnTouchUp;
-        _inputDetection.OnTouchDrag += OnTouchDrag;
-        _inputDetection.OnAimStep += OnAimStep;
-        _inputDetection.OnAimColumn += AimAtColumn;
-        _inputDetection.OnKeyDrop += OnKeyDrop;
+        ListenForDrops(true);
     }
 
     protected override void OnDisabled()
     {
         LevelController.Instance.OnLevelGenerated -= Setup;
         _inputDetection.OnTouchDown -= OnTouchDown;
-        _inputDetection.OnTouchUp -= OnTouchUp;
-        _inputDetection.OnTouchDrag -= OnTouchDrag;
-        _inputDetection.OnAimStep -= OnAimStep;
-        _inputDetection.OnAimColumn -= AimAtColumn;
-        _inputDetection.OnKeyDrop -= OnKeyDrop;
+        ListenForDrops(false);
     }
 
     private void Setup(LevelData levelData)
