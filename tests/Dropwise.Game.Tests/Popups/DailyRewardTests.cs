@@ -54,8 +54,8 @@ public sealed class DailyRewardTests
 
         DailyRewardPopup popup = Assert.IsType<DailyRewardPopup>(Popups.ActivePopup);
         Assert.Equal(offeredDay, popup.OfferedDay);
-        Assert.Equal(UiPalette.Sun, popup._dayFaces[offeredDay - 1].Color);
-        Assert.Equal(offeredDay - 1, popup._dayChecks.Count(check => check.ActiveSelf));
+        Assert.Equal(UiPalette.Sun, popup.GameObject.Child<Image>($"RewardCard/Day{offeredDay}/Face").Color);
+        Assert.Equal(offeredDay - 1, Enumerable.Range(1, GameConstants.DailyRewardCoins.Length).Count(day => popup.GameObject.Child($"RewardCard/Day{day}/Claimed").ActiveSelf));
 
         ClaimWhenArmed(shell);
 
