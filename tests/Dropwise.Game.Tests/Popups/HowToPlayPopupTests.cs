@@ -113,7 +113,7 @@ public sealed class HowToPlayPopupTests
             demo.Show(0.35f);
             start = Cells(demo);
             DemoTile inHand = demo.Tiles.Single(t => t.Alpha > 0.5f && t.Position.Y >= HowToPlayDemoScript.CELL / 2f);
-            (hand, column) = (inHand.Level, Cell(demo, inHand).Column);
+            (hand, column) = (inHand.Level, Cell(inHand).Column);
             demo.Show(demo.LoopSeconds - HowToPlayDemo.REST_SECONDS / 2f);
             end = Cells(demo);
         }
@@ -129,11 +129,11 @@ public sealed class HowToPlayPopupTests
 
     /// <summary>The board of a demo as cells, column then row order like the game's board, the tile in hand left out.</summary>
     private static (int Column, int Row, int Level)[] Cells(HowToPlayDemo demo) =>
-        [.. demo.Tiles.Where(t => t.Alpha > 0.5f && t.Position.Y < HowToPlayDemoScript.CELL / 2f).Select(t => Cell(demo, t))
+        [.. demo.Tiles.Where(t => t.Alpha > 0.5f && t.Position.Y < HowToPlayDemoScript.CELL / 2f).Select(Cell)
             .OrderBy(c => c.Column).ThenBy(c => c.Row)];
 
     /// <summary>Demo boards are 3 by 2, centred, with the row in hand above them.</summary>
-    private static (int Column, int Row, int Level) Cell(HowToPlayDemo demo, DemoTile tile) =>
+    private static (int Column, int Row, int Level) Cell(DemoTile tile) =>
         ((int)MathF.Round(tile.Position.X / HowToPlayDemoScript.CELL + 1f), (int)MathF.Round(tile.Position.Y / HowToPlayDemoScript.CELL + 1f), tile.Level);
 
     /// <summary>The levels of the tiles that can be seen, left to right and bottom to top, the tile in hand left out.</summary>
