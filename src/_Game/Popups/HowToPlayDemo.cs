@@ -17,10 +17,13 @@ public sealed class HowToPlayDemo : Behaviour
     internal DemoMove[] _moves = [];
     internal float _loopSeconds;
 
-    /// <summary>Board cells are this far apart; the row above the board holds the tile in hand.</summary>
-    internal float _cellSize;
-
     private double _startedAt;
+
+    /// <summary>The tiles in the order they were laid out, each where the moment last shown put it.</summary>
+    internal IReadOnlyList<DemoTile> Tiles => _tiles;
+
+    /// <summary>How long one loop lasts, its rest included.</summary>
+    internal float LoopSeconds => _loopSeconds;
 
     /// <summary>Where the loop stands, in seconds from its start.</summary>
     public float LoopTime => _loopSeconds <= 0f ? 0f : (float)((Runtime.Time.UnscaledSeconds - _startedAt) % _loopSeconds);

@@ -9,7 +9,9 @@ namespace Dropwise.Game;
 /// </summary>
 internal sealed class HowToPlayDemoScript
 {
+    /// <summary>Board cells are this far apart; the row above the board holds the tile in hand.</summary>
     public const float CELL = 72f;
+
     private const float TILE = 68f;
     /// <summary>A fall takes this long to set off and this much more for each cell it passes.</summary>
     private const float FALL_SECONDS = 0.12f;
@@ -114,7 +116,6 @@ internal sealed class HowToPlayDemoScript
         demo._tiles = [.. _tiles];
         demo._moves = [.. _moves];
         demo._loopSeconds = _time + HowToPlayDemo.REST_SECONDS;
-        demo._cellSize = CELL;
         demo.Show(0f);
         return demo;
     }

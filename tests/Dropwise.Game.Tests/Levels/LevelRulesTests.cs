@@ -63,10 +63,10 @@ public sealed class LevelRulesTests
             case "no goals": goals.Clear(); break;
             case "missing collections": second.Remove("Goals"); break;
             case "tutorial column full":
-                var column = (JArray)database["Levels"]![0]!["PreFilledTiles"]!;
+                var prefilled = (JArray)database["Levels"]![0]!["PreFilledTiles"]!;
                 for (int row = 0; row < LevelRules.ROWS; row++)
                 {
-                    column.Add(Tile(LevelDatabaseLoader.TutorialMoves[0], row, 5));
+                    prefilled.Add(Tile(LevelDatabaseLoader.TutorialMoves[0], row, 5));
                 }
 
                 break;

@@ -87,10 +87,10 @@ public sealed class HowToPlayPopupTests
         HowToPlayDemo demo = shell.Get<HowToPlayDemo>(demoName);
         string start = Shown(demo);
 
-        demo.Show(demo._loopSeconds - HowToPlayDemo.REST_SECONDS / 2f);
+        demo.Show(demo.LoopSeconds - HowToPlayDemo.REST_SECONDS / 2f);
         Assert.Equal(levelsLeft, Shown(demo));
 
-        shell.Host.StepSeconds(demo._loopSeconds);
+        shell.Host.StepSeconds(demo.LoopSeconds);
         demo.Show(0.01f);
         Assert.Equal(start, Shown(demo));
     }
@@ -112,9 +112,9 @@ public sealed class HowToPlayPopupTests
             HowToPlayDemo demo = shell.Get<HowToPlayDemo>(demoName);
             demo.Show(0.35f);
             start = Cells(demo);
-            DemoTile inHand = demo._tiles.Single(t => t.Alpha > 0.5f && t.Position.Y >= demo._cellSize / 2f);
-            (hand, column) = (inHand.Level, Cell(demo, inHand).Column);
-            demo.Show(demo._loopSeconds - HowToPlayDemo.REST_SECONDS / 2f);
+            DemoTile inHand = demo.Tiles.Single(t => t.Alpha > 0.5f && t.Position.Y >= HowToPlayDemoScript.CELL / 2f);
+            (hand, column) = (inHand.Level, Cell(inHand).Column);
+            demo.Show(demo.LoopSeconds - HowToPlayDemo.REST_SECONDS / 2f);
             end = Cells(demo);
         }
 
@@ -129,15 +129,15 @@ public sealed class HowToPlayPopupTests
 
     /// <summary>The board of a demo as cells, column then row order like the game's board, the tile in hand left out.</summary>
     private static (int Column, int Row, int Level)[] Cells(HowToPlayDemo demo) =>
-        [.. demo._tiles.Where(t => t.Alpha > 0.5f && t.Position.Y < demo._cellSize / 2f).Select(t => Cell(demo, t))
+        [.. demo.Tiles.Where(t => t.Alpha > 0.5f && t.Position.Y < HowToPlayDemoScript.CELL / 2f).Select(Cell)
             .OrderBy(c => c.Column).ThenBy(c => c.Row)];
 
     /// <summary>Demo boards are 3 by 2, centred, with the row in hand above them.</summary>
-    private static (int Column, int Row, int Level) Cell(HowToPlayDemo demo, DemoTile tile) =>
-        ((int)MathF.Round(tile.Position.X / demo._cellSize + 1f), (int)MathF.Round(tile.Position.Y / demo._cellSize + 1f), tile.Level);
+    private static (int Column, int Row, int Level) Cell(DemoTile tile) =>
+        ((int)MathF.Round(tile.Position.X / HowToPlayDemoScript.CELL + 1f), (int)MathF.Round(tile.Position.Y / HowToPlayDemoScript.CELL + 1f), tile.Level);
 
     /// <summary>The levels of the tiles that can be seen, left to right and bottom to top, the tile in hand left out.</summary>
-    private static string Shown(HowToPlayDemo demo) => string.Join(" ", demo._tiles
+    private static string Shown(HowToPlayDemo demo) => string.Join(" ", demo.Tiles
         .Where(t => t.Alpha > 0.5f && t.Position.Y < HowToPlayDemoScript.CELL / 2f)
         .OrderBy(t => t.Position.Y).ThenBy(t => t.Position.X)
         .Select(t => t.Level));

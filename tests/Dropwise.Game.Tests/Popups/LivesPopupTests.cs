@@ -91,6 +91,7 @@ public sealed class LivesPopupTests
         shell.SetBalance(WalletKeys.Coins, 249);
         LivesPopup popup = ShowLives(shell);
         RectTransform button = popup._refillButton.GameObject.RequireComponent<RectTransform>();
+        NotEnoughCoinsFeedback feedback = popup._refillButton.GameObject.RequireComponent<NotEnoughCoinsFeedback>();
         float rest = button.AnchoredX;
 
         shell.Tap("RefillButton");
@@ -102,13 +103,13 @@ public sealed class LivesPopupTests
         Assert.False(popup.IsClosed);
         Assert.True(shell.Log.Contains(LogLevel.Information, "can't afford"));
         Assert.NotEqual(rest, button.AnchoredX);
-        Assert.True(popup._refillFeedback.IsShowingMessage);
+        Assert.True(feedback.IsShowingMessage);
 
         shell.Host.StepSeconds(NotEnoughCoinsFeedback.MESSAGE_SECONDS);
         Assert.Equal(rest, button.AnchoredX);
-        Assert.True(popup._refillFeedback.IsShowingMessage);
+        Assert.True(feedback.IsShowingMessage);
         shell.Host.StepSeconds(NotEnoughCoinsFeedback.FADE_SECONDS + 0.05);
-        Assert.False(popup._refillFeedback.IsShowingMessage);
+        Assert.False(feedback.IsShowingMessage);
     }
 
     [Theory]

@@ -63,8 +63,9 @@ public sealed class PauseRetryPopupTests
         view.Show();
         scene.Host.StepSeconds(0.3);
 
-        Assert.Equal(shown, view._retryCost.ActiveInHierarchy);
-        Assert.Equal(PauseView.RETRY_COST_TEXT, view._retryCost.Transform.Find("CostText")!.GameObject.RequireComponent<TextLabel>().Text);
+        GameObject retryCost = view._retryButton.GameObject.Child("RetryCost");
+        Assert.Equal(shown, retryCost.ActiveInHierarchy);
+        Assert.Equal(PauseView.RETRY_COST_TEXT, retryCost.Child<TextLabel>("CostText").Text);
     }
 
     /// <summary>A level played with no life left, its pause view open and faded in.</summary>

@@ -29,7 +29,7 @@ public sealed class ResetProgressTests
         shell.Tap("ResetProgressButton");
         shell.Host.StepSeconds(0.3);
         ResetProgressPopup confirm = Assert.IsType<ResetProgressPopup>(GlobalPopupController.Instance.ActivePopup);
-        Assert.Equal("You will lose your 500 coins, your 2 lives, level 8 and all your records.\nSettings stay.", confirm._lossText.Text);
+        Assert.Equal("You will lose your 500 coins, your 2 lives, level 8 and all your records.\nSettings stay.", confirm.GameObject.Child<TextLabel>("ResetCard/LossText").Text);
 
         shell.Tap("ConfirmResetButton");
         shell.Host.StepUntil(() => shell.Runtime.Find("LevelNumber") is not null, 30, "the menu");

@@ -76,7 +76,7 @@ public sealed class TilePaletteTests
 
             List<TilePiece> tiles = [.. Enumerable.Range(0, TOP_LEVEL + 1).Select(level =>
             {
-                var tile = (TilePiece)controller.TileController._objectPool.Spawn(System.Numerics.Vector3.Zero);
+                var tile = (TilePiece)controller.TileController.Pool.Spawn(System.Numerics.Vector3.Zero);
                 tile.SetLevel(level);
                 return tile;
             })];

@@ -129,7 +129,7 @@ public sealed class InputRoutingTests
 
         opened.Press(press);
 
-        Assert.False(card._canvas.Enabled);
+        Assert.False(card.IsShown);
         Assert.Same(hand, opened.Game.Controller.TileController.CurrentTile);
         Assert.Empty(opened.Drops);
         int budget = LevelController.Instance.LevelData.TotalTiles;
@@ -143,10 +143,10 @@ public sealed class InputRoutingTests
         LevelStartView card = opened.Game.View<LevelStartView>("LevelStartView");
 
         opened.Host.StepSeconds(LevelStartView.HOLD_SECONDS - 0.4);
-        Assert.True(card._canvas.Enabled);
+        Assert.True(card.IsShown);
         Assert.Equal(1f, card._canvasGroup.Alpha);
         opened.Host.StepSeconds(0.4 + LevelStartView.FADE_SECONDS);
-        Assert.False(card._canvas.Enabled);
+        Assert.False(card.IsShown);
     }
 
     [Fact]

@@ -167,7 +167,7 @@ public sealed class LevelHudTests
 
         view.OnLevelGenerated(ViewScene.Level(state: state));
 
-        Assert.Equal(shows, view._canvas.Enabled);
+        Assert.Equal(shows, view.IsShown);
     }
 
     [Fact]
@@ -175,11 +175,11 @@ public sealed class LevelHudTests
     {
         using (var resumed = new ViewScene())
         {
-            Assert.False(resumed.View<LevelStartView>("LevelStartView")._canvas.Enabled);
+            Assert.False(resumed.View<LevelStartView>("LevelStartView").IsShown);
         }
 
         using var fresh = new ViewScene(totalLevel: 3, fresh: true);
-        Assert.True(fresh.View<LevelStartView>("LevelStartView")._canvas.Enabled);
+        Assert.True(fresh.View<LevelStartView>("LevelStartView").IsShown);
         Assert.Equal("LEVEL 4", fresh.View<LevelUI>("StartCaption")._levelText.Text);
     }
 
@@ -192,10 +192,10 @@ public sealed class LevelHudTests
 
         scene.Host.StepSeconds(2.45);
         Assert.Equal(1f, view._canvasGroup.Alpha);
-        Assert.True(view._canvas.Enabled);
+        Assert.True(view.IsShown);
         scene.Host.StepSeconds(0.15);
         Assert.InRange(view._canvasGroup.Alpha, 0.01f, 0.99f);
         scene.Host.StepSeconds(0.2);
-        Assert.False(view._canvas.Enabled);
+        Assert.False(view.IsShown);
     }
 }

@@ -60,9 +60,9 @@ public sealed class ResultViewTests
         Assert.Equal("+15 Tiles <sprite name=coin> 50", view._extraTilesText.Text);
         Assert.Equal(offered, view._extraTileCoinButton.GameObject.ActiveSelf);
         Assert.Equal(offered, view._extraTileRVButton.GameObject.ActiveSelf);
-        Assert.Equal(offered, view._offerCard.ActiveSelf);
-        Assert.Equal(!offered, view._noOfferCard.ActiveSelf);
-        Assert.Equal(saysInstead, view._noOfferText.Text);
+        Assert.Equal(offered, view.GameObject.Child("Card").ActiveSelf);
+        Assert.Equal(!offered, view.GameObject.Child("NoOfferCard").ActiveSelf);
+        Assert.Equal(saysInstead, view.GameObject.Child<TextLabel>("NoOfferCard/Reason").Text);
     }
 
     [Theory]
@@ -81,7 +81,7 @@ public sealed class ResultViewTests
         Assert.Equal(coinsAfter, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins));
         Assert.Equal(tilesAfter, scene.Controller.LevelData.RemainingTiles);
         Assert.Equal(tilesAfter == 0, view._canvas.Enabled);
-        Assert.Equal(tilesAfter == 0, view._extraTileCoinFeedback.IsShowingMessage);
+        Assert.Equal(tilesAfter == 0, view._extraTileCoinButton.GameObject.RequireComponent<NotEnoughCoinsFeedback>().IsShowingMessage);
     }
 
     [Fact]
