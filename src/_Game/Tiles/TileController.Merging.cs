@@ -35,6 +35,8 @@ public sealed partial class TileController
         // tile's mark away (it marks the tiles it moves in the same set) while the tile still flies to its partner,
         // and the rise at its landing must not come after the board was taken for settled.
         _pendingChecks++;
+        List<TileBackground>? mergeTiles = null;
+        List<TilePiece>? copies = null;
         try
         {
             if (!skipDelay)
@@ -48,111 +50,118 @@ public sealed partial class TileController
             }
 
             _movingTiles.Add(tile);
-            IEnumerator<Wait> merge = MergeWithPartners(tile, tileBackground);
-            while (merge.MoveNext())
+            int level = tileBackground.TilePiece?.Level ?? tile.Level;
+            mergeTiles = _partnerLists.Get();
+            _board.BoardSearch.SurroundingTileCheck(
+                tileBackground.Pos.X, tileBackground.Pos.Y, tile.Level, GameConstants.MAX_TILE_LEVEL, mergeTiles);
+            yield return Wait.ForSeconds(STEP_DELAY);
+
+            // A fall may have carried the tile away (or a merge taken it) during the pause; its new cell gets a merge
+            // of its own, and acting on the old cell would unlink whatever tile has fallen into it since.
+            if (!tile.IsActiveAndEnabled || tile.TileBackground != tileBackground || tile.IsMerging)
             {
-                yield return merge.Current;
-            }
-        }
-        finally
-        {
-            _pendingChecks--;
-        }
-    }
-
-    private IEnumerator<Wait> MergeWithPartners(TilePiece tile, TileBackground tileBackground)
-    {
-        int level = tileBackground.TilePiece?.Level ?? tile.Level;
-        List<TileBackground> mergeTiles = _board.BoardSearch.SurroundingTileCheck(
-            tileBackground.Pos.X, tileBackground.Pos.Y, tile.Level, GameConstants.MAX_TILE_LEVEL);
-        yield return Wait.ForSeconds(STEP_DELAY);
-
-        // A fall may have carried the tile away (or a merge taken it) during the pause; its new cell gets a merge
-        // of its own, and acting on the old cell would unlink whatever tile has fallen into it since.
-        if (!tile.IsActiveAndEnabled || tile.TileBackground != tileBackground || tile.IsMerging)
-        {
-            _movingTiles.Remove(tile);
-            yield break;
-        }
-
-        if (mergeTiles.Count == 0)
-        {
-            TileBackground? above = _board.BoardSearch.GetTileAbove(tileBackground.Pos.X, tileBackground.Pos.Y);
-            if (tileBackground.TilePiece is { } held && above?.TilePiece is { } upper && upper.Level == held.Level)
-            {
-                // The upper tile then finds this one as its partner below.
-                StartRoutine(MergeTiles(upper, false));
+                _movingTiles.Remove(tile);
+                yield break;
             }
 
-            _movingTiles.Remove(tile);
-            yield break;
-        }
+            if (mergeTiles.Count == 0)
+            {
+                TileBackground? above = _board.BoardSearch.GetTileAbove(tileBackground.Pos.X, tileBackground.Pos.Y);
+                if (tileBackground.TilePiece is { } held && above?.TilePiece is { } upper && upper.Level == held.Level)
+                {
+                    // The upper tile then finds this one as its partner below.
+                    StartRoutine(MergeTiles(upper, false));
+                }
 
-        // Partners were found before the pause; columns falling beside this one since may have moved another
-        // tile into a partner's cell, raised it, or sent it into a merge of its own (two equal tiles that landed
-        // side by side each pick the other). Flying at such a cell would raise a tile of another level, or let both
-        // tiles vanish into each other.
-        KeepStillPartners(mergeTiles, level);
-        if (mergeTiles.Count == 0)
-        {
-            StayAndSearchAgain(tile);
-            yield break;
-        }
+                _movingTiles.Remove(tile);
+                yield break;
+            }
 
-        List<TilePiece>? copies = null;
-        for (int i = 1; i < mergeTiles.Count; i++)
-        {
-            (copies ??= []).Add(SendCopy(tileBackground, level, mergeTiles[i]));
-        }
+            // Partners were found before the pause; columns falling beside this one since may have moved another
+            // tile into a partner's cell, raised it, or sent it into a merge of its own (two equal tiles that landed
+            // side by side each pick the other). Flying at such a cell would raise a tile of another level, or let
+            // both tiles vanish into each other.
+            KeepStillPartners(mergeTiles, level);
+            if (mergeTiles.Count == 0)
+            {
+                StayAndSearchAgain(tile);
+                yield break;
+            }
 
-        TileBackground first = mergeTiles[0];
-        tile.IsMerging = true;
-        tile.Transform.MoveTo(first.Transform.Position, MERGE_DELAY);
-        yield return Wait.ForSeconds(STEP_DELAY);
+            copies = _copyLists.Get();
+            for (int i = 1; i < mergeTiles.Count; i++)
+            {
+                copies.Add(SendCopy(tileBackground, level, mergeTiles[i]));
+            }
 
-        // The same race again during the flight: only partners that still qualify as the copies land are raised,
-        // all at this one moment, so no other routine can change a partner between its check and its rise.
-        KeepStillPartners(mergeTiles, level);
-        if (copies is not null)
-        {
+            TileBackground first = mergeTiles[0];
+            tile.IsMerging = true;
+            tile.Transform.MoveTo(first.Transform.Position, MERGE_DELAY);
+            yield return Wait.ForSeconds(STEP_DELAY);
+
+            // The same race again during the flight: only partners that still qualify as the copies land are raised,
+            // all at this one moment, so no other routine can change a partner between its check and its rise.
+            KeepStillPartners(mergeTiles, level);
             foreach (TilePiece copy in copies)
             {
                 _movingTiles.Remove(copy);
                 copy.DisablePiece();
             }
-        }
 
-        if (mergeTiles.Count == 0)
-        {
-            tile.IsMerging = false;
-            tile.Transform.MoveTo(tileBackground.Transform.Position, MERGE_DELAY);
-
-            // While it was merging no fall could take it; one that passed it by left a gap it must now fall into.
-            if (_board.BoardSearch.GetTileBelow(tileBackground.Pos.X, tileBackground.Pos.Y) is { TilePiece: null } gap)
+            if (mergeTiles.Count == 0)
             {
-                _movingTiles.Remove(tile);
-                StartRoutine(DropTile(gap));
+                tile.IsMerging = false;
+                tile.Transform.MoveTo(tileBackground.Transform.Position, MERGE_DELAY);
+
+                // While it was merging no fall could take it; one that passed it by left a gap it must now fall into.
+                if (_board.BoardSearch.GetTileBelow(tileBackground.Pos.X, tileBackground.Pos.Y) is { TilePiece: null } gap)
+                {
+                    _movingTiles.Remove(tile);
+                    StartRoutine(DropTile(gap));
+                }
+                else
+                {
+                    StayAndSearchAgain(tile);
+                }
+
+                yield break;
             }
-            else
+
+            StartRoutine(DropTile(tileBackground));
+            _movingTiles.Remove(tile);
+            tile.DisablePiece();
+            foreach (TileBackground partner in mergeTiles)
             {
-                StayAndSearchAgain(tile);
+                IncreasePieceLevel(partner.TilePiece!);
+            }
+        }
+        finally
+        {
+            _pendingChecks--;
+            if (mergeTiles is not null)
+            {
+                _partnerLists.Release(mergeTiles);
             }
 
-            yield break;
-        }
-
-        StartRoutine(DropTile(tileBackground));
-        _movingTiles.Remove(tile);
-        tile.DisablePiece();
-        foreach (TileBackground partner in mergeTiles)
-        {
-            IncreasePieceLevel(partner.TilePiece!);
+            if (copies is not null)
+            {
+                _copyLists.Release(copies);
+            }
         }
     }
 
     /// <summary>Leaves out every partner cell that no longer holds a tile of <paramref name="level"/> free to merge.</summary>
-    private static void KeepStillPartners(List<TileBackground> partners, int level) =>
-        partners.RemoveAll(cell => cell.TilePiece is not { IsMerging: false } partner || partner.Level != level || !partner.IsActiveAndEnabled);
+    private static void KeepStillPartners(List<TileBackground> partners, int level)
+    {
+        // A loop rather than RemoveAll: a predicate that reads the level would be allocated on every merge.
+        for (int i = partners.Count - 1; i >= 0; i--)
+        {
+            if (partners[i].TilePiece is not { IsMerging: false } partner || partner.Level != level || !partner.IsActiveAndEnabled)
+            {
+                partners.RemoveAt(i);
+            }
+        }
+    }
 
     /// <summary>A copy of the merging tile flies from <paramref name="from"/> to a further partner; the merge raises the partner as it lands.</summary>
     private TilePiece SendCopy(TileBackground from, int level, TileBackground partnerCell)
@@ -184,7 +193,7 @@ public sealed partial class TileController
         _searchesWaiting++;
         try
         {
-            yield return Wait.Until(() => _movingTiles.Count == 0 && _pendingChecks == 0);
+            yield return Wait.Until(_nothingMovesOrChecks);
             StartRoutine(MergeTiles(tile, true));
         }
         finally

@@ -31,6 +31,11 @@ public sealed partial class TileController : Behaviour
     private readonly HashSet<TilePiece> _movingTiles = [];
     private readonly Dictionary<TilePiece, Routine> _goalChecks = [];
     private readonly Func<bool> _isStill;
+    private readonly Func<bool> _nothingMovesOrChecks;
+
+    // Kept from one merge to the next: a chain runs a merge every few frames, each holding its lists over its pauses.
+    private readonly ObjectPool<List<TileBackground>> _partnerLists = new(() => new List<TileBackground>(3), onRelease: list => list.Clear());
+    private readonly ObjectPool<List<TilePiece>> _copyLists = new(() => new List<TilePiece>(2), onRelease: list => list.Clear());
     private TilePiece? _currentTile;
     private TilePiece? _nextTile;
     private List<int> _availableTileLevels = [];
@@ -43,7 +48,11 @@ public sealed partial class TileController : Behaviour
     /// <summary>Tiles whose partners all went stale, waiting for a still board to look for partners again.</summary>
     private int _searchesWaiting;
 
-    public TileController() => _isStill = () => !IsBlocked;
+    public TileController()
+    {
+        _isStill = () => !IsBlocked;
+        _nothingMovesOrChecks = () => _movingTiles.Count == 0 && _pendingChecks == 0;
+    }
 
     /// <summary>Raised when a dropped tile reaches its cell at the end of its fall.</summary>
     public event Action<TilePiece>? OnTileLanded;
