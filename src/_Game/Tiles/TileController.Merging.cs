@@ -22,7 +22,7 @@ public sealed partial class TileController
     public void TileDisabled(TilePiece tile)
     {
         _movingTiles.Remove(tile);
-        if (_goalChecks.TryGetValue(tile, out Routine? pending))
+        if (_goalChecks.TryGetValue(tile, out Routine pending))
         {
             pending.Stop();
         }
@@ -283,7 +283,7 @@ public sealed partial class TileController
     {
         piece.IncreaseLevel();
         OnPieceRisen?.Invoke(piece);
-        if (_goalChecks.TryGetValue(piece, out Routine? pending))
+        if (_goalChecks.TryGetValue(piece, out Routine pending))
         {
             pending.Stop();
         }
