@@ -96,7 +96,7 @@ public sealed partial class TileController
 
             TileBackground first = mergeTiles[0];
             tile.IsMerging = true;
-            tile.Transform.MoveTo(first.Transform.Position, MERGE_DELAY);
+            tile.Transform.GlideTo(first.Transform.Position, MERGE_DELAY);
             yield return Wait.ForSeconds(STEP_DELAY);
 
             // The same race again during the flight: only partners that still qualify as the copies land are raised,
@@ -111,7 +111,7 @@ public sealed partial class TileController
             if (mergeTiles.Count == 0)
             {
                 tile.IsMerging = false;
-                tile.Transform.MoveTo(tileBackground.Transform.Position, MERGE_DELAY);
+                tile.Transform.GlideTo(tileBackground.Transform.Position, MERGE_DELAY);
 
                 // While it was merging no fall could take it; one that passed it by left a gap it must now fall into.
                 if (_board.BoardSearch.GetTileBelow(tileBackground.Pos.X, tileBackground.Pos.Y) is { TilePiece: null } gap)
@@ -172,7 +172,7 @@ public sealed partial class TileController
         copy.TileBackground = from;
         copy.SetLevel(level);
         _movingTiles.Add(copy);
-        copy.Transform.MoveTo(partnerCell.Transform.Position, STEP_DELAY);
+        copy.Transform.GlideTo(partnerCell.Transform.Position, STEP_DELAY);
         return copy;
     }
 
@@ -237,7 +237,7 @@ public sealed partial class TileController
             }
 
             tilePiece = tileAbove.TilePiece;
-            tilePiece.Transform.MoveY(originalTile.Transform.Position.Y, MERGE_DELAY);
+            tilePiece.Transform.GlideY(originalTile.Transform.Position.Y, MERGE_DELAY);
             originalTile.TilePiece = tilePiece;
             tilePiece.TileBackground = originalTile;
             _movingTiles.Add(tilePiece);

@@ -345,8 +345,8 @@ public sealed partial class TileController : Behaviour
     {
         _inputDetection.ToggleDetection(false);
         TilePiece next = _nextTile!;
-        next.Transform.ScaleTo(new Vector3(BOARD_TILE_SCALE, BOARD_TILE_SCALE, 1f), CURRENT_GROW_TIME);
-        next.Transform.MoveY(_currentTilePos.Position.Y, CURRENT_RISE_TIME);
+        next.Transform.GlideScaleTo(new Vector3(BOARD_TILE_SCALE, BOARD_TILE_SCALE, 1f), CURRENT_GROW_TIME);
+        next.Transform.GlideY(_currentTilePos.Position.Y, CURRENT_RISE_TIME);
         next.SetTrailSize(CURRENT_TRAIL);
         _currentTile = next;
 
@@ -356,7 +356,7 @@ public sealed partial class TileController : Behaviour
         newNext.SetTrailSize(NEXT_TRAIL);
         newNext.Transform.LocalScale = new Vector3(NEXT_TILE_SCALE, NEXT_TILE_SCALE, 1f);
         newNext.SetLevel(GetNewTileLevel());
-        newNext.Transform.MoveY(_nextTilePos.Position.Y, TILE_SPAWN_SPEED);
+        newNext.Transform.GlideY(_nextTilePos.Position.Y, TILE_SPAWN_SPEED);
 
         yield return Wait.ForSeconds(TILE_SPAWN_SPEED);
 
