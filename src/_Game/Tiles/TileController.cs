@@ -33,9 +33,12 @@ public sealed partial class TileController : Behaviour
     private readonly Func<bool> _isStill;
     private readonly Func<bool> _nothingMovesOrChecks;
 
-    // Kept from one merge to the next: a chain runs a merge every few frames, each holding its lists over its pauses.
-    private readonly ObjectPool<List<TileBackground>> _partnerLists = new(() => new List<TileBackground>(3), onRelease: list => list.Clear());
-    private readonly ObjectPool<List<TilePiece>> _copyLists = new(() => new List<TilePiece>(2), onRelease: list => list.Clear());
+    // The bodies of the chain's routines, kept from one routine to the next and made when the level loads: a
+    // chain starts a merge, a fall or a check every few frames, and making each afresh was garbage during play.
+    private readonly ObjectPool<Merge> _merges;
+    private readonly ObjectPool<Fall> _falls;
+    private readonly ObjectPool<GoalCheckAtEndOfFrame> _goalCheckBodies;
+    private readonly ObjectPool<SearchWhenStill> _searches;
     private TilePiece? _currentTile;
     private TilePiece? _nextTile;
     private List<int> _availableTileLevels = [];
@@ -52,6 +55,23 @@ public sealed partial class TileController : Behaviour
     {
         _isStill = () => !IsBlocked;
         _nothingMovesOrChecks = () => _movingTiles.Count == 0 && _pendingChecks == 0;
+        _merges = Prepared(() => new Merge(this));
+        _falls = Prepared(() => new Fall(this));
+        _goalCheckBodies = Prepared(() => new GoalCheckAtEndOfFrame(this));
+        _searches = Prepared(() => new SearchWhenStill(this));
+    }
+
+    /// <summary>A pool holding, from the start, as many bodies as a long chain keeps going at once.</summary>
+    private static ObjectPool<T> Prepared<T>(Func<T> create) where T : class
+    {
+        const int PREPARED = 16;
+        var pool = new ObjectPool<T>(create, defaultCapacity: PREPARED);
+        for (int i = 0; i < PREPARED; i++)
+        {
+            pool.Release(create());
+        }
+
+        return pool;
     }
 
     /// <summary>Raised when a dropped tile reaches its cell at the end of its fall.</summary>
