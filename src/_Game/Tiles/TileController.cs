@@ -28,8 +28,11 @@ public sealed partial class TileController : Behaviour
     internal Transform _nextTilePos = null!;
     internal Transform _currentTilePos = null!;
 
-    private readonly HashSet<TilePiece> _movingTiles = [];
-    private readonly Dictionary<TilePiece, Routine> _goalChecks = [];
+    /// <summary>Room for every tile a board holds, with the tiles in hand and a merge's copies: growing in a chain was garbage.</summary>
+    private const int TILES_IN_PLAY = GameConstants.BOARD_COLUMNS * GameConstants.BOARD_ROWS + 8;
+
+    private readonly HashSet<TilePiece> _movingTiles = new(TILES_IN_PLAY);
+    private readonly Dictionary<TilePiece, Routine> _goalChecks = new(TILES_IN_PLAY);
     private readonly Func<bool> _isStill;
     private readonly Func<bool> _nothingMovesOrChecks;
 
