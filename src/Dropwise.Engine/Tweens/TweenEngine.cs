@@ -48,7 +48,7 @@ public sealed class TweenEngine
     /// As <see cref="To(Transform, TransformChannel, Vector3, float)"/> for a tween that nobody gets to hold, so the
     /// engine can take it back and play it again once it has ended: no handle can then reach the later tween.
     /// </summary>
-    internal void Play(Transform transform, TransformChannel channel, Vector3 end, float duration)
+    internal void Play(Transform transform, TransformChannel channel, Vector3 end, float duration, Action? onComplete = null)
     {
         if (_spareTransformTweens.TryPop(out TransformTween? tween))
         {
@@ -57,6 +57,11 @@ public sealed class TweenEngine
         else
         {
             tween = new TransformTween(this, transform, channel, end, duration).Unheld();
+        }
+
+        if (onComplete is not null)
+        {
+            tween.OnComplete(onComplete);
         }
 
         _running.Add(tween);

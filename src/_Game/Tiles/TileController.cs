@@ -31,6 +31,8 @@ public sealed partial class TileController : Behaviour
     /// <summary>Room for every tile a board holds, with the tiles in hand and a merge's copies: growing in a chain was garbage.</summary>
     private const int TILES_IN_PLAY = GameConstants.BOARD_COLUMNS * GameConstants.BOARD_ROWS + 8;
 
+    private const int AVAILABLE_LEVELS_ROOM = 32;
+
     private readonly HashSet<TilePiece> _movingTiles = new(TILES_IN_PLAY);
     private readonly Dictionary<TilePiece, Routine> _goalChecks = new(TILES_IN_PLAY);
     private readonly Func<bool> _isStill;
@@ -193,7 +195,9 @@ public sealed partial class TileController : Behaviour
         _nextTile.Transform.LocalScale = new Vector3(NEXT_TILE_SCALE, NEXT_TILE_SCALE, 1f);
         _nextTile.SetLevel(levelData.SecondDropTile);
 
-        _availableTileLevels = new List<int>(levelData.AvailableTiles ?? []);
+        // Room to grow: a level is added when a tile first reaches it, in the middle of a chain.
+        _availableTileLevels = new List<int>(AVAILABLE_LEVELS_ROOM);
+        _availableTileLevels.AddRange(levelData.AvailableTiles ?? []);
         LevelController.Instance.SetDropTiles(_currentTile.Level, _nextTile.Level);
     }
 
@@ -337,8 +341,9 @@ public sealed partial class TileController : Behaviour
         _isDropping = true;
         float delay = FallTime(_board.GetSize().Rows, currentRow.Pos.Y);
         float targetY = currentRow.Transform.Position.Y;
-        tile.Transform.MoveX(currentRow.Transform.Position.X, SNAP_TIME).OnComplete(() =>
-            tile.Transform.MoveY(targetY, delay).OnComplete(() => OnTileLanded?.Invoke(tile)));
+        // Both callbacks are made here, before the fall: its frames, and the chain after it, make nothing.
+        Action landed = () => OnTileLanded?.Invoke(tile);
+        tile.Transform.MoveX(currentRow.Transform.Position.X, SNAP_TIME).OnComplete(() => tile.Transform.GlideY(targetY, delay, landed));
         yield return Wait.ForSeconds(delay);
 
         if (mergeTop)
@@ -358,13 +363,16 @@ public sealed partial class TileController : Behaviour
         yield return Wait.Until(_isStill);
         yield return Wait.ForSeconds(MERGE_DELAY);
         yield return Wait.Until(_isStill);
-        StartRoutine(SpawnNewTile());
+        BringInNextTile();
+        yield return Wait.ForSeconds(TILE_SPAWN_SPEED);
+        TakeNextTileInHand();
     }
 
     /// <summary>Seconds a dropped tile falls into <paramref name="row"/> of a board of <paramref name="rows"/> rows.</summary>
     public static float FallTime(int rows, int row) => rows * 0.05f + 0.1f + row * (-0.025f);
 
-    private IEnumerator<Wait> SpawnNewTile()
+    /// <summary>The preview tile rises into the hand and a new one comes into the preview.</summary>
+    private void BringInNextTile()
     {
         _inputDetection.ToggleDetection(false);
         TilePiece next = _nextTile!;
@@ -380,16 +388,19 @@ public sealed partial class TileController : Behaviour
         newNext.Transform.LocalScale = new Vector3(NEXT_TILE_SCALE, NEXT_TILE_SCALE, 1f);
         newNext.SetLevel(GetNewTileLevel());
         newNext.Transform.GlideY(_nextTilePos.Position.Y, TILE_SPAWN_SPEED);
+    }
 
-        yield return Wait.ForSeconds(TILE_SPAWN_SPEED);
-
+    /// <summary>Once the tiles have moved up: the tile in hand can be aimed, and the level checks whether it can go on.</summary>
+    private void TakeNextTileInHand()
+    {
+        TilePiece inHand = _currentTile!;
         _isDropping = false;
         _inputDetection.ToggleDetection(true);
-        _currentTile.ToggleDetection(true);
+        inHand.ToggleDetection(true);
         LevelController level = LevelController.Instance;
-        level.SetDropTiles(_currentTile.Level, _nextTile.Level);
+        level.SetDropTiles(inHand.Level, _nextTile!.Level);
         level.SetBoardTiles();
-        level.LevelFailCheck(_currentTile.Level);
+        level.LevelFailCheck(inHand.Level);
     }
 
     /// <summary>A weighted draw over the available levels in list order: lower levels are likelier.</summary>

@@ -95,4 +95,29 @@ public sealed class GlideTests
         Assert.Equal(new Vector3(-4f, 8f, 0f), glided.Position);
         Assert.Equal(0, host.Runtime.Tweens.RunningCount);
     }
+
+    [Fact]
+    public void A_glide_calls_back_once_on_arrival_and_its_reused_tween_does_not_call_back_again()
+    {
+        HeadlessHost host = World();
+        Transform glided = host.Runtime.Find("glided")!.Transform;
+        Transform other = host.Runtime.Find("other")!.Transform;
+        int arrived = 0;
+
+        glided.GlideY(5f, 0.1f, () => arrived++);
+        host.Step(3);
+        Assert.Equal(0, arrived);
+        host.Step(10);
+        Assert.Equal(1, arrived);
+        Assert.Equal(5f, glided.Position.Y);
+
+        // Every spare tween is played once more: none may still hold the callback.
+        for (int i = 0; i < 64; i++)
+        {
+            other.GlideY(i, 0.05f);
+        }
+
+        host.Step(10);
+        Assert.Equal(1, arrived);
+    }
 }
