@@ -11,7 +11,7 @@ namespace Dropwise.Game;
 internal static class SaveFileStore
 {
     public const string EXTENSION = ".save";
-    private const string TEMP_SUFFIX = ".tmp";
+    public const string TEMP_SUFFIX = ".tmp";
     private const string UNREADABLE_SUFFIX = ".unreadable-";
     private const string REPAIRED_SUFFIX = ".repaired-";
     private static readonly UTF8Encoding UTF8_NO_BOM = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
@@ -23,7 +23,7 @@ internal static class SaveFileStore
     internal static Func<Stream, Stream>? ReadStreamWrapper;
 
     /// <summary>The data folder, "/", the key and ".save". Keys are the profile's own constants, never outside input.</summary>
-    public static string PathFor(string fileName) => InDataFolder(fileName + EXTENSION);
+    public static string PathFor(string fileName) => SavePathCache.Current.FileFor(Runtime.Current.App.DataFolder, fileName);
 
     /// <summary>The data folder, "/" and the file name.</summary>
     public static string InDataFolder(string fileName) => Runtime.Current.App.DataFolder + "/" + fileName;
@@ -42,14 +42,15 @@ internal static class SaveFileStore
     /// <summary>As <see cref="WriteAtomically(string, string)"/>, for the text written into <paramref name="text"/>.</summary>
     public static void WriteAtomically(string path, SaveWriteBuffer text)
     {
-        string? folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        (string? folder, string tempPath) = SavePathCache.Current.Beside(path);
+
+        // Asked first: making a folder that is there already costs nothing on the disk, but an object every save.
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
         (byte[] bytes, int count) = text.EncodeText(UTF8_NO_BOM);
-        string tempPath = path + TEMP_SUFFIX;
         try
         {
             // No buffer of the file's own: the bytes go down in one write, from a buffer that is kept.
