@@ -33,6 +33,9 @@ public sealed partial class TileController : Behaviour
 
     private const int AVAILABLE_LEVELS_ROOM = 32;
 
+    /// <summary>Copies in flight at once in a long chain: two for each of a couple of merges.</summary>
+    private const int SPARE_TILES = 4;
+
     private readonly HashSet<TilePiece> _movingTiles = new(TILES_IN_PLAY);
     private readonly Dictionary<TilePiece, Routine> _goalChecks = new(TILES_IN_PLAY);
     private readonly Func<bool> _isStill;
@@ -183,6 +186,26 @@ public sealed partial class TileController : Behaviour
         foreach (KeyValuePair<Vector2Int, int> entry in levelData.Tiles)
         {
             SpawnTile(entry.Key.X, entry.Key.Y, entry.Value);
+        }
+
+        StockSpareTiles();
+    }
+
+    /// <summary>
+    /// Puts a few tiles in the pool with the level, for the copies that merges send out: without them a level's
+    /// first merges made tile objects in the middle of the chain.
+    /// </summary>
+    private void StockSpareTiles()
+    {
+        var spares = new TilePiece[SPARE_TILES];
+        for (int i = 0; i < spares.Length; i++)
+        {
+            spares[i] = Spawn(_nextTilePos.Position);
+        }
+
+        foreach (TilePiece spare in spares)
+        {
+            spare.DisablePiece();
         }
     }
 
