@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Dropwise.Engine;
+using Microsoft.Win32.SafeHandles;
 
 namespace Dropwise.Game;
 
@@ -53,13 +54,23 @@ internal static class SaveFileStore
         (byte[] bytes, int count) = text.EncodeText(UTF8_NO_BOM);
         try
         {
-            // No buffer of the file's own: the bytes go down in one write, from a buffer that is kept.
-            using (var file = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
+            // The bytes go down in one write straight from the kept buffer: the file's handle is the only object a
+            // save makes, where a file stream made three.
+            using (SafeFileHandle file = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                Stream stream = WriteStreamWrapper?.Invoke(file) ?? file;
-                stream.Write(bytes, 0, count);
-                stream.Flush();
-                file.Flush(flushToDisk: true);
+                if (WriteStreamWrapper is { } wrap)
+                {
+                    using var stream = new FileStream(file, FileAccess.Write, bufferSize: 0);
+                    Stream wrapped = wrap(stream);
+                    wrapped.Write(bytes, 0, count);
+                    wrapped.Flush();
+                    stream.Flush(flushToDisk: true);
+                }
+                else
+                {
+                    RandomAccess.Write(file, bytes.AsSpan(0, count), fileOffset: 0);
+                    RandomAccess.FlushToDisk(file);
+                }
             }
 
             File.Move(tempPath, path, overwrite: true);

@@ -28,6 +28,7 @@ internal sealed class SavePathCache
         if (_dataFolder != dataFolder || _files.Count >= MOST_PATHS)
         {
             _files.Clear();
+            _beside.Clear();
             _dataFolder = dataFolder;
         }
 
