@@ -33,7 +33,7 @@ internal sealed class TransformTween : Tween
         SetTarget(transform.GameObject);
     }
 
-    /// <summary>A spare made ahead for the engine to play later.</summary>
+    /// <summary>One its engine plays and takes back again and again; <see cref="Replay"/> gives it its first target.</summary>
     internal TransformTween(TweenEngine engine)
         : base(engine, 0f)
     {
@@ -59,12 +59,6 @@ internal sealed class TransformTween : Tween
     {
         _transform = null!;
         SetTarget(null);
-    }
-
-    internal TransformTween Unheld()
-    {
-        IsUnheld = true;
-        return this;
     }
 
     protected override void Begin() => _from = _channel switch

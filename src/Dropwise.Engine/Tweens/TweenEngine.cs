@@ -50,15 +50,8 @@ public sealed class TweenEngine
     /// </summary>
     internal void Play(Transform transform, TransformChannel channel, Vector3 end, float duration, Action? onComplete = null)
     {
-        if (_spareTransformTweens.TryPop(out TransformTween? tween))
-        {
-            tween.Replay(transform, channel, end, duration);
-        }
-        else
-        {
-            tween = new TransformTween(this, transform, channel, end, duration).Unheld();
-        }
-
+        TransformTween tween = _spareTransformTweens.TryPop(out TransformTween? spare) ? spare : new TransformTween(this);
+        tween.Replay(transform, channel, end, duration);
         if (onComplete is not null)
         {
             tween.OnComplete(onComplete);

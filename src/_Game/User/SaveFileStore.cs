@@ -17,7 +17,7 @@ internal static class SaveFileStore
     private const string REPAIRED_SUFFIX = ".repaired-";
     private static readonly UTF8Encoding UTF8_NO_BOM = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
-    /// <summary>Wraps the stream a save writes through; lets a test break a write part-way. Null in the game.</summary>
+    /// <summary>Wraps a stream over the file a save writes; lets a test break a write part-way. Null in the game, which writes through the handle.</summary>
     internal static Func<Stream, Stream>? WriteStreamWrapper;
 
     /// <summary>Wraps the stream a load reads through; lets a test fail a read. Null in the game.</summary>

@@ -5,18 +5,7 @@ namespace Dropwise.Engine.Tests.Routines;
 /// <summary>Runners are reused once their routine ends: a handle must only ever reach the routine it was given for.</summary>
 public sealed class RoutineReuseTests
 {
-    private sealed class Host : Behaviour
-    {
-    }
-
-    private static (HeadlessHost host, Host owner) Setup()
-    {
-        var host = new HeadlessHost();
-        host.Runtime.Scenes.Register("Main", 0, scene => scene.CreateObject("owner").AddComponent<Host>());
-        host.Boot();
-        host.Step();
-        return (host, host.Runtime.Find("owner")!.RequireComponent<Host>());
-    }
+    private static (HeadlessHost host, RoutineWorld.Owner owner) Setup() => RoutineWorld.Start();
 
     private static IEnumerator<Wait> Ticking(List<string> log, string name)
     {
@@ -33,7 +22,7 @@ public sealed class RoutineReuseTests
     }
 
     /// <summary>Ends routines until the next one starts on the runner that <paramref name="old"/> was given for.</summary>
-    private static Routine StartOnSameRunner(Host owner, Routine old, Func<IEnumerator<Wait>> body)
+    private static Routine StartOnSameRunner(RoutineWorld.Owner owner, Routine old, Func<IEnumerator<Wait>> body)
     {
         for (int i = 0; i < 10 * RoutineScheduler.PREPARED_ROUTINES; i++)
         {

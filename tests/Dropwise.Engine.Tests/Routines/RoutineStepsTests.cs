@@ -4,10 +4,6 @@ namespace Dropwise.Engine.Tests.Routines;
 
 public sealed class RoutineStepsTests
 {
-    private sealed class Host : Behaviour
-    {
-    }
-
     /// <summary>Counts its steps, logs them, and goes back to its own pool when it ends.</summary>
     private sealed class Counting : RoutineSteps
     {
@@ -51,14 +47,7 @@ public sealed class RoutineStepsTests
         }
     }
 
-    private static (HeadlessHost host, Host owner) Setup()
-    {
-        var host = new HeadlessHost();
-        host.Runtime.Scenes.Register("Main", 0, scene => scene.CreateObject("owner").AddComponent<Host>());
-        host.Boot();
-        host.Step();
-        return (host, host.Runtime.Find("owner")!.RequireComponent<Host>());
-    }
+    private static (HeadlessHost host, RoutineWorld.Owner owner) Setup() => RoutineWorld.Start();
 
     [Fact]
     public void Steps_run_one_per_wait_and_the_body_ends_once_whether_it_finishes_or_is_stopped()

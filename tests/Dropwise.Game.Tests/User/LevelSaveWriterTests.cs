@@ -18,28 +18,13 @@ public sealed class LevelSaveWriterTests
     private static LevelSaveData Fixture(string name) => name switch
     {
         "new progress" => new LevelSaveData(),
-        "level in progress" => new LevelSaveData
+        "level in progress" => WithGoalListener(new LevelSaveData
         {
             TotalLevel = 7,
             LevelDifficulty = 2,
             Timestamp = 1772366400,
-            CurrentLevel = new LevelData
-            {
-                Level = 7,
-                State = LevelState.InProgress,
-                Difficulty = LevelDifficulty.Hard,
-                InfiniteTiles = true,
-                TotalTiles = 30,
-                RemainingTiles = 12,
-                FirstDropTile = 2,
-                SecondDropTile = 3,
-                StartingDropTile = 1,
-                SecondStartingDropTile = 4,
-                Goals = [new Goal { Level = 5, Needed = 1, Total = 3, OnGoalUpdated = _ => { } }, new Goal { Level = 6, Needed = 0, Total = 2 }],
-                Tiles = new() { [new Vector2Int(3, 4)] = 9, [new Vector2Int(0, 0)] = 1, [new Vector2Int(10, 12)] = 100 },
-                AvailableTiles = [1, 2, 3],
-            },
-        },
+            CurrentLevel = SaveFormatTests.LevelInProgress(),
+        }),
         "extremes" => new LevelSaveData
         {
             TotalLevel = int.MaxValue,
@@ -59,6 +44,13 @@ public sealed class LevelSaveWriterTests
         "empty collections" => new LevelSaveData { CurrentLevel = new LevelData { Goals = [], Tiles = [], AvailableTiles = [] } },
         _ => new LevelSaveData { CurrentLevel = new LevelData { Goals = [null!, new Goal(4, 2), null!], Tiles = null!, AvailableTiles = [0] } },
     };
+
+    /// <summary>A listener on a goal is play state, never saved.</summary>
+    private static LevelSaveData WithGoalListener(LevelSaveData record)
+    {
+        record.CurrentLevel.Goals[0].OnGoalUpdated += _ => { };
+        return record;
+    }
 
     [Theory]
     [MemberData(nameof(Fixtures))]
