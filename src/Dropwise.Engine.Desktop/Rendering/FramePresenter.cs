@@ -11,7 +11,8 @@ namespace Dropwise.Engine.Desktop;
 /// new frame's quads equal the last one's, only the pixels under the quads that differ when as many quads are
 /// drawn; the texture is then copied to the back buffer. A frame that can't be matched to the last one is drawn
 /// whole, straight into the back buffer. A puzzle at rest is the common case, and software GL fills every pixel
-/// on the CPU: a frame shown again costs one copy.
+/// on the CPU: a frame the window already shows costs nothing (it is neither copied nor swapped), and one shown
+/// again after the window lost it costs one copy.
 /// </summary>
 internal sealed class FramePresenter : IDisposable
 {
@@ -27,6 +28,12 @@ internal sealed class FramePresenter : IDisposable
 
     /// <summary>Whether the kept frame holds the frame shown last (not when that one was drawn straight to the back buffer).</summary>
     private bool _frameIsCurrent;
+
+    /// <summary>Whether the window shows the kept frame as it is now: a swap of its copy happened and nothing has spoilt the window since.</summary>
+    private bool _windowShowsFrame;
+
+    /// <summary>Whether the back buffer holds a copy of the kept frame, to be swapped.</summary>
+    private bool _backBufferHoldsFrame;
 
     /// <param name="solid">The white texture plain colour fills are drawn with.</param>
     public FramePresenter(GraphicsDevice device, Texture2D solid)
@@ -67,16 +74,25 @@ internal sealed class FramePresenter : IDisposable
         XnaRectangle? changed = Changed(background, referenceToScreen, window);
         FrameRedraw redraw = changed is null ? FrameRedraw.None : changed == window ? FrameRedraw.Whole : FrameRedraw.Part;
         long filled;
+        bool sameSize = _frame is not null && _frame.Width == window.Width && _frame.Height == window.Height;
+        if (redraw == FrameRedraw.None && _frameIsCurrent && _windowShowsFrame && sameSize)
+        {
+            // The back buffer's pixels are undefined after a swap, but the window keeps showing what it was given.
+            Finish(background, referenceToScreen, new FrameStats(0, 0, FrameRedraw.None, Presented: false));
+            return;
+        }
+
         if (redraw == FrameRedraw.Whole && ReuseUnchangedFrames)
         {
             // A frame unlike the last (a page sliding, a scene fading) is drawn once, where it is shown; the kept
             // frame is made from it only if the next frame holds still.
             filled = Draw(null, whole: true, framePixels, background, referenceToScreen);
             _frameIsCurrent = false;
+            _backBufferHoldsFrame = false;
         }
         else
         {
-            if (_frame is null || _frame.Width != window.Width || _frame.Height != window.Height)
+            if (!sameSize)
             {
                 _frame?.Dispose();
                 _frame = new RenderTarget2D(_device, window.Width, window.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
@@ -95,12 +111,38 @@ internal sealed class FramePresenter : IDisposable
             _batch.Draw(_frame, XnaVector2.Zero, XnaColor.White);
             _batch.End();
             filled += window.Width * (long)window.Height;
+            _backBufferHoldsFrame = true;
         }
 
+        Finish(background, referenceToScreen, new FrameStats((int)(_device.Metrics - before).DrawCount, filled, redraw, Presented: true));
+    }
+
+    /// <summary>The back buffer has just been swapped onto the window.</summary>
+    public void Swapped() => _windowShowsFrame = _backBufferHoldsFrame;
+
+    /// <summary>
+    /// The window may no longer show the last frame (it was exposed, resized, cleared, or the device was reset):
+    /// the next frame is put into the back buffer again, equal or not.
+    /// </summary>
+    public void WindowSpoilt()
+    {
+        _windowShowsFrame = false;
+        _backBufferHoldsFrame = false;
+    }
+
+    /// <summary>The kept frame may have lost its pixels (the device was reset): the next frame is drawn whole.</summary>
+    public void FrameLost()
+    {
+        WindowSpoilt();
+        _frameIsCurrent = false;
+    }
+
+    private void Finish(XnaColor background, XnaMatrix referenceToScreen, FrameStats stats)
+    {
         (_shown, _recording) = (_recording, _shown);
         _shownBackground = background;
         _shownTransform = referenceToScreen;
-        LastFrame = new FrameStats((int)(_device.Metrics - before).DrawCount, filled, redraw);
+        LastFrame = stats;
     }
 
     /// <summary>
