@@ -36,11 +36,16 @@ internal sealed class DrawBenchmark : IBenchmark
         double blank = IdleCores(builds.BlankWindow, [wait.ToString(System.Globalization.CultureInfo.InvariantCulture)], BlankGame.FIRST_FRAME_LINE);
         double menu = IdleCores(builds.Game, GameArgs(builds, menuData, [$"wait {wait}", "quit"]), WindowRun.FIRST_FRAME_LINE);
         double level = IdleCores(builds.Game, GameArgs(builds, levelData, ["wait 1", "click PlayButton", $"wait {wait}", "quit"]), WindowRun.FIRST_FRAME_LINE);
+        string[] blankQuadArgs = [wait.ToString(System.Globalization.CultureInfo.InvariantCulture), Dropwise.BlankWindow.Program.QUAD];
+        double blankQuad = IdleCores(builds.BlankWindow, blankQuadArgs, BlankGame.FIRST_FRAME_LINE);
         output.WriteLine(FormattableString.Invariant($"blank_idle_cores: {blank:F3}"));
         output.WriteLine(FormattableString.Invariant($"menu_idle_cores: {menu:F3}"));
         output.WriteLine(FormattableString.Invariant($"level_idle_cores: {level:F3}"));
         output.WriteLine(FormattableString.Invariant($"menu_idle_cpu_ratio: {menu / blank:F2}"));
         output.WriteLine(FormattableString.Invariant($"level_idle_cpu_ratio: {level / blank:F2}"));
+        // The floor of a frame that changes at all: the whole kept frame is copied to the back buffer, one quad.
+        output.WriteLine(FormattableString.Invariant($"blank_quad_idle_cores: {blankQuad:F3}"));
+        output.WriteLine(FormattableString.Invariant($"menu_idle_vs_blank_quad_ratio: {menu / blankQuad:F2}"));
 
         (FrameCounts menuCounts, FrameCounts levelCounts) = CountAtRest(Path.Combine(builds.Folder, "counted"));
         FrameStats menuFrame = menuCounts.Average, levelFrame = levelCounts.Average;
