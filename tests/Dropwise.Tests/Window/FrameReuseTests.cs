@@ -13,40 +13,106 @@ namespace Dropwise.Tests;
 public class FrameReuseTests
 {
     /// <summary>
-    /// One window only: a second window in the same process doesn't come up reliably, so the exposure is checked in
-    /// the same run.
+    /// One window for all of it: a second window in the same process doesn't come up reliably. The home page first,
+    /// whose play button breathes, then a level brought to rest.
     /// </summary>
     [WindowFact]
-    public void A_level_at_rest_left_on_the_window_looks_exactly_like_the_same_frame_drawn_whole_and_is_given_again_once_exposed()
+    public void Frames_drawn_over_a_lagging_copy_left_on_the_window_or_given_again_look_exactly_like_the_same_frames_drawn_whole()
     {
         using var run = new ProgramRun();
         run.SaveProgress(levelsDone: 3);
-        string onWindow = Path.Combine(run.Folder, "on-window.png");
-        string shownAgain = Path.Combine(run.Folder, "shown-again.png");
-        string exposed = Path.Combine(run.Folder, "exposed.png");
-        string drawnAnew = Path.Combine(run.Folder, "drawn-anew.png");
-        const int EXPOSURE_STEPS = 300;
-        var frames = new List<FrameStats>();
-        var afterExposure = new List<bool>();
-        var scripted = new List<FrameRedraw>();
-        bool captured = false;
+        var menu = new MenuAtPulse(run.Folder);
+        var level = new LevelAtRest(run.Folder);
 
-        // The tile in hand follows the pointer across (drawn in part, where it was and where it is), then rests
-        // held: the level's start card has faded by then and nothing else moves until a drop.
-        string[] script = ["wait 1", "click PlayButton", "wait 3", "press 540 1500", "move 420 1500", "frames 10", "move 300 1500", "frames 30"];
-        PlayInWindow(run.Folder, script, scripted, (game, step) =>
+        var levelPhase = new Phase(LevelAtRest.SCRIPT, level.Step);
+        PlayInWindow(run.Folder, new Phase(["wait 3"], menu.Step), levelPhase);
+
+        Assert.Contains(FrameRedraw.Part, levelPhase.Scripted);
+        menu.AssertLooksDrawnWhole();
+        level.AssertLooksDrawnWhole();
+    }
+
+    /// <summary>
+    /// The play button's area is drawn over the copy of a kept frame that lags behind there. Time is then held still
+    /// so that the same frame can be drawn whole to compare with.
+    /// </summary>
+    private sealed class MenuAtPulse(string folder)
+    {
+        private readonly string _overCopy = Path.Combine(folder, "over-copy.png");
+        private readonly string _drawnAnew = Path.Combine(folder, "menu-drawn-anew.png");
+        private readonly List<FrameStats> _frames = [];
+
+        public bool Step(DesktopGame game, int step)
         {
-            if (step <= 1 || captured)
+            _frames.Add(game.LastFrame);
+            switch (step)
             {
-                frames.Add(game.LastFrame);
+                case 0:
+                    game.RequestScreenshot(_overCopy);
+                    break;
+                case 1:
+                    game.Runtime.Time.TimeScale = 0f;
+                    break;
+                case 2:
+                    game.ReuseUnchangedFrames = false;
+                    game.RequestScreenshot(_drawnAnew);
+                    break;
+                case 3:
+                    game.ReuseUnchangedFrames = true;
+                    game.Runtime.Time.TimeScale = 1f;
+                    return true;
+            }
+
+            return false;
+        }
+
+        public void AssertLooksDrawnWhole()
+        {
+            Assert.Equal(
+                [(FrameRedraw.Part, true), (FrameRedraw.Part, true), (FrameRedraw.None, true), (FrameRedraw.Whole, true)],
+                _frames.Select(frame => (frame.Redraw, frame.Presented)));
+            WindowPicture anew = WindowPicture.Load(_drawnAnew);
+            Assert.True(anew.ColourCount(0, anew.Height) > 20, "the menu drew next to nothing");
+            AssertSamePicture(anew, WindowPicture.Load(_overCopy), "drawn over the copy");
+        }
+    }
+
+    /// <summary>
+    /// A level at rest is left on the window, not given again; what the window shows, a screenshot, and what the
+    /// window shows once it was hidden and shown again must all be the frame drawn whole.
+    /// </summary>
+    private sealed class LevelAtRest(string folder)
+    {
+        /// <summary>
+        /// The tile in hand follows the pointer across (drawn in part, where it was and where it is), then rests held:
+        /// the level's start card has faded by then and nothing else moves until a drop.
+        /// </summary>
+        public static readonly string[] SCRIPT =
+            ["wait 1", "click PlayButton", "wait 3", "press 540 1500", "move 420 1500", "frames 10", "move 300 1500", "frames 30"];
+
+        private const int EXPOSURE_STEPS = 300;
+
+        private readonly string _onWindow = Path.Combine(folder, "on-window.png");
+        private readonly string _shownAgain = Path.Combine(folder, "shown-again.png");
+        private readonly string _exposed = Path.Combine(folder, "exposed.png");
+        private readonly string _drawnAnew = Path.Combine(folder, "level-drawn-anew.png");
+        private readonly List<FrameStats> _frames = [];
+        private readonly List<bool> _afterExposure = [];
+        private bool _captured;
+
+        public bool Step(DesktopGame game, int step)
+        {
+            if (step <= 1 || _captured)
+            {
+                _frames.Add(game.LastFrame);
             }
 
             switch (step)
             {
                 case 0:
                     // The window was last given this frame many frames ago: what it shows is what the player sees.
-                    CaptureWindow(onWindow);
-                    game.RequestScreenshot(shownAgain);
+                    CaptureWindow(_onWindow);
+                    game.RequestScreenshot(_shownAgain);
                     return false;
                 case 1:
                     // Unmapped and mapped again, the window loses its pixels and the X server reports it exposed.
@@ -56,35 +122,37 @@ public class FrameReuseTests
                     return false;
             }
 
-            if (captured)
+            if (_captured)
             {
                 return true;
             }
 
             // The loop catches up on the steps the X calls took before it reads the window's events again.
-            afterExposure.Add(game.LastFrame.Presented);
-            if (!afterExposure.Contains(true) || afterExposure[^1] || afterExposure.Count > EXPOSURE_STEPS)
+            _afterExposure.Add(game.LastFrame.Presented);
+            if (!_afterExposure.Contains(true) || _afterExposure[^1] || _afterExposure.Count > EXPOSURE_STEPS)
             {
-                return afterExposure.Count > EXPOSURE_STEPS;
+                return _afterExposure.Count > EXPOSURE_STEPS;
             }
 
-            CaptureWindow(exposed);
+            CaptureWindow(_exposed);
             game.ReuseUnchangedFrames = false;
-            game.RequestScreenshot(drawnAnew);
-            captured = true;
+            game.RequestScreenshot(_drawnAnew);
+            _captured = true;
             return false;
-        });
+        }
 
-        Assert.True(captured, $"the window was not given its frame once, then left alone, within {EXPOSURE_STEPS} frames of its exposure");
-        Assert.Contains(FrameRedraw.Part, scripted);
-        Assert.Equal(
-            [(FrameRedraw.None, false), (FrameRedraw.None, true), (FrameRedraw.Whole, true)],
-            frames.Select(frame => (frame.Redraw, frame.Presented)));
-        WindowPicture anew = WindowPicture.Load(drawnAnew);
-        Assert.True(anew.ColourCount(0, anew.Height) > 20, "the level drew next to nothing");
-        AssertSamePicture(anew, WindowPicture.Load(shownAgain), "shown again");
-        AssertSamePicture(anew, WindowPicture.Load(onWindow), "on the window");
-        AssertSamePicture(anew, WindowPicture.Load(exposed), "on the window after its exposure");
+        public void AssertLooksDrawnWhole()
+        {
+            Assert.True(_captured, $"the window was not given its frame once, then left alone, within {EXPOSURE_STEPS} frames of its exposure");
+            Assert.Equal(
+                [(FrameRedraw.None, false), (FrameRedraw.None, true), (FrameRedraw.Whole, true)],
+                _frames.Select(frame => (frame.Redraw, frame.Presented)));
+            WindowPicture anew = WindowPicture.Load(_drawnAnew);
+            Assert.True(anew.ColourCount(0, anew.Height) > 20, "the level drew next to nothing");
+            AssertSamePicture(anew, WindowPicture.Load(_shownAgain), "shown again");
+            AssertSamePicture(anew, WindowPicture.Load(_onWindow), "on the window");
+            AssertSamePicture(anew, WindowPicture.Load(_exposed), "on the window after its exposure");
+        }
     }
 
     private static void AssertSamePicture(WindowPicture expected, WindowPicture actual, string how)
@@ -125,15 +193,15 @@ public class FrameReuseTests
     }
 
     /// <summary>
-    /// Plays <paramref name="script"/>, noting how each of its frames was drawn, then calls <paramref name="afterScript"/>
-    /// before each further frame (0, 1, ...) until it says it is done.
+    /// Plays each phase's script, then calls its step before each further frame (0, 1, ...) until it says it is done,
+    /// and goes on to the next phase.
     /// </summary>
-    private static void PlayInWindow(string folder, string[] script, List<FrameRedraw> scripted, Func<DesktopGame, int, bool> afterScript)
+    private static void PlayInWindow(string folder, params Phase[] phases)
     {
         Runtime runtime = GameComposition.Build(new ProgramOptions { DataDir = folder }, out FileLogSink? log);
-        var runner = new ScriptRunner("frames", ScriptParser.Parse("frames", script), new WindowTarget(runtime));
-        int step = 0;
-        bool done = false;
+        var target = new WindowTarget(runtime);
+        int phase = 0, step = 0;
+        var runner = new ScriptRunner("frames", ScriptParser.Parse("frames", phases[0].Script), target);
         try
         {
             runtime.Display.Resize(DesktopWindowOptions.DEFAULT_WIDTH, DesktopWindowOptions.DEFAULT_HEIGHT);
@@ -143,15 +211,24 @@ public class FrameReuseTests
             {
                 if (runner.BeforeFrame())
                 {
-                    scripted.Add(g.LastFrame.Redraw);
+                    phases[phase].Scripted.Add(g.LastFrame.Redraw);
                     return;
                 }
 
-                if (afterScript(g, step++))
+                Assert.Null(runner.Failure);
+                if (!phases[phase].Step(g, step++))
                 {
-                    done = true;
-                    g.Exit();
+                    return;
                 }
+
+                step = 0;
+                if (++phase == phases.Length)
+                {
+                    g.Exit();
+                    return;
+                }
+
+                runner = new ScriptRunner("frames", ScriptParser.Parse("frames", phases[phase].Script), target);
             };
             game.Run();
         }
@@ -161,7 +238,14 @@ public class FrameReuseTests
         }
 
         Assert.Null(runner.Failure);
-        Assert.True(done, "the window closed before the test was done with it");
+        Assert.True(phase == phases.Length, "the window closed before the test was done with it");
+    }
+
+    /// <summary>A script to play, then what to do before each frame after it until done.</summary>
+    private sealed record Phase(string[] Script, Func<DesktopGame, int, bool> Step)
+    {
+        /// <summary>How each of the script's frames was drawn.</summary>
+        public List<FrameRedraw> Scripted { get; } = [];
     }
 
     private sealed class WindowTarget(Runtime runtime) : IScriptTarget
