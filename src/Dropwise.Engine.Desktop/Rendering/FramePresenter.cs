@@ -18,26 +18,29 @@ namespace Dropwise.Engine.Desktop;
 /// </summary>
 internal sealed class FramePresenter : IDisposable
 {
-    private readonly GraphicsDevice _device;
-    private readonly Texture2D _solid;
-    private readonly SpriteBatch _batch;
-    private readonly RasterizerState _clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     /// <summary>
     /// How much larger than what moves the area the kept frame lags in may grow before the kept frame catches up:
     /// a button breathing in place stays within it, a tile carried across the board soon leaves it.
     /// </summary>
     private const long MOVING_SLACK = 2;
 
+    private readonly GraphicsDevice _device;
+    private readonly Texture2D _solid;
+    private readonly SpriteBatch _batch;
+    private readonly RasterizerState _clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private DrawList _recording;
     private DrawList _shown;
     private XnaColor _shownBackground;
     private XnaMatrix _shownTransform;
     private RenderTarget2D? _frame;
 
-    /// <summary>Whether the kept frame holds the frame shown last (not when that one was drawn straight to the back buffer).</summary>
+    /// <summary>
+    /// Whether the kept frame holds the frame shown last, outside <see cref="_stale"/> (not when that one was drawn
+    /// whole straight to the back buffer).
+    /// </summary>
     private bool _frameIsCurrent;
 
-    /// <summary>Whether the window shows the kept frame as it is now: a swap of its copy happened and nothing has spoilt the window since.</summary>
+    /// <summary>Whether the window shows the frame recorded last: it was swapped there and nothing has spoilt the window since.</summary>
     private bool _windowShowsFrame;
 
     /// <summary>Whether the back buffer holds the frame recorded last, all of it, to be swapped.</summary>
