@@ -5,9 +5,10 @@ using Dropwise.Game;
 namespace Dropwise.Tests;
 
 /// <summary>
-/// A frame equal to the last one is not drawn but shown again from the kept copy; what the player sees must not
-/// tell the two apart. The game runs in a window of the test process, since the renderer's switch and counts are
-/// only reachable there.
+/// A frame equal to the last one is not drawn but left on the window, or shown again from the kept copy; an area
+/// that keeps moving is drawn over that copy; what the player sees must not tell any of them from the frame drawn
+/// whole. The game runs in a window of the test process, since the renderer's switch and counts are only reachable
+/// there.
 /// </summary>
 [Collection("Program")]
 public class FrameReuseTests
