@@ -34,7 +34,6 @@ public sealed class DesktopGame : Game
         _windowedSize = (options.Width, options.Height);
         _focus = new FocusUntilStarted(runtime);
         _fonts = Task.Run(() => TextDrawer.LoadFonts(options.FontPath, runtime.Log));
-        _ = DrawCodeWarmer.Start(runtime.Log);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
