@@ -68,7 +68,7 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
         Task boot = Task.Run(() =>
         {
             runtime.Boot(GameBootstrap.FIRST_SCENE);
-            SpriteWarmer.PaintSceneSprites(runtime);
+            SpriteWarmer.PaintShownSprites(runtime);
         });
         try
         {
