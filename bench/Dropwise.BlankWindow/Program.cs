@@ -4,24 +4,29 @@ namespace Dropwise.BlankWindow;
 
 /// <summary>
 /// The baseline the benchmarks hold the program against: <c>Dropwise.BlankWindow</c> closes after its first frame,
-/// <c>Dropwise.BlankWindow SECONDS</c> keeps presenting for that long.
+/// <c>Dropwise.BlankWindow SECONDS</c> keeps presenting for that long; <c>--quad</c> before either draws one
+/// textured quad in each frame as well.
 /// </summary>
 internal static class Program
 {
+    public const string QUAD_FLAG = "--quad";
+
     public static int Main(string[] args)
     {
+        bool drawsQuad = args.Length > 0 && args[0] == QUAD_FLAG;
+        string[] rest = drawsQuad ? args[1..] : args;
         TimeSpan? runFor = null;
-        if (args.Length == 1 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds > 0)
+        if (rest.Length == 1 && double.TryParse(rest[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds > 0)
         {
             runFor = TimeSpan.FromSeconds(seconds);
         }
-        else if (args.Length != 0)
+        else if (rest.Length != 0)
         {
-            Console.Error.WriteLine("usage: Dropwise.BlankWindow [SECONDS]");
+            Console.Error.WriteLine($"usage: Dropwise.BlankWindow [{QUAD_FLAG}] [SECONDS]");
             return 2;
         }
 
-        using var game = new BlankGame(runFor);
+        using var game = new BlankGame(runFor, drawsQuad);
         game.Run();
         return 0;
     }
