@@ -72,11 +72,6 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
         });
         try
         {
-            Sprite icon = GameSprites.TileFace(4);
-            // Painted aside, ready for when the first frame is up and the icon is set. A scene may show this same
-            // face, and the window lets a sprite's pixels go once uploaded: whichever side then finds them gone
-            // paints them again, since a sprite hands out only pixel arrays painted whole.
-            _ = Task.Run(icon.GetPixels);
             using var game = new DesktopGame(runtime, new DesktopWindowOptions
             {
                 Width = options.WindowWidth,
@@ -85,7 +80,8 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
                 Remembered = remembersWindow && SettingsController.Settings.Window is { } left ? new WindowRect(left.X, left.Y, left.Width, left.Height) : null,
                 Fullscreen = options.Fullscreen || (remembersWindow && SettingsController.Settings.Fullscreen),
                 UseDeviceInput = runner is null,
-                Icon = icon,
+                // A sprite of its own, painted by the window once its first frame is up.
+                Icon = GameSprites.MakeWindowIcon(),
             });
             _game = game;
             if (remembersWindow)
