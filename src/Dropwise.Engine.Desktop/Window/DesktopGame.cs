@@ -137,7 +137,8 @@ public sealed class DesktopGame : Game
         base.Initialize();
 
         // The window may open at the platform's default size; settle it at the size asked for, or the display's.
-        (WindowRect place, bool positioned) = WindowPlacement.Choose(_options, _options.FitToDisplay ? DisplayAreas.Usable() : []);
+        DesktopWindowOptions settled = _options.Settled?.Invoke() ?? _options;
+        (WindowRect place, bool positioned) = WindowPlacement.Choose(settled, settled.FitToDisplay ? DisplayAreas.Usable() : []);
         _windowedSize = (place.Width, place.Height);
         _graphics.PreferredBackBufferWidth = place.Width;
         _graphics.PreferredBackBufferHeight = place.Height;
@@ -151,7 +152,7 @@ public sealed class DesktopGame : Game
         DisplayMode screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         PresentationParameters surface = GraphicsDevice.PresentationParameters;
         _runtime.Log.Info($"{WINDOW_LINE} {surface.BackBufferWidth}x{surface.BackBufferHeight} on a {screen.Width}x{screen.Height} display.");
-        if (_options.Fullscreen)
+        if (settled.Fullscreen)
         {
             ToggleFullscreen();
         }
