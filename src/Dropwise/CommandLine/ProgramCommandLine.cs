@@ -13,7 +13,7 @@ internal static class ProgramCommandLine
     /// A plain start, the way players start the game, asks for nothing a parser would find: the flags' library is
     /// then never loaded, which is start-up time before the first frame.
     /// </summary>
-    public static CommandLineOutcome Parse(IReadOnlyList<string> args, string version)
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, Func<string> version)
     {
         if (args.Count == 0)
         {
@@ -22,7 +22,7 @@ internal static class ProgramCommandLine
 
         // Plain flags, each given once with its value, are what launchers and scripts pass; reading them needs no
         // parser either. Anything else (help, a subcommand, a value that looks like a flag) goes to the full parser.
-        return PlainFlags.TryRead(args) is { } plain ? Check(plain) : ParseFlags(args, version);
+        return PlainFlags.TryRead(args) is { } plain ? Check(plain) : ParseFlags(args, version());
     }
 
     /// <summary>The flags read by System.CommandLine; kept out of line so that a plain start never compiles or loads it.</summary>

@@ -59,13 +59,15 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
             runtime.Utc = new FrameUtcClock(runtime, recording.UtcStart);
         }
 
-        // The settings are read, the first scene built and its pictures painted on a worker while SDL and GL bring
-        // the window up (the window's own set-up is the longest part of start-up). From here the main thread touches
-        // neither the runtime nor the settings until the window, once up, waits for the worker to finish: it needs
-        // the settings to settle where the player left it, and everything after touches the runtime.
+        // The game is installed, the settings read, the first scene built and its pictures painted on a worker while
+        // SDL and GL bring the window up (the window's own set-up is the longest part of start-up). From here the
+        // main thread touches neither the runtime nor the settings until the window, once up, waits for the worker
+        // to finish: it needs the settings to settle where the player left it, and everything after touches the
+        // runtime.
         bool remembersWindow = runner is null && !options.WindowSizeGiven;
         Task boot = Task.Run(() =>
         {
+            GameComposition.Install(runtime);
             SettingsController.Initialize(runtime);
             runtime.Boot(GameBootstrap.FIRST_SCENE);
             SpriteWarmer.PaintShownSprites(runtime);
