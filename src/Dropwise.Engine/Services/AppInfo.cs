@@ -19,7 +19,7 @@ public sealed class AppInfo
 
     /// <summary>
     /// The informational version, exactly as the build wrote it. Read on first use: reading an assembly's
-    /// attributes is a good part of a millisecond's worth of start-up before anything needs it.
+    /// attributes costs a start some milliseconds, better spent where something needs the version.
     /// </summary>
     public string Version
     {

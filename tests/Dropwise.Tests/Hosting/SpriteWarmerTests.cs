@@ -11,11 +11,7 @@ public class SpriteWarmerTests
         var painted = new List<string>();
         Sprite Counted(string name) => new(name, 2, 2, s =>
         {
-            lock (painted)
-            {
-                painted.Add(s.Name);
-            }
-
+            painted.Add(s.Name);
             return new uint[4];
         });
 
