@@ -8,7 +8,8 @@ namespace Dropwise.Bench;
 /// <summary>
 /// What drawing costs at rest: the CPU of the published program over 10 s on the menu and in a level waiting for a
 /// drop, each against the blank window's over the same time, and the draw calls and filled pixels (in windows'
-/// worth) of a frame at rest, counted by the renderer in a window of this process.
+/// worth) of a frame at rest and the share of those frames swapped onto the window, counted by the renderer in a
+/// window of this process.
 /// </summary>
 internal sealed class DrawBenchmark : IBenchmark
 {
@@ -35,16 +36,23 @@ internal sealed class DrawBenchmark : IBenchmark
         double blank = IdleCores(builds.BlankWindow, [wait.ToString(System.Globalization.CultureInfo.InvariantCulture)], BlankGame.FIRST_FRAME_LINE);
         double menu = IdleCores(builds.Game, GameArgs(builds, menuData, [$"wait {wait}", "quit"]), WindowRun.FIRST_FRAME_LINE);
         double level = IdleCores(builds.Game, GameArgs(builds, levelData, ["wait 1", "click PlayButton", $"wait {wait}", "quit"]), WindowRun.FIRST_FRAME_LINE);
+        string[] blankQuadArgs = [wait.ToString(System.Globalization.CultureInfo.InvariantCulture), Dropwise.BlankWindow.Program.QUAD];
+        double blankQuad = IdleCores(builds.BlankWindow, blankQuadArgs, BlankGame.FIRST_FRAME_LINE);
         output.WriteLine(FormattableString.Invariant($"blank_idle_cores: {blank:F3}"));
         output.WriteLine(FormattableString.Invariant($"menu_idle_cores: {menu:F3}"));
         output.WriteLine(FormattableString.Invariant($"level_idle_cores: {level:F3}"));
         output.WriteLine(FormattableString.Invariant($"menu_idle_cpu_ratio: {menu / blank:F2}"));
         output.WriteLine(FormattableString.Invariant($"level_idle_cpu_ratio: {level / blank:F2}"));
+        // The floor of a frame that changes at all: the whole kept frame is copied to the back buffer, one quad.
+        output.WriteLine(FormattableString.Invariant($"blank_quad_idle_cores: {blankQuad:F3}"));
+        output.WriteLine(FormattableString.Invariant($"menu_idle_vs_blank_quad_ratio: {menu / blankQuad:F2}"));
 
-        (FrameStats menuFrame, FrameStats levelFrame) = CountAtRest(Path.Combine(builds.Folder, "counted"));
+        (FrameCounts menuCounts, FrameCounts levelCounts) = CountAtRest(Path.Combine(builds.Folder, "counted"));
+        FrameStats menuFrame = menuCounts.Average, levelFrame = levelCounts.Average;
         output.WriteLine($"draw_calls_per_frame: {menuFrame.DrawCalls} menu, {levelFrame.DrawCalls} level");
         output.WriteLine(FormattableString.Invariant(
             $"filled_pixels_per_frame: {menuFrame.FilledPixels / (double)WINDOW_PIXELS:F2} menu, {levelFrame.FilledPixels / (double)WINDOW_PIXELS:F2} level"));
+        output.WriteLine(FormattableString.Invariant($"swapped_frames_share: {menuCounts.SwappedShare:F2} menu, {levelCounts.SwappedShare:F2} level"));
     }
 
     private static string[] GameArgs(PublishedBuilds builds, string data, string[] script)
@@ -85,7 +93,7 @@ internal sealed class DrawBenchmark : IBenchmark
     /// Plays the menu, then a level, in a window of this process and averages the renderer's counts over frames at
     /// rest in each (the frames are those the scripts' waits fix, the same in every run).
     /// </summary>
-    private static (FrameStats Menu, FrameStats Level) CountAtRest(string data)
+    private static (FrameCounts Menu, FrameCounts Level) CountAtRest(string data)
     {
         SaveProgressPastTutorial(data);
         long settle = HeadlessHost.FramesCovering(SETTLE_SECONDS);
@@ -121,7 +129,7 @@ internal sealed class DrawBenchmark : IBenchmark
             log?.Dispose();
         }
 
-        return runner.Failure is { } failure ? throw new InvalidOperationException(failure) : (menu.Average, level.Average);
+        return runner.Failure is { } failure ? throw new InvalidOperationException(failure) : (menu, level);
     }
 
     private sealed class CountingTarget(Runtime runtime) : IScriptTarget
@@ -136,14 +144,19 @@ internal sealed class DrawBenchmark : IBenchmark
         private long _frames;
         private long _drawCalls;
         private long _pixels;
+        private long _presented;
 
-        public FrameStats Average => _frames == 0 ? default : new FrameStats((int)Math.Round(_drawCalls / (double)_frames), _pixels / _frames, FrameRedraw.None);
+        /// <summary>The share of frames put into the back buffer and swapped onto the window (not left as the window shows them).</summary>
+        public double SwappedShare => _frames == 0 ? 0 : _presented / (double)_frames;
+
+        public FrameStats Average => _frames == 0 ? default : new FrameStats((int)Math.Round(_drawCalls / (double)_frames), _pixels / _frames, FrameRedraw.None, Presented: false);
 
         public void Add(FrameStats stats)
         {
             _frames++;
             _drawCalls += stats.DrawCalls;
             _pixels += stats.FilledPixels;
+            _presented += stats.Presented ? 1 : 0;
         }
     }
 }

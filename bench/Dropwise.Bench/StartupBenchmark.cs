@@ -6,7 +6,7 @@ namespace Dropwise.Bench;
 /// Time from process start to the first frame on screen, and the peak resident memory then: the published program
 /// (a script of "frames 1" and "quit") against the blank MonoGame window published the same way, run in turn,
 /// medians of several runs. The blank window drawing one textured quad is timed beside them, as the floor of any
-/// window that draws sprites.
+/// window that draws through a sprite batch.
 /// </summary>
 internal sealed class StartupBenchmark : IBenchmark
 {
@@ -33,7 +33,7 @@ internal sealed class StartupBenchmark : IBenchmark
         {
             blank.Add(Measure(builds.BlankWindow, [], BlankGame.FIRST_FRAME_LINE, output));
             game.Add(Measure(builds.Game, gameArgs, WindowRun.FIRST_FRAME_LINE, output));
-            quad.Add(Measure(builds.BlankWindow, [BlankWindow.Program.QUAD_FLAG], BlankGame.FIRST_FRAME_LINE, output));
+            quad.Add(Measure(builds.BlankWindow, [BlankWindow.Program.QUAD], BlankGame.FIRST_FRAME_LINE, output));
         }
 
         double gameMs = Median(game.Select(s => s.Milliseconds));

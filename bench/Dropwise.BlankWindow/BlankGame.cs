@@ -6,9 +6,8 @@ namespace Dropwise.BlankWindow;
 
 /// <summary>
 /// A MonoGame window of the program's size that clears and presents itself at 60 Hz, says so on standard error once
-/// its first frame is on screen, and closes after that frame or after a number of seconds. With
-/// <c>drawsQuad</c> it also draws one textured quad through a sprite batch each frame: the least any sprite drawing
-/// costs, since the GL driver then compiles its shaders for textured, blended drawing.
+/// its first frame is on screen, and closes after that frame or after a number of seconds. Asked to, it also draws
+/// one textured quad over the whole window each frame: the least a program that shows a kept frame again pays.
 /// </summary>
 internal sealed class BlankGame : Game
 {
@@ -16,12 +15,12 @@ internal sealed class BlankGame : Game
 
     private readonly TimeSpan? _runFor;
     private readonly bool _drawsQuad;
-    private readonly long _started = Stopwatch.GetTimestamp();
     private SpriteBatch? _batch;
-    private Texture2D? _texture;
+    private Texture2D? _picture;
+    private readonly long _started = Stopwatch.GetTimestamp();
     private bool _drawn;
 
-    public BlankGame(TimeSpan? runFor, bool drawsQuad = false)
+    public BlankGame(TimeSpan? runFor, bool drawsQuad)
     {
         _runFor = runFor;
         _drawsQuad = drawsQuad;
@@ -33,31 +32,35 @@ internal sealed class BlankGame : Game
 
     protected override void LoadContent()
     {
-        if (_drawsQuad)
+        if (!_drawsQuad)
         {
-            _batch = new SpriteBatch(GraphicsDevice);
-            _texture = new Texture2D(GraphicsDevice, 2, 2);
-            _texture.SetData([Color.White, Color.Orange, Color.Orange, Color.White]);
+            return;
         }
-    }
 
-    protected override void UnloadContent()
-    {
-        _batch?.Dispose();
-        _texture?.Dispose();
+        _batch = new SpriteBatch(GraphicsDevice);
+        _picture = new Texture2D(GraphicsDevice, 540, 960);
+        var pixels = new Color[540 * 960];
+        Array.Fill(pixels, Color.CornflowerBlue);
+        _picture.SetData(pixels);
     }
 
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.Clear(Color.CornflowerBlue);
-        if (_batch is not null && _texture is not null)
+        if (_batch is not null && _picture is not null)
         {
-            _batch.Begin(blendState: BlendState.AlphaBlend);
-            _batch.Draw(_texture, new Rectangle(70, 280, 400, 400), Color.White);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(_picture, Vector2.Zero, Color.White);
             _batch.End();
         }
 
         base.Draw(gameTime);
+    }
+
+    protected override void UnloadContent()
+    {
+        _batch?.Dispose();
+        _picture?.Dispose();
     }
 
     /// <summary>Speaks once the frame is presented, as the program does, so both sides are timed to a frame on screen.</summary>

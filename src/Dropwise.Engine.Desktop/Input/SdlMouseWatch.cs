@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Dropwise.Engine.Desktop;
@@ -8,7 +7,7 @@ namespace Dropwise.Engine.Desktop;
 /// before each frame and keeps only the button state of that moment, so a press and release between two frames
 /// would otherwise be lost.
 /// </summary>
-internal sealed unsafe partial class SdlMouseWatch : IDisposable
+internal sealed unsafe class SdlMouseWatch : SdlEventWatch
 {
     private const uint MOUSE_MOTION = 0x400;
     private const uint MOUSE_BUTTON_DOWN = 0x401;
@@ -17,24 +16,11 @@ internal sealed unsafe partial class SdlMouseWatch : IDisposable
 
     private readonly Action<MouseEdge> _onEdge;
     private readonly Action<System.Numerics.Vector2> _onMotion;
-    private GCHandle _self;
-
-    static SdlMouseWatch() => SdlLibrary.EnsureResolver();
 
     private SdlMouseWatch(Action<MouseEdge> onEdge, Action<System.Numerics.Vector2> onMotion)
     {
         _onEdge = onEdge;
         _onMotion = onMotion;
-        _self = GCHandle.Alloc(this);
-        try
-        {
-            AddEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
-        }
-        catch
-        {
-            _self.Free();
-            throw;
-        }
     }
 
     /// <summary>
@@ -54,58 +40,29 @@ internal sealed unsafe partial class SdlMouseWatch : IDisposable
         }
     }
 
-    public void Dispose()
+    protected override void Take(uint type, IntPtr sdlEvent)
     {
-        if (_self.IsAllocated)
+        if (type is not (MOUSE_MOTION or MOUSE_BUTTON_DOWN or MOUSE_BUTTON_UP))
         {
-            DelEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
-            _self.Free();
-        }
-    }
-
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
-    {
-        // Nothing may be thrown back into SDL; an event that can't be read is one event lost, not the game.
-        try
-        {
-            var mouse = (SdlMouseEvent*)sdlEvent;
-            if (mouse->Type is MOUSE_MOTION or MOUSE_BUTTON_DOWN or MOUSE_BUTTON_UP && GCHandle.FromIntPtr(userData).Target is SdlMouseWatch watch)
-            {
-                watch.Take(mouse);
-            }
-        }
-        catch (Exception)
-        {
+            return;
         }
 
-        return 1;
-    }
-
-    private void Take(SdlMouseEvent* mouse)
-    {
+        var mouse = (SdlMouseEvent*)sdlEvent;
         var position = new System.Numerics.Vector2(mouse->X, mouse->Y);
-        if (mouse->Type == MOUSE_MOTION)
+        if (type == MOUSE_MOTION)
         {
             _onMotion(position);
         }
         else if (mouse->Button == LEFT_BUTTON)
         {
-            _onEdge(new MouseEdge(mouse->Type == MOUSE_BUTTON_DOWN, position));
+            _onEdge(new MouseEdge(type == MOUSE_BUTTON_DOWN, position));
         }
     }
 
-    [LibraryImport(SdlLibrary.NAME, EntryPoint = "SDL_AddEventWatch")]
-    private static partial void AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
-
-    [LibraryImport(SdlLibrary.NAME, EntryPoint = "SDL_DelEventWatch")]
-    private static partial void DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
-
-    /// <summary>The fields SDL's motion and button events share, at their places in SDL2's event union.</summary>
+    /// <summary>The fields SDL's motion and button events share past their type, at their places in SDL2's event union.</summary>
     [StructLayout(LayoutKind.Explicit)]
     private struct SdlMouseEvent
     {
-        [FieldOffset(0)] public uint Type;
         [FieldOffset(16)] public byte Button;
         [FieldOffset(20)] public int X;
         [FieldOffset(24)] public int Y;

@@ -9,12 +9,21 @@ namespace Dropwise.Engine.Desktop;
 /// <summary>
 /// Keeps the last frame in a texture of the window's size and draws into it only what changed: nothing when the
 /// new frame's quads equal the last one's, only the pixels under the quads that differ when as many quads are
-/// drawn; the texture is then copied to the back buffer. A frame that can't be matched to the last one is drawn
-/// whole, straight into the back buffer. A puzzle at rest is the common case, and software GL fills every pixel
-/// on the CPU: a frame shown again costs one copy.
+/// drawn; the texture is then copied to the back buffer. While something keeps moving in one place (a button that
+/// breathes), the kept frame is left behind there and that area is drawn over the copy in the back buffer instead:
+/// software GL would otherwise wait, every frame, for the kept frame to be finished before copying it. A frame that
+/// can't be matched to the last one is drawn whole, straight into the back buffer. A puzzle at rest is the common
+/// case, and software GL fills every pixel on the CPU: a frame the window already shows costs nothing (it is
+/// neither copied nor swapped), and one shown again after the window lost it costs one copy.
 /// </summary>
 internal sealed class FramePresenter : IDisposable
 {
+    /// <summary>
+    /// How much larger than what moves the area the kept frame lags in may grow before the kept frame catches up:
+    /// a button breathing in place stays within it, a tile carried across the board soon leaves it.
+    /// </summary>
+    private const long MOVING_SLACK = 2;
+
     private readonly GraphicsDevice _device;
     private readonly Texture2D _solid;
     private readonly SpriteBatch _batch;
@@ -25,8 +34,20 @@ internal sealed class FramePresenter : IDisposable
     private XnaMatrix _shownTransform;
     private RenderTarget2D? _frame;
 
-    /// <summary>Whether the kept frame holds the frame shown last (not when that one was drawn straight to the back buffer).</summary>
+    /// <summary>
+    /// Whether the kept frame holds the frame shown last, outside <see cref="_stale"/> (not when that one was drawn
+    /// whole straight to the back buffer).
+    /// </summary>
     private bool _frameIsCurrent;
+
+    /// <summary>Whether the window shows the frame recorded last: it was swapped there and nothing has spoilt the window since.</summary>
+    private bool _windowShowsFrame;
+
+    /// <summary>Whether the back buffer holds the frame recorded last, all of it, to be swapped.</summary>
+    private bool _backBufferHoldsFrame;
+
+    /// <summary>Where the kept frame lags behind the frame shown last (drawn over its copy instead), if anywhere.</summary>
+    private XnaRectangle? _stale;
 
     /// <param name="solid">The white texture plain colour fills are drawn with.</param>
     public FramePresenter(GraphicsDevice device, Texture2D solid)
@@ -40,8 +61,7 @@ internal sealed class FramePresenter : IDisposable
 
     /// <summary>
     /// Off, every frame is drawn whole into the kept frame: what a frame shown again or drawn in part must look
-    /// like. (Straight into the back buffer would not do as the measure: GL fills pixels that a quad's edge only
-    /// halves on the other side in a render target, whose rows run the other way.)
+    /// like.
     /// </summary>
     public bool ReuseUnchangedFrames { get; set; } = true;
 
@@ -67,6 +87,14 @@ internal sealed class FramePresenter : IDisposable
         XnaRectangle? changed = Changed(background, referenceToScreen, window);
         FrameRedraw redraw = changed is null ? FrameRedraw.None : changed == window ? FrameRedraw.Whole : FrameRedraw.Part;
         long filled;
+        bool sameSize = _frame is not null && _frame.Width == window.Width && _frame.Height == window.Height;
+        if (redraw == FrameRedraw.None && _frameIsCurrent && _stale is null && _windowShowsFrame && sameSize)
+        {
+            // The back buffer's pixels are undefined after a swap, but the window keeps showing what it was given.
+            Finish(background, referenceToScreen, new FrameStats(0, 0, FrameRedraw.None, Presented: false));
+            return;
+        }
+
         if (redraw == FrameRedraw.Whole && ReuseUnchangedFrames)
         {
             // A frame unlike the last (a page sliding, a scene fading) is drawn once, where it is shown; the kept
@@ -76,7 +104,7 @@ internal sealed class FramePresenter : IDisposable
         }
         else
         {
-            if (_frame is null || _frame.Width != window.Width || _frame.Height != window.Height)
+            if (!sameSize)
             {
                 _frame?.Dispose();
                 _frame = new RenderTarget2D(_device, window.Width, window.Height, false, SurfaceFormat.Color, DepthFormat.None, 0,
@@ -86,21 +114,73 @@ internal sealed class FramePresenter : IDisposable
 
             bool whole = redraw == FrameRedraw.Whole || !_frameIsCurrent;
             redraw = whole ? FrameRedraw.Whole : redraw;
-            filled = whole || changed is not null
-                ? Draw(_frame, whole, whole ? framePixels : XnaRectangle.Intersect(changed!.Value, framePixels), background, referenceToScreen)
-                : 0;
+            XnaRectangle? lagging = whole ? null : Union(_stale, changed);
+            if (!whole && changed is { } moving && lagging is { } area && Size(area) <= MOVING_SLACK * Size(moving))
+            {
+                filled = CopyFrame(window) + Draw(null, whole: false, XnaRectangle.Intersect(area, framePixels), background, referenceToScreen);
+                _stale = area;
+            }
+            else
+            {
+                // At rest again, or what lags has outgrown what moves (a tile carried across the board): the kept frame
+                // catches up.
+                filled = whole || lagging is not null
+                    ? Draw(_frame, whole, whole ? framePixels : XnaRectangle.Intersect(lagging!.Value, framePixels), background, referenceToScreen)
+                    : 0;
+                _stale = null;
+                filled += CopyFrame(window);
+            }
+
             _frameIsCurrent = true;
-            _device.SetRenderTarget(null);
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            _batch.Draw(_frame, XnaVector2.Zero, XnaColor.White);
-            _batch.End();
-            filled += window.Width * (long)window.Height;
         }
 
+        _backBufferHoldsFrame = true;
+
+        Finish(background, referenceToScreen, new FrameStats((int)(_device.Metrics - before).DrawCount, filled, redraw, Presented: true));
+    }
+
+    /// <summary>Copies the kept frame over the whole back buffer and leaves the back buffer bound; returns the pixels filled.</summary>
+    private long CopyFrame(XnaRectangle window)
+    {
+        _device.SetRenderTarget(null);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_frame, window, null, XnaColor.White, 0f, XnaVector2.Zero, SpriteEffects.FlipVertically, 0f);
+        _batch.End();
+        return window.Width * (long)window.Height;
+    }
+
+    private static XnaRectangle? Union(XnaRectangle? a, XnaRectangle? b) =>
+        a is { } first ? b is { } second ? XnaRectangle.Union(first, second) : first : b;
+
+    private static long Size(XnaRectangle area) => area.Width * (long)area.Height;
+
+    /// <summary>The back buffer has just been swapped onto the window.</summary>
+    public void Swapped() => _windowShowsFrame = _backBufferHoldsFrame;
+
+    /// <summary>
+    /// The window may no longer show the last frame (it was exposed, resized, cleared, or the device was reset):
+    /// the next frame is put into the back buffer again, equal or not.
+    /// </summary>
+    public void WindowSpoilt()
+    {
+        _windowShowsFrame = false;
+        _backBufferHoldsFrame = false;
+    }
+
+    /// <summary>The kept frame may have lost its pixels (the device was reset): the next frame is drawn whole.</summary>
+    public void FrameLost()
+    {
+        WindowSpoilt();
+        _frameIsCurrent = false;
+        _stale = null;
+    }
+
+    private void Finish(XnaColor background, XnaMatrix referenceToScreen, FrameStats stats)
+    {
         (_shown, _recording) = (_recording, _shown);
         _shownBackground = background;
         _shownTransform = referenceToScreen;
-        LastFrame = new FrameStats((int)(_device.Metrics - before).DrawCount, filled, redraw);
+        LastFrame = stats;
     }
 
     /// <summary>
@@ -153,9 +233,21 @@ internal sealed class FramePresenter : IDisposable
             return filled;
         }
 
-        _device.ScissorRectangle = clip;
+        XnaMatrix toTarget = referenceToScreen;
+        if (target is not null)
+        {
+            // Upside down, the back buffer's way up (a render target's rows run the other way): each quad then fills
+            // exactly the pixels it fills in the back buffer, so what is drawn over the copy there matches the copy.
+            toTarget *= XnaMatrix.CreateScale(1f, -1f, 1f) * XnaMatrix.CreateTranslation(0f, target.Height, 0f);
+            _device.ScissorRectangle = new XnaRectangle(clip.X, target.Height - clip.Bottom, clip.Width, clip.Height);
+        }
+        else
+        {
+            _device.ScissorRectangle = clip;
+        }
+
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipped, null,
-            referenceToScreen);
+            toTarget);
         for (int i = first; i < _recording.Count; i++)
         {
             DrawCommand command = _recording[i];

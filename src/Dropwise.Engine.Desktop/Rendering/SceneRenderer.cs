@@ -42,6 +42,15 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
 
     public FrameStats LastFrame => _presenter.LastFrame;
 
+    /// <inheritdoc cref="FramePresenter.Swapped"/>
+    public void Swapped() => _presenter.Swapped();
+
+    /// <inheritdoc cref="FramePresenter.WindowSpoilt"/>
+    public void WindowSpoilt() => _presenter.WindowSpoilt();
+
+    /// <inheritdoc cref="FramePresenter.FrameLost"/>
+    public void FrameLost() => _presenter.FrameLost();
+
     public void Draw(Runtime runtime)
     {
         Display display = runtime.Display;

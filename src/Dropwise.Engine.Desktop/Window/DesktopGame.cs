@@ -18,6 +18,7 @@ public sealed class DesktopGame : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly Task<FontStashSharp.FontSystem?> _fonts;
     private readonly DeviceInputReader? _deviceInput;
+    private readonly SdlWindowWatch? _windowWatch;
     private SceneRenderer? _renderer;
     private (string Path, Action<string>? OnFailed)? _pendingScreenshot;
     private (int Width, int Height) _windowedSize;
@@ -65,6 +66,8 @@ public sealed class DesktopGame : Game
         {
             _deviceInput = new DeviceInputReader(Window, runtime.Log);
         }
+
+        _windowWatch = SdlWindowWatch.TryStart(runtime.Log);
     }
 
     /// <summary>Runs once the window and the renderer exist, before the first frame: the place to boot the runtime.</summary>
@@ -163,6 +166,7 @@ public sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         _renderer = new SceneRenderer(GraphicsDevice, _fonts.GetAwaiter().GetResult()) { ReuseUnchangedFrames = _reuseUnchangedFrames };
+        GraphicsDevice.DeviceReset += (_, _) => _renderer?.FrameLost();
         _runtime.Renderer = _renderer;
         OnStarted?.Invoke(this);
         _focus.Start();
@@ -208,11 +212,18 @@ public sealed class DesktopGame : Game
             return;
         }
 
+        // Without a watch the window can't say when it lost its pixels, so it is given every frame. A screenshot
+        // reads the back buffer, which holds nothing after a swap unless the frame is put there again.
+        if (_windowWatch is null || _windowWatch.TakeSpoilt() || _pendingScreenshot is not null)
+        {
+            _renderer.WindowSpoilt();
+        }
+
         int drawnBefore = _renderer.FramesDrawn;
         _runtime.Step(HeadlessHost.FRAME_TICKS);
         if (_renderer.FramesDrawn > drawnBefore)
         {
-            _framePending = true;
+            _framePending |= _renderer.LastFrame.Presented;
             if (_pendingScreenshot is { } shot)
             {
                 _pendingScreenshot = null;
@@ -241,8 +252,9 @@ public sealed class DesktopGame : Game
 
     protected override void Dispose(bool disposing)
     {
-        // SDL goes with the platform, so its event watch must go first.
+        // SDL goes with the platform, so its event watches must go first.
         _deviceInput?.Dispose();
+        _windowWatch?.Dispose();
         base.Dispose(disposing);
     }
 
@@ -253,9 +265,10 @@ public sealed class DesktopGame : Game
     }
 
     /// <summary>
-    /// Shows only frames the runtime has drawn since the last swap: after a swap the back buffer holds nothing
-    /// worth showing, and the fixed-step loop may call for a present with no new frame (the first frame went
-    /// out early).
+    /// Shows only frames the runtime has put into the back buffer since the last swap: after a swap the back
+    /// buffer holds nothing worth showing, and the fixed-step loop may call for a present with no new frame (the
+    /// first frame went out early, or the window already shows the frame). The window keeps its pixels meanwhile;
+    /// the loop still sleeps out each step, swapped or not.
     /// </summary>
     protected override void EndDraw()
     {
@@ -263,6 +276,7 @@ public sealed class DesktopGame : Game
         {
             _framePending = false;
             base.EndDraw();
+            _renderer?.Swapped();
         }
     }
 
@@ -274,6 +288,7 @@ public sealed class DesktopGame : Game
     {
         GraphicsDevice.Present();
         _framePending = false;
+        _renderer?.Swapped();
         OnFirstFrameDrawn?.Invoke(this);
         // The icon isn't needed for the first frame, and setting it would hold that frame back.
         if (_options.Icon is { } icon)
@@ -364,6 +379,7 @@ public sealed class DesktopGame : Game
 
         GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
         GraphicsDevice.Present();
+        _renderer?.WindowSpoilt();
         SyncDisplaySize();
     }
 
