@@ -5,7 +5,8 @@ namespace Dropwise.Bench;
 /// <summary>
 /// Time from process start to the first frame on screen, and the peak resident memory then: the published program
 /// (a script of "frames 1" and "quit") against the blank MonoGame window published the same way, run in turn,
-/// medians of several runs.
+/// medians of several runs. The blank window drawing one textured quad is timed beside them, as the floor of any
+/// window that draws through a sprite batch.
 /// </summary>
 internal sealed class StartupBenchmark : IBenchmark
 {
@@ -27,10 +28,12 @@ internal sealed class StartupBenchmark : IBenchmark
         Measure(builds.Game, gameArgs, WindowRun.FIRST_FRAME_LINE, output);
         var game = new List<(double Milliseconds, double PeakMib)>();
         var blank = new List<(double Milliseconds, double PeakMib)>();
+        var quad = new List<(double Milliseconds, double PeakMib)>();
         for (int i = 0; i < RUNS; i++)
         {
             blank.Add(Measure(builds.BlankWindow, [], BlankGame.FIRST_FRAME_LINE, output));
             game.Add(Measure(builds.Game, gameArgs, WindowRun.FIRST_FRAME_LINE, output));
+            quad.Add(Measure(builds.BlankWindow, [BlankWindow.Program.QUAD], BlankGame.FIRST_FRAME_LINE, output));
         }
 
         double gameMs = Median(game.Select(s => s.Milliseconds));
@@ -43,6 +46,11 @@ internal sealed class StartupBenchmark : IBenchmark
         output.WriteLine(FormattableString.Invariant($"peak_mib: {gameMib:F0}"));
         output.WriteLine(FormattableString.Invariant($"blank_peak_mib: {blankMib:F0}"));
         output.WriteLine(FormattableString.Invariant($"peak_ratio: {gameMib / blankMib:F2}"));
+        double quadMs = Median(quad.Select(s => s.Milliseconds));
+        double quadMib = Median(quad.Select(s => s.PeakMib));
+        output.WriteLine(FormattableString.Invariant($"blank_quad_window_ms: {quadMs:F0}"));
+        output.WriteLine(FormattableString.Invariant($"blank_quad_peak_mib: {quadMib:F0}"));
+        output.WriteLine(FormattableString.Invariant($"blank_quad_peak_ratio: {quadMib / blankMib:F2}"));
     }
 
     private static (double Milliseconds, double PeakMib) Measure(string executable, IReadOnlyList<string> args, string marker, TextWriter output)

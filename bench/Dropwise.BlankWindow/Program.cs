@@ -5,7 +5,7 @@ namespace Dropwise.BlankWindow;
 /// <summary>
 /// The baseline the benchmarks hold the program against: <c>Dropwise.BlankWindow</c> closes after its first frame,
 /// <c>Dropwise.BlankWindow SECONDS</c> keeps presenting for that long, <c>Dropwise.BlankWindow SECONDS quad</c> draws one
-/// textured quad over the window in each of those frames.
+/// textured quad over the window in each of those frames, <c>Dropwise.BlankWindow quad</c> in its first frame only.
 /// </summary>
 internal static class Program
 {
@@ -13,16 +13,16 @@ internal static class Program
 
     public static int Main(string[] args)
     {
+        bool drawsQuad = args.Length > 0 && args[^1] == QUAD;
+        string[] rest = drawsQuad ? args[..^1] : args;
         TimeSpan? runFor = null;
-        bool drawsQuad = args.Length == 2 && args[1] == QUAD;
-        if (args.Length is 1 or 2 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds > 0 &&
-            (args.Length == 1 || drawsQuad))
+        if (rest.Length == 1 && double.TryParse(rest[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds > 0)
         {
             runFor = TimeSpan.FromSeconds(seconds);
         }
-        else if (args.Length != 0)
+        else if (rest.Length != 0)
         {
-            Console.Error.WriteLine($"usage: Dropwise.BlankWindow [SECONDS [{QUAD}]]");
+            Console.Error.WriteLine($"usage: Dropwise.BlankWindow [SECONDS] [{QUAD}]");
             return 2;
         }
 

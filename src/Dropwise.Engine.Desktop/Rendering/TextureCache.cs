@@ -28,8 +28,11 @@ internal sealed class TextureCache : IDisposable
         if (!_textures.TryGetValue(sprite, out Texture2D? texture))
         {
             texture = new Texture2D(_device, sprite.Width, sprite.Height);
+            // The sprite lets its pixels go just below, so they are premultiplied where they lie: a second array the
+            // size of the picture would be garbage the moment it is uploaded.
             uint[] pixels = sprite.GetPixels();
-            texture.SetData(Premultiply(pixels));
+            Premultiply(pixels, pixels);
+            texture.SetData(pixels);
             if (sprite.Border != default && IsCentreClear(sprite, pixels))
             {
                 _hollowCentres.Add(sprite);
@@ -68,10 +71,9 @@ internal sealed class TextureCache : IDisposable
         return true;
     }
 
-    /// <summary>Straight RGBA packed 0xAABBGGRR to the same packing with colour multiplied by alpha.</summary>
-    public static uint[] Premultiply(uint[] straight)
+    /// <summary>Straight RGBA packed 0xAABBGGRR into <paramref name="result"/>, the same packing with colour multiplied by alpha.</summary>
+    public static void Premultiply(ReadOnlySpan<uint> straight, Span<uint> result)
     {
-        var result = new uint[straight.Length];
         for (int i = 0; i < straight.Length; i++)
         {
             uint p = straight[i];
@@ -81,8 +83,6 @@ internal sealed class TextureCache : IDisposable
             uint b = (((p >> 16) & 0xFF) * a + 127) / 255;
             result[i] = (a << 24) | (b << 16) | (g << 8) | r;
         }
-
-        return result;
     }
 
     public void Dispose()

@@ -35,7 +35,6 @@ public sealed class DesktopGame : Game
         _windowedSize = (options.Width, options.Height);
         _focus = new FocusUntilStarted(runtime);
         _fonts = Task.Run(() => TextDrawer.LoadFonts(options.FontPath, runtime.Log));
-        _ = DrawCodeWarmer.Start(runtime.Log);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -141,7 +140,8 @@ public sealed class DesktopGame : Game
         base.Initialize();
 
         // The window may open at the platform's default size; settle it at the size asked for, or the display's.
-        (WindowRect place, bool positioned) = WindowPlacement.Choose(_options, _options.FitToDisplay ? DisplayAreas.Usable() : []);
+        DesktopWindowOptions settled = _options.Settled?.Invoke() ?? _options;
+        (WindowRect place, bool positioned) = WindowPlacement.Choose(settled, settled.FitToDisplay ? DisplayAreas.Usable() : []);
         _windowedSize = (place.Width, place.Height);
         _graphics.PreferredBackBufferWidth = place.Width;
         _graphics.PreferredBackBufferHeight = place.Height;
@@ -155,7 +155,7 @@ public sealed class DesktopGame : Game
         DisplayMode screen = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         PresentationParameters surface = GraphicsDevice.PresentationParameters;
         _runtime.Log.Info($"{WINDOW_LINE} {surface.BackBufferWidth}x{surface.BackBufferHeight} on a {screen.Width}x{screen.Height} display.");
-        if (_options.Fullscreen)
+        if (settled.Fullscreen)
         {
             ToggleFullscreen();
         }

@@ -22,6 +22,12 @@ public sealed record DesktopWindowOptions
     /// <summary>The window's place when the game last closed, if one was kept.</summary>
     public WindowRect? Remembered { get; init; }
 
+    /// <summary>
+    /// The options the window settles its place and fullscreen state with once it is up, for choices still being
+    /// read while it opens (the player's saved place); the window waits for them only there. None: these options.
+    /// </summary>
+    public Func<DesktopWindowOptions>? Settled { get; init; }
+
     /// <summary>The font file text is drawn with.</summary>
     public string FontPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "Content", "Fonts", "Quicksand-Bold.ttf");
 

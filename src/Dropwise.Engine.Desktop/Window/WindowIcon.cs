@@ -32,6 +32,8 @@ internal static partial class WindowIcon
             finally
             {
                 pinned.Free();
+                // SDL keeps its own copy.
+                icon.ReleasePixels();
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -5,21 +5,27 @@ namespace Dropwise.Engine;
 /// <summary>The application's version string and its per-user data folder.</summary>
 public sealed class AppInfo
 {
+    private readonly Assembly? _versionSource;
     private string? _dataFolder;
+    private string? _version;
 
     public AppInfo(string productName, Assembly? versionSource = null)
     {
         ProductName = productName;
-        Assembly assembly = versionSource ?? Assembly.GetEntryAssembly() ?? typeof(AppInfo).Assembly;
-        string version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-            ?? assembly.GetName().Version?.ToString() ?? "0.0.0";
-        Version = version;
+        _versionSource = versionSource;
     }
 
     public string ProductName { get; }
 
-    /// <summary>The informational version, exactly as the build wrote it.</summary>
-    public string Version { get; set; }
+    /// <summary>
+    /// The informational version, exactly as the build wrote it. Read on first use: reading an assembly's
+    /// attributes costs a start some milliseconds, better spent where something needs the version.
+    /// </summary>
+    public string Version
+    {
+        get => _version ??= ReadVersion(_versionSource ?? Assembly.GetEntryAssembly() ?? typeof(AppInfo).Assembly);
+        set => _version = value;
+    }
 
     /// <summary>Where saves and logs go: set by the program's --data-dir, else the platform's local data folder.</summary>
     public string DataFolder
@@ -27,6 +33,10 @@ public sealed class AppInfo
         get => _dataFolder ??= Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), ProductName);
         set => _dataFolder = value;
     }
+
+    private static string ReadVersion(Assembly assembly) =>
+        assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? assembly.GetName().Version?.ToString() ?? "0.0.0";
 
     /// <summary>Creates the data folder when missing; false (and nothing thrown) when that isn't possible.</summary>
     public bool EnsureDataFolder()

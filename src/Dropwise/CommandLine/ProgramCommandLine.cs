@@ -13,8 +13,17 @@ internal static class ProgramCommandLine
     /// A plain start, the way players start the game, asks for nothing a parser would find: the flags' library is
     /// then never loaded, which is start-up time before the first frame.
     /// </summary>
-    public static CommandLineOutcome Parse(IReadOnlyList<string> args, string version) =>
-        args.Count == 0 ? CommandLineOutcome.Run(new ProgramOptions()) : ParseFlags(args, version);
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, Func<string> version)
+    {
+        if (args.Count == 0)
+        {
+            return CommandLineOutcome.Run(new ProgramOptions());
+        }
+
+        // Plain flags, each given once with its value, are what launchers and scripts pass; reading them needs no
+        // parser either. Anything else (help, a subcommand, a value that looks like a flag) goes to the full parser.
+        return PlainFlags.TryRead(args) is { } plain ? Check(plain) : ParseFlags(args, version());
+    }
 
     /// <summary>The flags read by System.CommandLine; kept out of line so that a plain start never compiles or loads it.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -62,13 +71,30 @@ internal static class ProgramCommandLine
             return tool;
         }
 
+        return Check(new FlagValues
+        {
+            DataDir = result.GetValue(dataDir),
+            Headless = result.GetValue(headless),
+            Script = result.GetValue(script),
+            Seed = result.GetValue(seed),
+            Window = result.GetValue(window),
+            Fullscreen = result.GetValue(fullscreen),
+            ExportSounds = result.GetValue(exportSounds),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
+        });
+    }
+
+    /// <summary>The options the flags' values give, or the one line that says what is wrong with them.</summary>
+    internal static CommandLineOutcome Check(FlagValues flags)
+    {
         int width = DesktopWindowOptions.DEFAULT_WIDTH, height = DesktopWindowOptions.DEFAULT_HEIGHT;
-        if (result.GetValue(window) is { } size && !TryParseSize(size, out width, out height))
+        if (flags.Window is { } size && !TryParseSize(size, out width, out height))
         {
             return CommandLineOutcome.Failed($"--window takes WIDTHxHEIGHT with sizes from 1 to 16384, for example 540x960; got \"{size}\".");
         }
 
-        string? dir = result.GetValue(dataDir);
+        string? dir = flags.DataDir;
         if (dir is not null && dir.Trim().Length == 0)
         {
             return CommandLineOutcome.Failed("--data-dir needs a folder.");
@@ -81,7 +107,7 @@ internal static class ProgramCommandLine
         }
 
         int? seedValue = null;
-        if (result.GetValue(seed) is { } seedText)
+        if (flags.Seed is { } seedText)
         {
             if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int parsed))
             {
@@ -91,14 +117,14 @@ internal static class ProgramCommandLine
             seedValue = parsed;
         }
 
-        string? scriptPath = result.GetValue(script);
+        string? scriptPath = flags.Script;
         if (scriptPath is not null && scriptPath.Trim().Length == 0)
         {
             return CommandLineOutcome.Failed("--script needs a file.");
         }
 
-        string? recordPath = result.GetValue(record);
-        string? replayPath = result.GetValue(replay);
+        string? recordPath = flags.Record;
+        string? replayPath = flags.Replay;
         foreach ((string flag, string? path) in new[] { ("--script", scriptPath), ("--record", recordPath), ("--replay", replayPath) })
         {
             // The OS would only say access is denied, which sends the player looking at permissions.
@@ -108,7 +134,7 @@ internal static class ProgramCommandLine
             }
         }
 
-        string? soundsDir = result.GetValue(exportSounds);
+        string? soundsDir = flags.ExportSounds;
         if (soundsDir is not null && soundsDir.Trim().Length == 0)
         {
             return CommandLineOutcome.Failed("--export-sounds needs a folder.");
@@ -123,13 +149,13 @@ internal static class ProgramCommandLine
         {
             ExportSoundsDir = soundsDir,
             DataDir = dir,
-            Headless = result.GetValue(headless),
+            Headless = flags.Headless,
             ScriptPath = scriptPath,
             Seed = seedValue,
             WindowWidth = width,
             WindowHeight = height,
-            WindowSizeGiven = result.GetValue(window) is not null,
-            Fullscreen = result.GetValue(fullscreen),
+            WindowSizeGiven = flags.Window is not null,
+            Fullscreen = flags.Fullscreen,
             RecordPath = recordPath,
             ReplayPath = replayPath,
         });

@@ -10,6 +10,14 @@ internal static class GameComposition
 
     public static Runtime Build(ProgramOptions options, out FileLogSink? fileLog)
     {
+        Runtime runtime = Begin(options, out fileLog);
+        Install(runtime);
+        return runtime;
+    }
+
+    /// <summary>The runtime with its data folder, log sinks and seed, the game not yet installed in it.</summary>
+    public static Runtime Begin(ProgramOptions options, out FileLogSink? fileLog)
+    {
         var runtime = new Runtime(appInfo: new AppInfo(GameBootstrap.PRODUCT_NAME, typeof(Program).Assembly));
         if (options.DataDir is { } dataDir)
         {
@@ -33,9 +41,14 @@ internal static class GameComposition
             runtime.Random.Seed(seed);
         }
 
+        return runtime;
+    }
+
+    /// <summary>Installs the game's art and scenes, and says which version plays where.</summary>
+    public static void Install(Runtime runtime)
+    {
         GameSprites.RegisterAll(runtime);
         GameBootstrap.Install(runtime);
         runtime.Log.Info($"Dropwise {runtime.App.Version}, data in {runtime.App.DataFolder}");
-        return runtime;
     }
 }

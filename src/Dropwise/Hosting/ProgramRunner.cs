@@ -7,8 +7,8 @@ internal static class ProgramRunner
 {
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        string version = new AppInfo(Game.GameBootstrap.PRODUCT_NAME, typeof(Program).Assembly).Version;
-        CommandLineOutcome outcome = ProgramCommandLine.Parse(args, version);
+        // Only --version and the full parser's help need the version, and reading it costs a plain start time.
+        CommandLineOutcome outcome = ProgramCommandLine.Parse(args, () => new AppInfo(Game.GameBootstrap.PRODUCT_NAME, typeof(Program).Assembly).Version);
         if (outcome.Error is { } problem)
         {
             error.WriteLine($"dropwise: {problem} (see --help)");
@@ -74,12 +74,17 @@ internal static class ProgramRunner
             return ExitCodes.FAILURE;
         }
 
-        Runtime runtime = GameComposition.Build(options, out FileLogSink? fileLog);
+        Runtime runtime = GameComposition.Begin(options, out FileLogSink? fileLog);
         try
         {
-            return options.Headless
-                ? new HeadlessRun(runtime, recording).Play(options.ScriptPath, script, error)
-                : new WindowRun(runtime, options, recording).Play(options.ScriptPath, script, error);
+            if (options.Headless)
+            {
+                GameComposition.Install(runtime);
+                return new HeadlessRun(runtime, recording).Play(options.ScriptPath, script, error);
+            }
+
+            // The window installs the game on the worker that boots it, beside its own set-up.
+            return new WindowRun(runtime, options, recording).Play(options.ScriptPath, script, error);
         }
         finally
         {

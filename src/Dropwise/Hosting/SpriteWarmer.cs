@@ -2,24 +2,43 @@ using Dropwise.Engine;
 
 namespace Dropwise;
 
-/// <summary>Paints the pictures the loaded scenes show, in parallel, so the first frame only has to upload them.</summary>
+/// <summary>Paints the pictures the first frame shows, so that frame only has to upload them.</summary>
 internal static class SpriteWarmer
 {
-    public static void PaintSceneSprites(Runtime runtime)
+    /// <summary>
+    /// Only what is active and enabled: a picture no one shows yet would hold its pixels in memory until it is
+    /// first drawn. They are few, so one thread paints them: workers of their own would only be started for it.
+    /// </summary>
+    public static void PaintShownSprites(Runtime runtime)
     {
         var images = new List<Image>();
         var renderers = new List<SpriteRenderer>();
+        var sprites = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
         foreach (GameObject root in runtime.AllRoots())
         {
-            root.GetComponentsInChildren(images, includeInactive: true);
-            root.GetComponentsInChildren(renderers, includeInactive: true);
+            root.GetComponentsInChildren(images, includeInactive: false);
+            root.GetComponentsInChildren(renderers, includeInactive: false);
         }
 
-        var sprites = new HashSet<Sprite>(
-            images.Select(image => image.Sprite).Concat(renderers.Select(renderer => renderer.Sprite)).OfType<Sprite>(),
-            ReferenceEqualityComparer.Instance);
+        foreach (Image image in images)
+        {
+            if (image is { IsActiveAndEnabled: true, Draws: true, Sprite: { } sprite })
+            {
+                sprites.Add(sprite);
+            }
+        }
 
-        // Each sprite paints into its own buffer, so painting them side by side is safe.
-        Parallel.ForEach(sprites, sprite => sprite.GetPixels());
+        foreach (SpriteRenderer renderer in renderers)
+        {
+            if (renderer is { IsActiveAndEnabled: true, Sprite: { } sprite })
+            {
+                sprites.Add(sprite);
+            }
+        }
+
+        foreach (Sprite sprite in sprites)
+        {
+            sprite.GetPixels();
+        }
     }
 }

@@ -51,9 +51,6 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
     public int Play(string? scriptFile, IReadOnlyList<ScriptCommand>? script, TextWriter error)
     {
         ScriptRunner? runner = script is null ? null : new ScriptRunner(scriptFile!, script, this);
-        // The first scene is built and its pictures painted on a worker while SDL and GL bring the window up
-        // (the window's own set-up is the longest part of start-up); nothing else touches the runtime until the
-        // window is ready and waits for it.
         runtime.Display.Resize(options.WindowWidth, options.WindowHeight);
         using var close = new CloseRequest();
         using SessionRecorder? recorder = recording?.Start(runtime);
@@ -62,31 +59,32 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
             runtime.Utc = new FrameUtcClock(runtime, recording.UtcStart);
         }
 
-        // Read before the window opens, so it opens where the player left it; the boot finds them loaded.
-        SettingsController.Initialize(runtime);
+        // The game is installed, the settings read, the first scene built and its pictures painted on a worker while
+        // SDL and GL bring the window up (the window's own set-up is the longest part of start-up). From here the
+        // main thread touches neither the runtime nor the settings until the window, once up, waits for the worker
+        // to finish: it needs the settings to settle where the player left it, and everything after touches the
+        // runtime.
         bool remembersWindow = runner is null && !options.WindowSizeGiven;
         Task boot = Task.Run(() =>
         {
+            GameComposition.Install(runtime);
+            SettingsController.Initialize(runtime);
             runtime.Boot(GameBootstrap.FIRST_SCENE);
-            SpriteWarmer.PaintSceneSprites(runtime);
+            SpriteWarmer.PaintShownSprites(runtime);
         });
         try
         {
-            Sprite icon = GameSprites.TileFace(4);
-            // Painted aside, ready for when the first frame is up and the icon is set. A scene may show this same
-            // face, and the window lets a sprite's pixels go once uploaded: whichever side then finds them gone
-            // paints them again, since a sprite hands out only pixel arrays painted whole.
-            _ = Task.Run(icon.GetPixels);
-            using var game = new DesktopGame(runtime, new DesktopWindowOptions
+            var opening = new DesktopWindowOptions
             {
                 Width = options.WindowWidth,
                 Height = options.WindowHeight,
                 FitToDisplay = !options.WindowSizeGiven,
-                Remembered = remembersWindow && SettingsController.Settings.Window is { } left ? new WindowRect(left.X, left.Y, left.Width, left.Height) : null,
-                Fullscreen = options.Fullscreen || (remembersWindow && SettingsController.Settings.Fullscreen),
+                Fullscreen = options.Fullscreen,
                 UseDeviceInput = runner is null,
-                Icon = icon,
-            });
+                // A sprite of its own, painted by the window once its first frame is up.
+                Icon = GameSprites.MakeWindowIcon(),
+            };
+            using var game = new DesktopGame(runtime, opening with { Settled = () => Settle(opening, boot, remembersWindow) });
             _game = game;
             if (remembersWindow)
             {
@@ -151,6 +149,27 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
         }
 
         return ExitCodes.OK;
+    }
+
+    /// <summary>
+    /// The window's options once the boot beside it is done: with the place the player left the window at and their
+    /// fullscreen choice, when this run remembers them. A boot that failed is not raised here but where the window
+    /// starts, as a failure of the game rather than of its window.
+    /// </summary>
+    private static DesktopWindowOptions Settle(DesktopWindowOptions opening, Task boot, bool remembersWindow)
+    {
+        ((IAsyncResult)boot).AsyncWaitHandle.WaitOne();
+        if (!remembersWindow)
+        {
+            return opening;
+        }
+
+        GameSettings settings = SettingsController.Settings;
+        return opening with
+        {
+            Remembered = settings.Window is { } left ? new WindowRect(left.X, left.Y, left.Width, left.Height) : null,
+            Fullscreen = opening.Fullscreen || settings.Fullscreen,
+        };
     }
 
     /// <summary>

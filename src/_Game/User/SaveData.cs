@@ -89,14 +89,14 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
     internal string ToJson()
     {
         using var writer = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
-        new JsonSerializer().Serialize(writer, this, typeof(T));
+        new JsonSerializer { ContractResolver = SaveContractResolver.Instance }.Serialize(writer, this, typeof(T));
         return writer.ToString();
     }
 
     /// <summary>Reads a record from its JSON text; throws on anything that isn't one whole record.</summary>
     internal static T FromJson(string text)
     {
-        var serializer = new JsonSerializer { CheckAdditionalContent = true };
+        var serializer = new JsonSerializer { CheckAdditionalContent = true, ContractResolver = SaveContractResolver.Instance };
         serializer.Converters.Add(new Vector2IntConverter());
         using var reader = new JsonTextReader(new StringReader(text));
         return serializer.Deserialize<T>(reader) ?? throw new JsonSerializationException("The file holds no record.");

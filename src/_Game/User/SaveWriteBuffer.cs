@@ -15,7 +15,7 @@ internal sealed class SaveWriteBuffer
     [ThreadStatic]
     private static SaveWriteBuffer? _current;
 
-    private readonly JsonSerializer _serializer = new();
+    private readonly JsonSerializer _serializer = new() { ContractResolver = SaveContractResolver.Instance };
     private readonly StringBuilder _text = new(4096);
     private readonly StringWriter _writer;
     private char[] _chars = new char[4096];

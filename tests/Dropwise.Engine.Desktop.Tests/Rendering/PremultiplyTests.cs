@@ -11,6 +11,8 @@ public class PremultiplyTests
     [InlineData(0xFF336699u, 0xFF336699u)]
     public void Straight_pixels_are_premultiplied_channel_by_channel(uint straight, uint premultiplied)
     {
-        Assert.Equal(premultiplied, TextureCache.Premultiply([straight])[0]);
+        uint[] result = [0x12345678u];
+        TextureCache.Premultiply([straight], result);
+        Assert.Equal(premultiplied, result[0]);
     }
 }

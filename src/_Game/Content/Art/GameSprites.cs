@@ -17,10 +17,13 @@ public static class GameSprites
     public const int TILE_SIZE = 320;
     public const float TILE_PIXELS_PER_UNIT = TILE_SIZE / 5.12f;
 
-    /// <summary>The size the tile face is laid out at; its measures are scaled to <see cref="TILE_SIZE"/>.</summary>
+    /// <summary>The size the tile face is laid out at; its measures are scaled to the size it is painted at.</summary>
     private const float TILE_DESIGN_SIZE = 512f;
 
     private const int ICON_SIZE = 128;
+
+    /// <summary>Window managers show an icon at 64 px at most, most often far smaller.</summary>
+    private const int WINDOW_ICON_SIZE = 64;
 
     private static readonly Lazy<IReadOnlyDictionary<string, Sprite>> NAMED = new(BuildNamed);
     private static readonly Lazy<Sprite[]>[] TILE_FACES =
@@ -73,6 +76,10 @@ public static class GameSprites
 
     /// <summary>The dark rounded tray the board's cells sit in, one world unit per 100 px: 5.4 x 7.4 units.</summary>
     public static Sprite Tray => Get("tray");
+
+    /// <summary>The window's icon: a tile's face, at the size window managers show it rather than a board's.</summary>
+    public static Sprite MakeWindowIcon() =>
+        new("window_icon", WINDOW_ICON_SIZE, WINDOW_ICON_SIZE, s => Paint(s, c => PaintTileFace(c, TilePalette.ColorOf(TilePaletteKind.Standard, 4))));
 
     /// <summary>The colour that fills the window around the portrait frame in the game scene.</summary>
     public static readonly Color BackdropBars = Color.FromHex("#120D24");
@@ -144,15 +151,15 @@ public static class GameSprites
     {
         Color light = Color.Lerp(baseColor, Color.White, 0.28f);
         Color dark = Color.Lerp(baseColor, Color.Black, 0.32f);
-        const float K = TILE_SIZE / TILE_DESIGN_SIZE;
-        const float LEFT = 20f * K, TOP = 14f * K, SIZE = 472f * K, RADIUS = 112f * K;
+        float k = c.Width / TILE_DESIGN_SIZE;
+        float left = 20f * k, top = 14f * k, size = 472f * k, radius = 112f * k;
 
-        c.SoftRoundedRect(LEFT + 6f * K, TOP + 26f * K, SIZE - 12f * K, SIZE - 14f * K, RADIUS, 16f * K, new Color(0f, 0f, 0f, 0.35f));
+        c.SoftRoundedRect(left + 6f * k, top + 26f * k, size - 12f * k, size - 14f * k, radius, 16f * k, new Color(0f, 0f, 0f, 0.35f));
         // The darker lip along the bottom gives the tile its depth.
-        c.FillRoundedRect(LEFT, TOP + 18f * K, SIZE, SIZE - 18f * K, RADIUS, dark);
-        c.FillRoundedRect(LEFT, TOP, SIZE, SIZE - 28f * K, RADIUS, light, baseColor);
-        c.FillRoundedRect(LEFT + 34f * K, TOP + 30f * K, SIZE - 68f * K, 150f * K, RADIUS - 40f * K, new Color(1f, 1f, 1f, 0.30f), new Color(1f, 1f, 1f, 0f));
-        c.FillEllipse(LEFT + 110f * K, TOP + 86f * K, 44f * K, 26f * K, new Color(1f, 1f, 1f, 0.45f));
+        c.FillRoundedRect(left, top + 18f * k, size, size - 18f * k, radius, dark);
+        c.FillRoundedRect(left, top, size, size - 28f * k, radius, light, baseColor);
+        c.FillRoundedRect(left + 34f * k, top + 30f * k, size - 68f * k, 150f * k, radius - 40f * k, new Color(1f, 1f, 1f, 0.30f), new Color(1f, 1f, 1f, 0f));
+        c.FillEllipse(left + 110f * k, top + 86f * k, 44f * k, 26f * k, new Color(1f, 1f, 1f, 0.45f));
     }
 
     private static void PaintCoin(PixelCanvas c)
