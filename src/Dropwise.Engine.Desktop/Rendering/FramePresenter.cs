@@ -88,9 +88,12 @@ internal sealed class FramePresenter : IDisposable
         FrameRedraw redraw = changed is null ? FrameRedraw.None : changed == window ? FrameRedraw.Whole : FrameRedraw.Part;
         long filled;
         bool sameSize = _frame is not null && _frame.Width == window.Width && _frame.Height == window.Height;
-        if (redraw == FrameRedraw.None && _frameIsCurrent && _stale is null && _windowShowsFrame && sameSize)
+        if (redraw == FrameRedraw.None && _frameIsCurrent && _windowShowsFrame && sameSize)
         {
             // The back buffer's pixels are undefined after a swap, but the window keeps showing what it was given.
+            // Where the kept frame lags, it stays behind: the next frame drawn over its copy, or the catch-up after
+            // the window is spoilt, draws that area again. A breath that steps every other frame is then drawn on
+            // half the frames only.
             Finish(background, referenceToScreen, new FrameStats(0, 0, FrameRedraw.None, Presented: false));
             return;
         }
