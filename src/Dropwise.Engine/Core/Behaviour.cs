@@ -9,7 +9,7 @@ namespace Dropwise.Engine;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
-    private List<Routine>? _routines;
+    private List<RoutineRunner>? _routines;
 
     internal bool IsCreated;
     internal bool IsStarted;
@@ -95,7 +95,8 @@ public abstract class Behaviour : Component
         _routines.Clear();
     }
 
-    internal void Track(Routine routine) => (_routines ??= []).Add(routine);
+    // Room for a merge chain's routines from the first: growing the list in the middle of one was garbage.
+    internal void Track(RoutineRunner routine) => (_routines ??= new List<RoutineRunner>(RoutineScheduler.PREPARED_ROUTINES)).Add(routine);
 
-    internal void Untrack(Routine routine) => _routines?.Remove(routine);
+    internal void Untrack(RoutineRunner routine) => _routines?.Remove(routine);
 }

@@ -15,6 +15,7 @@ internal sealed class Lifecycle(Runtime runtime)
     private readonly List<GameObject> _pendingDestroy = [];
     private readonly List<GameObject> _suspendedRoots = [];
     private readonly List<Behaviour> _scratch = [];
+    private readonly Stack<List<Behaviour>> _spareLists = new();
     private int _suspended;
     private long _sequence;
     private bool _tickingNeedsCompaction;
@@ -122,18 +123,34 @@ internal sealed class Lifecycle(Runtime runtime)
             return;
         }
 
-        var behaviours = new List<Behaviour>();
-        Collect(obj, behaviours);
-        if (isActive)
+        // Lists are kept for the next change, as merge chains turn tiles on and off all the time; a stack of
+        // them, because the callbacks may change another object's activity while this one's list is in use.
+        List<Behaviour> behaviours = _spareLists.TryPop(out List<Behaviour>? spare) ? spare : [];
+        try
         {
-            ActivateInOrder(behaviours);
-            return;
-        }
+            Collect(obj, behaviours);
+            if (isActive)
+            {
+                // In execution order, sorted in place: no callback reaches this list.
+                behaviours.Sort(Compare);
+                foreach (Behaviour behaviour in behaviours)
+                {
+                    Refresh(behaviour);
+                }
 
-        foreach (Behaviour behaviour in behaviours)
+                return;
+            }
+
+            foreach (Behaviour behaviour in behaviours)
+            {
+                behaviour.StopAllRoutines();
+                Refresh(behaviour);
+            }
+        }
+        finally
         {
-            behaviour.StopAllRoutines();
-            Refresh(behaviour);
+            behaviours.Clear();
+            _spareLists.Push(behaviours);
         }
     }
 
@@ -348,9 +365,10 @@ internal sealed class Lifecycle(Runtime runtime)
     {
         bool parentActive = obj.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
         obj.ActiveInHierarchy = parentActive && obj.ActiveSelf && !obj.IsDestroyed;
-        foreach (Transform child in obj.Transform.Children)
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            UpdateActiveFlags(child.GameObject);
+            UpdateActiveFlags(children[i].GameObject);
         }
     }
 
@@ -364,9 +382,11 @@ internal sealed class Lifecycle(Runtime runtime)
             }
         }
 
-        foreach (Transform child in obj.Transform.Children)
+        // By index: an enumerator of the read-only list would be allocated for every object.
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Collect(child.GameObject, into);
+            Collect(children[i].GameObject, into);
         }
     }
 

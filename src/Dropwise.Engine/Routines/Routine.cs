@@ -1,110 +1,44 @@
 namespace Dropwise.Engine;
 
-/// <summary>A running routine: a handle to stop it and to ask whether it is still going.</summary>
-public sealed class Routine
+/// <summary>
+/// A handle to a started routine: stop it, or ask whether it is still going. The runner behind it is reused for
+/// later routines once this one has ended; the handle knows its own run, so an old handle reads as ended and its
+/// <see cref="Stop"/> never touches the routine that runs there now. The default handle is of no routine.
+/// </summary>
+public readonly struct Routine : IEquatable<Routine>
 {
-    private readonly RoutineScheduler _scheduler;
-    private readonly IEnumerator<Wait> _body;
-    private List<Routine>? _waiters;
+    private readonly RoutineRunner? _runner;
+    private readonly int _run;
 
-    internal Routine(RoutineScheduler scheduler, Behaviour? owner, IEnumerator<Wait> body)
+    internal Routine(RoutineRunner runner, int run)
     {
-        _scheduler = scheduler;
-        Owner = owner;
-        _body = body;
+        _runner = runner;
+        _run = run;
     }
 
-    public Behaviour? Owner { get; }
-
-    public bool IsRunning => State == RoutineState.Running;
+    public bool IsRunning => _runner is not null && _runner.Run == _run;
 
     /// <summary>True once the routine has ended, by finishing or by being stopped.</summary>
-    public bool IsDone => State != RoutineState.Running;
+    public bool IsDone => !IsRunning;
 
-    internal RoutineState State { get; private set; } = RoutineState.Running;
+    internal RoutineRunner Runner => _runner ?? throw new InvalidOperationException("The handle is of no routine.");
 
-    internal WaitKind WaitingFor { get; set; }
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
 
-    internal long DueTicks { get; set; }
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
 
-    internal int ReadyFrame { get; set; }
-
-    internal Func<bool>? Condition { get; set; }
-
-    /// <summary>Stops the routine where it is; routines waiting for it go on.</summary>
+    /// <summary>Stops the routine where it is; routines waiting for it go on. Does nothing once it has ended.</summary>
     public void Stop()
     {
-        if (State != RoutineState.Running)
+        if (IsRunning)
         {
-            return;
-        }
-
-        State = RoutineState.Stopped;
-        End();
-    }
-
-    /// <summary>Runs the body up to its next wait, or to its end.</summary>
-    internal void Advance()
-    {
-        while (State == RoutineState.Running)
-        {
-            bool more;
-            try
-            {
-                more = _body.MoveNext();
-            }
-            catch (Exception e)
-            {
-                _scheduler.Runtime.Log.Error($"Routine on {Owner?.OwnerOrNull?.Name ?? "(none)"} failed: {e}");
-                more = false;
-            }
-
-            if (State != RoutineState.Running)
-            {
-                return;
-            }
-
-            if (!more)
-            {
-                State = RoutineState.Finished;
-                End();
-                return;
-            }
-
-            // A wait that is already over (a condition that holds, a routine that has ended) goes on at once.
-            if (_scheduler.Suspend(this, _body.Current))
-            {
-                return;
-            }
+            _runner!.Stop();
         }
     }
 
-    internal void AddWaiter(Routine waiter) => (_waiters ??= []).Add(waiter);
+    public bool Equals(Routine other) => ReferenceEquals(_runner, other._runner) && _run == other._run;
 
-    private void End()
-    {
-        Owner?.Untrack(this);
-        _body.Dispose();
-        if (_waiters is null)
-        {
-            return;
-        }
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
 
-        var waiters = _waiters;
-        _waiters = null;
-        foreach (Routine waiter in waiters)
-        {
-            if (waiter.State == RoutineState.Running)
-            {
-                waiter.Advance();
-            }
-        }
-    }
-}
-
-internal enum RoutineState
-{
-    Running,
-    Finished,
-    Stopped,
+    public override int GetHashCode() => HashCode.Combine(_runner, _run);
 }

@@ -3,11 +3,25 @@ namespace Dropwise.Engine;
 /// <summary>Resumes waiting routines in the frame step: seconds, frames and conditions, then end of frame.</summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<Routine> _waiting = [];
-    private readonly List<Routine> _endOfFrame = [];
+    /// <summary>
+    /// Runners and room in the wait lists made at start-up: a merge chain keeps a dozen or so routines going at
+    /// once, and making them as it runs was garbage in the middle of play. More are made when needed.
+    /// </summary>
+    internal const int PREPARED_ROUTINES = 32;
+
+    private readonly List<Routine> _waiting = new(PREPARED_ROUTINES);
+    private readonly List<Routine> _endOfFrame = new(PREPARED_ROUTINES);
+    private readonly Stack<RoutineRunner> _idle = new(PREPARED_ROUTINES);
     private bool _inEndOfFrame;
 
-    internal RoutineScheduler(Runtime runtime) => Runtime = runtime;
+    internal RoutineScheduler(Runtime runtime)
+    {
+        Runtime = runtime;
+        for (int i = 0; i < PREPARED_ROUTINES; i++)
+        {
+            _idle.Push(new RoutineRunner(this));
+        }
+    }
 
     internal Runtime Runtime { get; }
 
@@ -16,34 +30,40 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Behaviour owner, IEnumerator<Wait> body)
     {
-        var routine = new Routine(this, owner, body);
+        RoutineRunner runner = _idle.Count > 0 ? _idle.Pop() : new RoutineRunner(this);
+        runner.Begin(owner, body);
+        Routine routine = runner.Handle;
         GameObject? obj = owner.OwnerOrNull;
         if (obj is null || !obj.ActiveInHierarchy)
         {
             Runtime.Log.Warning($"A routine can't start on {obj?.Name ?? "a detached behaviour"}: the object is inactive.");
-            routine.Stop();
+            runner.Stop();
             return routine;
         }
 
-        owner.Track(routine);
-        routine.Advance();
+        owner.Track(runner);
+        runner.Advance();
         return routine;
     }
 
+    /// <summary>Takes back the runner of a routine that has ended, for the next routine to start.</summary>
+    internal void Recycle(RoutineRunner runner) => _idle.Push(runner);
+
     /// <summary>Records what the routine waits for. False when the wait is already over and it should go on.</summary>
-    internal bool Suspend(Routine routine, Wait wait)
+    internal bool Suspend(RoutineRunner runner, Wait wait)
     {
+        Routine routine = runner.Handle;
         GameTime time = Runtime.Time;
-        routine.WaitingFor = wait.Kind;
+        runner.WaitingFor = wait.Kind;
         switch (wait.Kind)
         {
             case WaitKind.NextFrame:
-                routine.ReadyFrame = time.FrameCount + 1;
+                runner.ReadyFrame = time.FrameCount + 1;
                 _waiting.Add(routine);
                 return true;
             case WaitKind.Seconds:
-                routine.ReadyFrame = time.FrameCount + 1;
-                routine.DueTicks = time.Ticks + GameTime.ToTicks(wait.Seconds);
+                runner.ReadyFrame = time.FrameCount + 1;
+                runner.DueTicks = time.Ticks + GameTime.ToTicks(wait.Seconds);
                 _waiting.Add(routine);
                 return true;
             case WaitKind.Until:
@@ -52,21 +72,21 @@ public sealed class RoutineScheduler
                     return false;
                 }
 
-                routine.Condition = wait.Condition;
-                routine.ReadyFrame = time.FrameCount + 1;
+                runner.Condition = wait.Condition;
+                runner.ReadyFrame = time.FrameCount + 1;
                 _waiting.Add(routine);
                 return true;
             case WaitKind.EndOfFrame:
-                routine.ReadyFrame = _inEndOfFrame ? time.FrameCount + 1 : time.FrameCount;
+                runner.ReadyFrame = _inEndOfFrame ? time.FrameCount + 1 : time.FrameCount;
                 _endOfFrame.Add(routine);
                 return true;
             case WaitKind.Routine:
-                if (wait.Other is null || wait.Other.IsDone)
+                if (wait.Other.IsDone)
                 {
                     return false;
                 }
 
-                wait.Other.AddWaiter(routine);
+                wait.Other.Runner.AddWaiter(routine);
                 return true;
             default:
                 return false;
@@ -89,11 +109,12 @@ public sealed class RoutineScheduler
                 continue;
             }
 
-            long frames = routine.WaitingFor switch
+            RoutineRunner runner = routine.Runner;
+            long frames = runner.WaitingFor switch
             {
-                WaitKind.Seconds => Math.Max(routine.ReadyFrame - frame - 1L, Runtime.FramesBefore(routine.DueTicks, now, frameTicks)),
-                WaitKind.Until when routine.Condition is { } condition && !condition() => long.MaxValue,
-                _ => routine.ReadyFrame - frame - 1L,
+                WaitKind.Seconds => Math.Max(runner.ReadyFrame - frame - 1L, Runtime.FramesBefore(runner.DueTicks, now, frameTicks)),
+                WaitKind.Until when runner.Condition is { } condition && !condition() => long.MaxValue,
+                _ => runner.ReadyFrame - frame - 1L,
             };
             quiet = Math.Min(quiet, Math.Max(0, frames));
         }
@@ -130,10 +151,11 @@ public sealed class RoutineScheduler
                 continue;
             }
 
-            if (IsReady(routine, frame, now, endOfFrame))
+            RoutineRunner runner = routine.Runner;
+            if (IsReady(runner, frame, now, endOfFrame))
             {
-                routine.Condition = null;
-                routine.Advance();
+                runner.Condition = null;
+                runner.Advance();
                 continue;
             }
 
@@ -143,7 +165,7 @@ public sealed class RoutineScheduler
         ListPass.Close(list, count, write);
     }
 
-    private static bool IsReady(Routine routine, int frame, long now, bool endOfFrame)
+    private static bool IsReady(RoutineRunner routine, int frame, long now, bool endOfFrame)
     {
         if (frame < routine.ReadyFrame)
         {

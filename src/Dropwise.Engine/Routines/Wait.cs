@@ -3,7 +3,7 @@ namespace Dropwise.Engine;
 /// <summary>What a routine waits for before it goes on. Yield one from a routine body.</summary>
 public readonly struct Wait
 {
-    private Wait(WaitKind kind, float seconds = 0f, Func<bool>? condition = null, Routine? other = null)
+    private Wait(WaitKind kind, float seconds = 0f, Func<bool>? condition = null, Routine other = default)
     {
         Kind = kind;
         Seconds = seconds;
@@ -17,7 +17,7 @@ public readonly struct Wait
 
     internal Func<bool>? Condition { get; }
 
-    internal Routine? Other { get; }
+    internal Routine Other { get; }
 
     /// <summary>Resume in the next frame's routine step.</summary>
     public static Wait NextFrame => new(WaitKind.NextFrame);

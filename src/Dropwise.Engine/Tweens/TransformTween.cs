@@ -19,9 +19,9 @@ internal enum TransformChannel
 /// </summary>
 internal sealed class TransformTween : Tween
 {
-    private readonly Transform _transform;
-    private readonly TransformChannel _channel;
-    private readonly Vector3 _end;
+    private Transform _transform;
+    private TransformChannel _channel;
+    private Vector3 _end;
     private Vector3 _from;
 
     internal TransformTween(TweenEngine engine, Transform transform, TransformChannel channel, Vector3 end, float duration)
@@ -31,6 +31,34 @@ internal sealed class TransformTween : Tween
         _channel = channel;
         _end = end;
         SetTarget(transform.GameObject);
+    }
+
+    /// <summary>One its engine plays and takes back again and again; <see cref="Replay"/> gives it its first target.</summary>
+    internal TransformTween(TweenEngine engine)
+        : base(engine, 0f)
+    {
+        _transform = null!;
+        IsUnheld = true;
+    }
+
+    /// <summary>Held by nobody but its engine, which takes it back for the next such tween when it has ended.</summary>
+    internal bool IsUnheld { get; private set; }
+
+    /// <summary>A tween its engine has taken back plays again, as new, towards <paramref name="end"/>.</summary>
+    internal void Replay(Transform transform, TransformChannel channel, Vector3 end, float duration)
+    {
+        Restart(duration);
+        _transform = transform;
+        _channel = channel;
+        _end = end;
+        SetTarget(transform.GameObject);
+    }
+
+    /// <summary>Lets go of the transform while the tween waits to be played again, so it keeps no scene alive.</summary>
+    internal void Forget()
+    {
+        _transform = null!;
+        SetTarget(null);
     }
 
     protected override void Begin() => _from = _channel switch

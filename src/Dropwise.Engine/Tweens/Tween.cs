@@ -13,18 +13,17 @@ public abstract class Tween
     internal Tween(TweenEngine engine, float duration)
     {
         Engine = engine;
-        DurationTicks = Math.Max(0, GameTime.ToTicks(duration));
-        StartTicks = engine.Runtime.Time.Ticks;
+        Restart(duration);
     }
 
     public float Duration => GameTime.ToSeconds(DurationTicks);
 
     public float Delay => GameTime.ToSeconds(DelayTicks);
 
-    public Ease Ease { get; private set; } = Easing.DEFAULT;
+    public Ease Ease { get; private set; }
 
     /// <summary>Number of plays; -1 repeats for ever.</summary>
-    public int Loops { get; private set; } = 1;
+    public int Loops { get; private set; }
 
     public LoopType LoopType { get; private set; }
 
@@ -40,7 +39,7 @@ public abstract class Tween
 
     internal TweenEngine Engine { get; }
 
-    internal long DurationTicks { get; }
+    internal long DurationTicks { get; private set; }
 
     internal long DelayTicks { get; private set; }
 
@@ -50,6 +49,24 @@ public abstract class Tween
 
     /// <summary>Delay plus every loop; long.MaxValue for endless loops.</summary>
     internal virtual long FullTicks => Loops < 0 ? long.MaxValue : DelayTicks + DurationTicks * Loops;
+
+    /// <summary>Makes the tween new again, starting now: for one that its engine reuses once it has ended.</summary>
+    private protected void Restart(float duration)
+    {
+        _onComplete = null;
+        _onUpdate = null;
+        _begun = false;
+        Ease = Easing.DEFAULT;
+        Loops = 1;
+        LoopType = default;
+        Target = null;
+        IsComplete = false;
+        IsKilled = false;
+        DelayTicks = 0;
+        Parent = null;
+        DurationTicks = Math.Max(0, GameTime.ToTicks(duration));
+        StartTicks = Engine.Runtime.Time.Ticks;
+    }
 
     public Tween SetEase(Ease ease)
     {

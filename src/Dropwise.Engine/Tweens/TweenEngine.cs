@@ -5,9 +5,20 @@ namespace Dropwise.Engine;
 /// <summary>Runs tweens and sequences once per frame on game time.</summary>
 public sealed class TweenEngine
 {
-    private readonly List<Tween> _running = [];
+    /// <summary>Room made at start-up for the tweens of a merge chain, so that it doesn't grow lists or make tweens as it runs.</summary>
+    private const int PREPARED_TWEENS = 32;
 
-    internal TweenEngine(Runtime runtime) => Runtime = runtime;
+    private readonly List<Tween> _running = new(PREPARED_TWEENS);
+    private readonly Stack<TransformTween> _spareTransformTweens = new(PREPARED_TWEENS);
+
+    internal TweenEngine(Runtime runtime)
+    {
+        Runtime = runtime;
+        for (int i = 0; i < PREPARED_TWEENS; i++)
+        {
+            _spareTransformTweens.Push(new TransformTween(this));
+        }
+    }
 
     internal Runtime Runtime { get; }
 
@@ -32,6 +43,22 @@ public sealed class TweenEngine
 
     internal Tween To(Transform transform, TransformChannel channel, Vector3 end, float duration) =>
         Add(new TransformTween(this, transform, channel, end, duration));
+
+    /// <summary>
+    /// As <see cref="To(Transform, TransformChannel, Vector3, float)"/> for a tween that nobody gets to hold, so the
+    /// engine can take it back and play it again once it has ended: no handle can then reach the later tween.
+    /// </summary>
+    internal void Play(Transform transform, TransformChannel channel, Vector3 end, float duration, Action? onComplete = null)
+    {
+        TransformTween tween = _spareTransformTweens.TryPop(out TransformTween? spare) ? spare : new TransformTween(this);
+        tween.Replay(transform, channel, end, duration);
+        if (onComplete is not null)
+        {
+            tween.OnComplete(onComplete);
+        }
+
+        _running.Add(tween);
+    }
 
     public Sequence Sequence() => Add(new Sequence(this));
 
@@ -85,6 +112,11 @@ public sealed class TweenEngine
             if (tween.Parent is null && tween.IsActive)
             {
                 _running[write++] = tween;
+            }
+            else if (tween is TransformTween { IsUnheld: true } unheld)
+            {
+                unheld.Forget();
+                _spareTransformTweens.Push(unheld);
             }
         }
 

@@ -17,6 +17,19 @@ public static class TweenExtensions
 
     public static Tween ScaleTo(this Transform t, Vector3 end, float duration) => Tweens(t).To(t, TransformChannel.Scale, end, duration);
 
+    /// <summary>As <see cref="MoveTo"/>, for a move nobody needs to hold, change or wait for: its tween is reused once it ends.</summary>
+    public static void GlideTo(this Transform t, Vector3 end, float duration) => Tweens(t).Play(t, TransformChannel.Position, end, duration);
+
+    /// <summary>
+    /// As <see cref="MoveY"/>, for a move nobody needs to hold, change or wait for: its tween is reused once it ends.
+    /// <paramref name="onComplete"/> is called when it arrives, unless it was killed.
+    /// </summary>
+    public static void GlideY(this Transform t, float y, float duration, Action? onComplete = null) =>
+        Tweens(t).Play(t, TransformChannel.PositionY, new Vector3(0f, y, 0f), duration, onComplete);
+
+    /// <summary>As <see cref="ScaleTo(Transform, Vector3, float)"/>, for a scaling nobody needs to hold: its tween is reused once it ends.</summary>
+    public static void GlideScaleTo(this Transform t, Vector3 end, float duration) => Tweens(t).Play(t, TransformChannel.Scale, end, duration);
+
     public static Tween ScaleTo(this Transform t, float end, float duration) => t.ScaleTo(new Vector3(end, end, end), duration);
 
     public static Tween FadeTo(this CanvasGroup group, float alpha, float duration) =>

@@ -20,6 +20,14 @@ public sealed class BoardSearch
     public List<TileBackground> SurroundingTileCheck(int x, int y, int level, int maxLevel)
     {
         var partners = new List<TileBackground>(3);
+        SurroundingTileCheck(x, y, level, maxLevel, partners);
+        return partners;
+    }
+
+    /// <summary>As the overload that returns a new list, into <paramref name="partners"/> (emptied first), which a merge keeps for the next.</summary>
+    public void SurroundingTileCheck(int x, int y, int level, int maxLevel, List<TileBackground> partners)
+    {
+        partners.Clear();
         foreach (Vector2 direction in _directions)
         {
             var neighbour = new Vector2(x + direction.X, y + direction.Y);
@@ -39,8 +47,6 @@ public sealed class BoardSearch
                 partners.Add(cell);
             }
         }
-
-        return partners;
     }
 
     /// <summary>The cell directly above (x, y) when it is on the board and holds a tile; otherwise none.</summary>

@@ -28,9 +28,25 @@ public sealed partial class TileController : Behaviour
     internal Transform _nextTilePos = null!;
     internal Transform _currentTilePos = null!;
 
-    private readonly HashSet<TilePiece> _movingTiles = [];
-    private readonly Dictionary<TilePiece, Routine> _goalChecks = [];
+    /// <summary>Room for every tile a board holds, with the tiles in hand and a merge's copies: growing in a chain was garbage.</summary>
+    private const int TILES_IN_PLAY = GameConstants.BOARD_COLUMNS * GameConstants.BOARD_ROWS + 8;
+
+    private const int AVAILABLE_LEVELS_ROOM = 32;
+
+    /// <summary>Copies in flight at once in a long chain: two for each of a couple of merges.</summary>
+    private const int SPARE_TILES = 4;
+
+    private readonly HashSet<TilePiece> _movingTiles = new(TILES_IN_PLAY);
+    private readonly Dictionary<TilePiece, Routine> _goalChecks = new(TILES_IN_PLAY);
     private readonly Func<bool> _isStill;
+    private readonly Func<bool> _nothingMovesOrChecks;
+
+    // The bodies of the chain's routines, kept from one routine to the next and made when the level loads: a
+    // chain starts a merge, a fall or a check every few frames, and making each afresh was garbage during play.
+    private readonly ObjectPool<Merge> _merges;
+    private readonly ObjectPool<Fall> _falls;
+    private readonly ObjectPool<GoalCheckAtEndOfFrame> _goalCheckBodies;
+    private readonly ObjectPool<SearchWhenStill> _searches;
     private TilePiece? _currentTile;
     private TilePiece? _nextTile;
     private List<int> _availableTileLevels = [];
@@ -43,7 +59,28 @@ public sealed partial class TileController : Behaviour
     /// <summary>Tiles whose partners all went stale, waiting for a still board to look for partners again.</summary>
     private int _searchesWaiting;
 
-    public TileController() => _isStill = () => !IsBlocked;
+    public TileController()
+    {
+        _isStill = () => !IsBlocked;
+        _nothingMovesOrChecks = () => _movingTiles.Count == 0 && _pendingChecks == 0;
+        _merges = Prepared(() => new Merge(this));
+        _falls = Prepared(() => new Fall(this));
+        _goalCheckBodies = Prepared(() => new GoalCheckAtEndOfFrame(this));
+        _searches = Prepared(() => new SearchWhenStill(this));
+    }
+
+    /// <summary>A pool holding, from the start, as many bodies as a long chain keeps going at once.</summary>
+    private static ObjectPool<T> Prepared<T>(Func<T> create) where T : class
+    {
+        const int PREPARED = 16;
+        var pool = new ObjectPool<T>(create, defaultCapacity: PREPARED);
+        for (int i = 0; i < PREPARED; i++)
+        {
+            pool.Release(create());
+        }
+
+        return pool;
+    }
 
     /// <summary>Raised when a dropped tile reaches its cell at the end of its fall.</summary>
     public event Action<TilePiece>? OnTileLanded;
@@ -150,6 +187,26 @@ public sealed partial class TileController : Behaviour
         {
             SpawnTile(entry.Key.X, entry.Key.Y, entry.Value);
         }
+
+        StockSpareTiles();
+    }
+
+    /// <summary>
+    /// Puts a few tiles in the pool with the level, for the copies that merges send out: without them a level's
+    /// first merges made tile objects in the middle of the chain.
+    /// </summary>
+    private void StockSpareTiles()
+    {
+        var spares = new TilePiece[SPARE_TILES];
+        for (int i = 0; i < spares.Length; i++)
+        {
+            spares[i] = Spawn(_nextTilePos.Position);
+        }
+
+        foreach (TilePiece spare in spares)
+        {
+            spare.DisablePiece();
+        }
     }
 
     private void SetupStartingTiles(LevelData levelData)
@@ -161,7 +218,9 @@ public sealed partial class TileController : Behaviour
         _nextTile.Transform.LocalScale = new Vector3(NEXT_TILE_SCALE, NEXT_TILE_SCALE, 1f);
         _nextTile.SetLevel(levelData.SecondDropTile);
 
-        _availableTileLevels = new List<int>(levelData.AvailableTiles ?? []);
+        // Room to grow: a level is added when a tile first reaches it, in the middle of a chain.
+        _availableTileLevels = new List<int>(AVAILABLE_LEVELS_ROOM);
+        _availableTileLevels.AddRange(levelData.AvailableTiles ?? []);
         LevelController.Instance.SetDropTiles(_currentTile.Level, _nextTile.Level);
     }
 
@@ -305,8 +364,9 @@ public sealed partial class TileController : Behaviour
         _isDropping = true;
         float delay = FallTime(_board.GetSize().Rows, currentRow.Pos.Y);
         float targetY = currentRow.Transform.Position.Y;
-        tile.Transform.MoveX(currentRow.Transform.Position.X, SNAP_TIME).OnComplete(() =>
-            tile.Transform.MoveY(targetY, delay).OnComplete(() => OnTileLanded?.Invoke(tile)));
+        // Both callbacks are made here, before the fall: its frames, and the chain after it, make nothing.
+        Action landed = () => OnTileLanded?.Invoke(tile);
+        tile.Transform.MoveX(currentRow.Transform.Position.X, SNAP_TIME).OnComplete(() => tile.Transform.GlideY(targetY, delay, landed));
         yield return Wait.ForSeconds(delay);
 
         if (mergeTop)
@@ -326,18 +386,21 @@ public sealed partial class TileController : Behaviour
         yield return Wait.Until(_isStill);
         yield return Wait.ForSeconds(MERGE_DELAY);
         yield return Wait.Until(_isStill);
-        StartRoutine(SpawnNewTile());
+        BringInNextTile();
+        yield return Wait.ForSeconds(TILE_SPAWN_SPEED);
+        TakeNextTileInHand();
     }
 
     /// <summary>Seconds a dropped tile falls into <paramref name="row"/> of a board of <paramref name="rows"/> rows.</summary>
     public static float FallTime(int rows, int row) => rows * 0.05f + 0.1f + row * (-0.025f);
 
-    private IEnumerator<Wait> SpawnNewTile()
+    /// <summary>The preview tile rises into the hand and a new one comes into the preview.</summary>
+    private void BringInNextTile()
     {
         _inputDetection.ToggleDetection(false);
         TilePiece next = _nextTile!;
-        next.Transform.ScaleTo(new Vector3(BOARD_TILE_SCALE, BOARD_TILE_SCALE, 1f), CURRENT_GROW_TIME);
-        next.Transform.MoveY(_currentTilePos.Position.Y, CURRENT_RISE_TIME);
+        next.Transform.GlideScaleTo(new Vector3(BOARD_TILE_SCALE, BOARD_TILE_SCALE, 1f), CURRENT_GROW_TIME);
+        next.Transform.GlideY(_currentTilePos.Position.Y, CURRENT_RISE_TIME);
         next.SetTrailSize(CURRENT_TRAIL);
         _currentTile = next;
 
@@ -347,17 +410,20 @@ public sealed partial class TileController : Behaviour
         newNext.SetTrailSize(NEXT_TRAIL);
         newNext.Transform.LocalScale = new Vector3(NEXT_TILE_SCALE, NEXT_TILE_SCALE, 1f);
         newNext.SetLevel(GetNewTileLevel());
-        newNext.Transform.MoveY(_nextTilePos.Position.Y, TILE_SPAWN_SPEED);
+        newNext.Transform.GlideY(_nextTilePos.Position.Y, TILE_SPAWN_SPEED);
+    }
 
-        yield return Wait.ForSeconds(TILE_SPAWN_SPEED);
-
+    /// <summary>Once the tiles have moved up: the tile in hand can be aimed, and the level checks whether it can go on.</summary>
+    private void TakeNextTileInHand()
+    {
+        TilePiece inHand = _currentTile!;
         _isDropping = false;
         _inputDetection.ToggleDetection(true);
-        _currentTile.ToggleDetection(true);
+        inHand.ToggleDetection(true);
         LevelController level = LevelController.Instance;
-        level.SetDropTiles(_currentTile.Level, _nextTile.Level);
+        level.SetDropTiles(inHand.Level, _nextTile!.Level);
         level.SetBoardTiles();
-        level.LevelFailCheck(_currentTile.Level);
+        level.LevelFailCheck(inHand.Level);
     }
 
     /// <summary>A weighted draw over the available levels in list order: lower levels are likelier.</summary>

@@ -11,4 +11,6 @@ public sealed class LevelSaveData : SaveData<LevelSaveData>
 
     /// <summary>The level being played or last played; shares its collections with the level controller's record.</summary>
     public LevelData CurrentLevel;
+
+    private protected override void WriteText(SaveWriteBuffer buffer) => LevelSaveWriter.Write(this, buffer.BeginBuilder());
 }

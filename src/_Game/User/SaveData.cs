@@ -26,17 +26,26 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
         {
             string path = SaveFileStore.PathFor(fileName);
             SaveWriteBuffer buffer = SaveWriteBuffer.Current;
-            buffer.Serialize(this, typeof(T));
+            WriteText(buffer);
             SaveFileStore.WriteAtomically(path, buffer);
             SaveStatus.ReportSuccess(fileName);
         }
         catch (Exception e)
         {
-            // The whole trace once per spell of failures; after that the log, which has a cap, keeps only the reason,
-            // so a long session on a full disk doesn't push everything else out of it.
-            bool first = SaveStatus.ReportFailure(fileName, e, () => Save(fileName));
-            Runtime.Current.Log.Warning("Unable to save data!\nException: " + (first ? e.ToString() : e.GetType() + ": " + e.Message));
+            ReportFailure(fileName, e);
         }
+    }
+
+    /// <summary>Writes the record's compact JSON into the buffer, as <see cref="ToJson"/> gives it.</summary>
+    private protected virtual void WriteText(SaveWriteBuffer buffer) => buffer.Serialize(this, typeof(T));
+
+    // Apart from Save: a lambda there would allocate its captured state on every save, failing or not.
+    private void ReportFailure(string fileName, Exception e)
+    {
+        // The whole trace once per spell of failures; after that the log, which has a cap, keeps only the reason,
+        // so a long session on a full disk doesn't push everything else out of it.
+        bool first = SaveStatus.ReportFailure(fileName, e, () => Save(fileName));
+        Runtime.Current.Log.Warning("Unable to save data!\nException: " + (first ? e.ToString() : e.GetType() + ": " + e.Message));
     }
 
     public static T Load(string fileName)
@@ -76,7 +85,7 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
         }
     }
 
-    /// <summary>The record's compact JSON text, exactly as it is written to its file.</summary>
+    /// <summary>The record's compact JSON text as the serializer writes it: what every save writes to the record's file.</summary>
     internal string ToJson()
     {
         using var writer = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Dropwise.Engine;
+using Microsoft.Win32.SafeHandles;
 
 namespace Dropwise.Game;
 
@@ -11,19 +12,19 @@ namespace Dropwise.Game;
 internal static class SaveFileStore
 {
     public const string EXTENSION = ".save";
-    private const string TEMP_SUFFIX = ".tmp";
+    public const string TEMP_SUFFIX = ".tmp";
     private const string UNREADABLE_SUFFIX = ".unreadable-";
     private const string REPAIRED_SUFFIX = ".repaired-";
     private static readonly UTF8Encoding UTF8_NO_BOM = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
-    /// <summary>Wraps the stream a save writes through; lets a test break a write part-way. Null in the game.</summary>
+    /// <summary>Wraps a stream over the file a save writes; lets a test break a write part-way. Null in the game, which writes through the handle.</summary>
     internal static Func<Stream, Stream>? WriteStreamWrapper;
 
     /// <summary>Wraps the stream a load reads through; lets a test fail a read. Null in the game.</summary>
     internal static Func<Stream, Stream>? ReadStreamWrapper;
 
     /// <summary>The data folder, "/", the key and ".save". Keys are the profile's own constants, never outside input.</summary>
-    public static string PathFor(string fileName) => InDataFolder(fileName + EXTENSION);
+    public static string PathFor(string fileName) => SavePathCache.Current.FileFor(Runtime.Current.App.DataFolder, fileName);
 
     /// <summary>The data folder, "/" and the file name.</summary>
     public static string InDataFolder(string fileName) => Runtime.Current.App.DataFolder + "/" + fileName;
@@ -42,23 +43,34 @@ internal static class SaveFileStore
     /// <summary>As <see cref="WriteAtomically(string, string)"/>, for the text written into <paramref name="text"/>.</summary>
     public static void WriteAtomically(string path, SaveWriteBuffer text)
     {
-        string? folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        (string? folder, string tempPath) = SavePathCache.Current.Beside(path);
+
+        // Asked first: making a folder that is there already costs nothing on the disk, but an object every save.
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
         (byte[] bytes, int count) = text.EncodeText(UTF8_NO_BOM);
-        string tempPath = path + TEMP_SUFFIX;
         try
         {
-            // No buffer of the file's own: the bytes go down in one write, from a buffer that is kept.
-            using (var file = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
+            // The bytes go down in one write straight from the kept buffer: the file's handle is the only object a
+            // save makes, where a file stream made three.
+            using (SafeFileHandle file = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                Stream stream = WriteStreamWrapper?.Invoke(file) ?? file;
-                stream.Write(bytes, 0, count);
-                stream.Flush();
-                file.Flush(flushToDisk: true);
+                if (WriteStreamWrapper is { } wrap)
+                {
+                    using var stream = new FileStream(file, FileAccess.Write, bufferSize: 0);
+                    Stream wrapped = wrap(stream);
+                    wrapped.Write(bytes, 0, count);
+                    wrapped.Flush();
+                    stream.Flush(flushToDisk: true);
+                }
+                else
+                {
+                    RandomAccess.Write(file, bytes.AsSpan(0, count), fileOffset: 0);
+                    RandomAccess.FlushToDisk(file);
+                }
             }
 
             File.Move(tempPath, path, overwrite: true);

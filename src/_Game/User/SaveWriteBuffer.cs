@@ -35,6 +35,13 @@ internal sealed class SaveWriteBuffer
         return _writer;
     }
 
+    /// <summary>The emptied text of the next save itself, for a record that writes its own JSON.</summary>
+    public StringBuilder BeginBuilder()
+    {
+        _text.Clear();
+        return _text;
+    }
+
     /// <summary>The text written since <see cref="BeginText"/> as UTF-8 without a byte-order mark, in a buffer reused by the next save.</summary>
     public (byte[] Buffer, int Count) EncodeText(Encoding encoding)
     {

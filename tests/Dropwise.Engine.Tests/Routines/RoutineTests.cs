@@ -4,19 +4,7 @@ namespace Dropwise.Engine.Tests.Routines;
 
 public sealed class RoutineTests
 {
-    private sealed class Host : Behaviour
-    {
-    }
-
-    private static (HeadlessHost host, Host owner) Setup()
-    {
-        var host = new HeadlessHost();
-        host.Runtime.Scenes.Register("Main", 0, scene => scene.CreateObject("owner").AddComponent<Host>());
-        host.Boot();
-        host.Step();
-        var owner = host.Runtime.Find("owner")!.RequireComponent<Host>();
-        return (host, owner);
-    }
+    private static (HeadlessHost host, RoutineWorld.Owner owner) Setup() => RoutineWorld.Start();
 
     public static TheoryData<string, int> WaitFrames => new()
     {

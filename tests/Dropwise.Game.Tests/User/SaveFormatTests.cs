@@ -10,7 +10,7 @@ public sealed class SaveFormatTests : IDisposable
 
     public void Dispose() => _context.Dispose();
 
-    private static LevelData LevelInProgress() => new()
+    internal static LevelData LevelInProgress() => new()
     {
         Level = 7,
         State = LevelState.InProgress,
