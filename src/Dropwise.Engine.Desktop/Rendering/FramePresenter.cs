@@ -49,6 +49,9 @@ internal sealed class FramePresenter : IDisposable
     /// <summary>Where the kept frame lags behind the frame shown last (drawn over its copy instead), if anywhere.</summary>
     private XnaRectangle? _stale;
 
+    /// <summary>Whether the frame shown last differed from the one before it.</summary>
+    private bool _lastFrameChanged;
+
     /// <param name="solid">The white texture plain colour fills are drawn with.</param>
     public FramePresenter(GraphicsDevice device, Texture2D solid)
     {
@@ -115,7 +118,10 @@ internal sealed class FramePresenter : IDisposable
             bool whole = redraw == FrameRedraw.Whole || !_frameIsCurrent;
             redraw = whole ? FrameRedraw.Whole : redraw;
             XnaRectangle? lagging = whole ? null : Union(_stale, changed);
-            if (!whole && changed is { } moving && lagging is { } area && Size(area) <= MOVING_SLACK * Size(moving))
+            // Only what moves on frame after frame is worth leaving behind: something that moves every other frame
+            // (a breath in steps) leaves the frames between at rest, and the window can keep those only if it was
+            // given the kept frame, not a drawing over its copy.
+            if (!whole && _lastFrameChanged && changed is { } moving && lagging is { } area && Size(area) <= MOVING_SLACK * Size(moving))
             {
                 filled = CopyFrame(window) + Draw(null, whole: false, XnaRectangle.Intersect(area, framePixels), background, referenceToScreen);
                 _stale = area;
@@ -177,6 +183,7 @@ internal sealed class FramePresenter : IDisposable
 
     private void Finish(XnaColor background, XnaMatrix referenceToScreen, FrameStats stats)
     {
+        _lastFrameChanged = stats.Redraw != FrameRedraw.None;
         (_shown, _recording) = (_recording, _shown);
         _shownBackground = background;
         _shownTransform = referenceToScreen;

@@ -11,18 +11,19 @@ public sealed class MenuPulse : Behaviour
     internal float _scale = 1.05f;
     internal float _halfPeriod = 0.7f;
 
-    private Tween? _tween;
+    private long _startedAt;
 
     protected override void OnEnabled()
     {
+        _startedAt = Runtime.Time.Ticks;
         Transform.LocalScale = System.Numerics.Vector3.One;
-        _tween = Transform.ScaleTo(_scale, _halfPeriod).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
-    protected override void OnDisabled()
+    protected override void Tick()
     {
-        _tween?.Kill();
-        _tween = null;
-        Transform.LocalScale = System.Numerics.Vector3.One;
+        float scale = 1f + (_scale - 1f) * Breath.At(_startedAt, Runtime.Time.Ticks, _halfPeriod);
+        Transform.LocalScale = new System.Numerics.Vector3(scale);
     }
+
+    protected override void OnDisabled() => Transform.LocalScale = System.Numerics.Vector3.One;
 }

@@ -46,7 +46,7 @@ public sealed class ViewFocus : Behaviour
     /// <summary>Left or Right (-1 or +1); none where the view has no sides.</summary>
     internal Action<int>? _onSideStep;
 
-    private Tween? _ringBreath;
+    private long _ringShownAt;
     private string? _shownReason;
     private Button? _focused;
     private bool _wasOpen;
@@ -198,8 +198,6 @@ public sealed class ViewFocus : Behaviour
             if (_ring.ActiveSelf)
             {
                 _ring.ActiveSelf = false;
-                _ringBreath?.Kill();
-                _ringBreath = null;
             }
 
             return;
@@ -214,9 +212,9 @@ public sealed class ViewFocus : Behaviour
         if (!_ring.ActiveSelf)
         {
             _ring.ActiveSelf = true;
-            CanvasGroup group = _ring.RequireComponent<CanvasGroup>();
-            group.Alpha = 1f;
-            _ringBreath = group.FadeTo(RING_LOW_ALPHA, RING_BREATH_SECONDS).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            _ringShownAt = Runtime.Time.Ticks;
         }
+
+        _ring.RequireComponent<CanvasGroup>().Alpha = 1f - (1f - RING_LOW_ALPHA) * Breath.At(_ringShownAt, Runtime.Time.Ticks, RING_BREATH_SECONDS);
     }
 }

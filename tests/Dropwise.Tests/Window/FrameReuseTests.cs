@@ -34,23 +34,39 @@ public class FrameReuseTests
     }
 
     /// <summary>
-    /// The play button's area is drawn over the copy of a kept frame that lags behind there. Time is then held still
-    /// so that the same frame can be drawn whole to compare with.
+    /// The play button breathes in steps, every other frame: a frame between steps is left on the window, and the
+    /// next step draws only the button's area again. Time is then held still so that the same frame can be drawn
+    /// whole to compare with.
     /// </summary>
     private sealed class MenuAtPulse(string folder)
     {
-        private readonly string _overCopy = Path.Combine(folder, "over-copy.png");
+        private const int MOST_STEPS_TO_A_FRAME_BETWEEN = 4;
+
+        private readonly string _inPart = Path.Combine(folder, "menu-in-part.png");
         private readonly string _drawnAnew = Path.Combine(folder, "menu-drawn-anew.png");
         private readonly List<FrameStats> _frames = [];
+        private int _shotAt = -1;
 
         public bool Step(DesktopGame game, int step)
         {
-            _frames.Add(game.LastFrame);
-            switch (step)
+            if (_shotAt < 0)
             {
-                case 0:
-                    game.RequestScreenshot(_overCopy);
-                    break;
+                // The screenshot is of the frame after the one asked in: asked in on a frame between steps, it is
+                // the next step's, drawn in part.
+                FrameStats last = game.LastFrame;
+                if (last is { Redraw: FrameRedraw.None, Presented: false } || step >= MOST_STEPS_TO_A_FRAME_BETWEEN)
+                {
+                    _frames.Add(last);
+                    game.RequestScreenshot(_inPart);
+                    _shotAt = step;
+                }
+
+                return false;
+            }
+
+            _frames.Add(game.LastFrame);
+            switch (step - _shotAt)
+            {
                 case 1:
                     game.Runtime.Time.TimeScale = 0f;
                     break;
@@ -70,11 +86,11 @@ public class FrameReuseTests
         public void AssertLooksDrawnWhole()
         {
             Assert.Equal(
-                [(FrameRedraw.Part, true), (FrameRedraw.Part, true), (FrameRedraw.None, true), (FrameRedraw.Whole, true)],
+                [(FrameRedraw.None, false), (FrameRedraw.Part, true), (FrameRedraw.None, false), (FrameRedraw.Whole, true)],
                 _frames.Select(frame => (frame.Redraw, frame.Presented)));
             WindowPicture anew = WindowPicture.Load(_drawnAnew);
             Assert.True(anew.ColourCount(0, anew.Height) > 20, "the menu drew next to nothing");
-            AssertSamePicture(anew, WindowPicture.Load(_overCopy), "drawn over the copy");
+            AssertSamePicture(anew, WindowPicture.Load(_inPart), "drawn in part");
         }
     }
 
