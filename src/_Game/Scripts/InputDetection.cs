@@ -122,6 +122,14 @@ public sealed class InputDetection : Behaviour
         }
         else if (input.PointerWentUp && _isTouchDown)
         {
+            // The pointer goes up where it was at the release, which may be some way from where it was last seen
+            // held: a quick flick can go down and come up again within two frames. That stretch aims too, before
+            // the drop, or the tile would fall where the flick began.
+            if (_currentInputPos != _startPos)
+            {
+                OnTouchDrag?.Invoke(_currentInputPos - _startPos);
+            }
+
             _isTouchDown = false;
             _startPos = Vector3.Zero;
             _moveDelta = Vector3.Zero;

@@ -251,9 +251,7 @@ public sealed partial class TileController : Behaviour
             return;
         }
 
-        Vector3 position = _currentTile.Transform.Position;
-        float x = Math.Clamp(position.X + DRAG_FACTOR * dir.X, -AIM_LIMIT, AIM_LIMIT);
-        _currentTile.Transform.Position = position with { X = x };
+        MoveTileInHand(Math.Clamp(_currentTile.Transform.Position.X + DRAG_FACTOR * dir.X, -AIM_LIMIT, AIM_LIMIT));
     }
 
     private void OnTouchUp()
@@ -293,11 +291,20 @@ public sealed partial class TileController : Behaviour
         }
 
         column = Math.Clamp(column, 0, columns - 1);
-        Vector3 position = _currentTile.Transform.Position;
-        _currentTile.Transform.Position = position with { X = _board.AllTiles[column, 0].Transform.Position.X };
-        if (_currentTile.IsDetecting)
+        MoveTileInHand(_board.AllTiles[column, 0].Transform.Position.X);
+    }
+
+    /// <summary>
+    /// Moves the tile in hand across and has it look down at once: a release in the same frame (a flick, a key
+    /// pressed with the drop key) drops into the column it is now over, not the one it saw before the move.
+    /// </summary>
+    private void MoveTileInHand(float x)
+    {
+        TilePiece tile = _currentTile!;
+        tile.Transform.Position = tile.Transform.Position with { X = x };
+        if (tile.IsDetecting)
         {
-            _currentTile.ToggleDetection(true);
+            tile.ToggleDetection(true);
         }
     }
 

@@ -116,6 +116,17 @@ public sealed class InputDetectionTests
     }
 
     [Fact]
+    public void A_flick_that_goes_down_and_up_between_two_frames_reports_its_whole_movement_before_the_release()
+    {
+        _host.PointerPress(500f, 900f);
+        _host.PointerMove(500f + Reference(0.3f), 900f);
+        _host.PointerRelease();
+        _host.Step(3);
+
+        Assert.Equal(["down", "drag 0.00", "drag 0.30", "up"], _events);
+    }
+
+    [Fact]
     public void Switching_off_forgets_the_press_and_switching_on_while_held_starts_a_new_one()
     {
         _host.PointerPress(500f, 900f);

@@ -38,6 +38,20 @@ public sealed class RealInputTests
         DragAndDrop(column: 4, (window, from, to) => window.DragTo(from, to));
 
     [RealInputFact]
+    public void A_flick_quicker_than_a_frame_drops_the_tile_where_it_ends()
+    {
+        using var run = new ProgramRun();
+        SavedLevel.Seed(run, levelsDone: 1);
+        using RealInputWindow window = StartLevel(run, out GameLayout layout);
+
+        window.Flick(layout.Hand, layout.ColumnAims[1]);
+
+        SavedLevel level = WaitForDrops(window, run, 1);
+        Assert.Equal(new Dictionary<string, int> { ["(1, 0)"] = 0 }, level.Tiles);
+        Assert.Equal(0, window.Close());
+    }
+
+    [RealInputFact]
     public void A_column_key_and_Space_tapped_with_no_delay_aim_and_drop()
     {
         using var run = new ProgramRun();

@@ -114,6 +114,13 @@ internal sealed class RealInputWindow : IDisposable
         Xdo("mousedown", "1", "mouseup", "1");
     }
 
+    /// <summary>Press, a move to another reference point and release, sent back to back, quicker than a frame: a flick.</summary>
+    public void Flick(Vector2 from, Vector2 to)
+    {
+        Vector2 start = ToScreen(from), end = ToScreen(to);
+        Xdo("mousemove", Pixel(start.X), Pixel(start.Y), "mousedown", "1", "mousemove", Pixel(end.X), Pixel(end.Y), "mouseup", "1");
+    }
+
     /// <summary>Taps keys (xdotool names: "3", "space", "Return", "Right") with no delay between them.</summary>
     public void QuickKeys(params string[] keys) => Xdo(["key", "--delay", "0", .. keys]);
 
