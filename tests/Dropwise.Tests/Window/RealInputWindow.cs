@@ -34,9 +34,26 @@ internal sealed class RealInputWindow : IDisposable
         _output = Task.WhenAll(error, output).ContinueWith(_ => error.Result + output.Result, TaskScheduler.Default);
     }
 
-    public string LogText => File.Exists(LogPath) ? ReadShared(LogPath) : "";
+    public string LogText => ReadLog(_run);
 
-    private string LogPath => Path.Combine(_run.Folder, "logs", GameComposition.LOG_FILE);
+    private static string ReadLog(ProgramRun run)
+    {
+        string path = Path.Combine(run.Folder, "logs", GameComposition.LOG_FILE);
+        return File.Exists(path) ? ReadShared(path) : "";
+    }
+
+    private static int FirstFrameLines(ProgramRun run)
+    {
+        string log = ReadLog(run);
+        int count = 0;
+        for (int at = log.IndexOf(WindowRun.FIRST_FRAME_LINE, StringComparison.Ordinal); at >= 0;
+             at = log.IndexOf(WindowRun.FIRST_FRAME_LINE, at + 1, StringComparison.Ordinal))
+        {
+            count++;
+        }
+
+        return count;
+    }
 
     /// <summary>Starts the program on the run's data folder and waits until its window shows its first frame.</summary>
     public static RealInputWindow Start(ProgramRun run, params string[] flags)
@@ -48,10 +65,12 @@ internal sealed class RealInputWindow : IDisposable
             start.Environment["ALSOFT_DRIVERS"] = "null";
         }
 
+        // A run folder used before already holds an earlier start's line: only a new one is this start's frame.
+        int framesBefore = FirstFrameLines(run);
         var window = new RealInputWindow(run, Process.Start(start)!);
         try
         {
-            window.WaitFor(() => window.LogText.Contains(WindowRun.FIRST_FRAME_LINE, StringComparison.Ordinal), START_TIMEOUT, "the first frame");
+            window.WaitFor(() => FirstFrameLines(run) > framesBefore, START_TIMEOUT, "the first frame");
             window.FindWindow();
         }
         catch
