@@ -47,6 +47,7 @@ public sealed class ViewFocus : Behaviour
     internal Action<int>? _onSideStep;
 
     private long _ringShownAt;
+    private CanvasGroup? _ringGlow;
     private string? _shownReason;
     private Button? _focused;
     private bool _wasOpen;
@@ -215,6 +216,8 @@ public sealed class ViewFocus : Behaviour
             _ringShownAt = Runtime.Time.Ticks;
         }
 
-        _ring.RequireComponent<CanvasGroup>().Alpha = 1f - (1f - RING_LOW_ALPHA) * Breath.At(_ringShownAt, Runtime.Time.Ticks, RING_BREATH_SECONDS);
+        // Set every frame the ring is up, so the group is looked up once rather than each time.
+        _ringGlow ??= _ring.RequireComponent<CanvasGroup>();
+        _ringGlow.Alpha = 1f - (1f - RING_LOW_ALPHA) * Breath.At(_ringShownAt, Runtime.Time.Ticks, RING_BREATH_SECONDS);
     }
 }
