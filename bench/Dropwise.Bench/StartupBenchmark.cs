@@ -6,11 +6,18 @@ namespace Dropwise.Bench;
 /// Time from process start to the first frame on screen, and the peak resident memory then: the published program
 /// (a script of "frames 1" and "quit") against the blank MonoGame window published the same way, run in turn,
 /// medians of several runs. The blank window drawing one textured quad is timed beside them, as the floor of any
-/// window that draws through a sprite batch.
+/// window that draws through a sprite batch. The peak of a new player's first level is measured too: most of what the
+/// program holds is painted, synthesised and compiled after its first frame.
 /// </summary>
 internal sealed class StartupBenchmark : IBenchmark
 {
     private const int RUNS = 9;
+
+    private const int SESSION_RUNS = 3;
+
+    /// <summary>A new player's first minute: the daily reward, PLAY, the tutorial level's two guided drops and a third, its completion.</summary>
+    private static readonly string[] SESSION_SCRIPT =
+        ["frames 2", "wait 1", "key Enter", "wait 1", "key Enter", "wait 2", "drop 1", "wait 2", "drop 3", "wait 4", "key Enter", "wait 4", "quit"];
 
     public string Name => "startup";
 
@@ -51,6 +58,34 @@ internal sealed class StartupBenchmark : IBenchmark
         output.WriteLine(FormattableString.Invariant($"blank_quad_window_ms: {quadMs:F0}"));
         output.WriteLine(FormattableString.Invariant($"blank_quad_peak_mib: {quadMib:F0}"));
         output.WriteLine(FormattableString.Invariant($"blank_quad_peak_ratio: {quadMib / blankMib:F2}"));
+
+        double[] sessions = [.. Enumerable.Range(0, SESSION_RUNS).Select(i => SessionPeak(builds, i, output)).Where(peak => peak > 0)];
+        if (sessions.Length == 0)
+        {
+            output.WriteLine("note: no session run ended on its own; no session peak");
+            return;
+        }
+
+        double sessionMib = Median(sessions);
+        output.WriteLine(FormattableString.Invariant($"session_peak_mib: {sessionMib:F0}"));
+        output.WriteLine(FormattableString.Invariant($"session_peak_ratio: {sessionMib / blankMib:F2}"));
+    }
+
+    /// <summary>The peak of a whole first session, played from a fresh data folder, as a player's memory stands by the end of a level.</summary>
+    private static double SessionPeak(PublishedBuilds builds, int run, TextWriter output)
+    {
+        string script = Path.Combine(builds.Folder, "session.txt");
+        File.WriteAllLines(script, SESSION_SCRIPT);
+        string data = Path.Combine(builds.Folder, "session-data-" + run);
+        using WatchedProcess process = WatchedProcess.StartAndWaitFor(
+            builds.Game, ["--data-dir", data, "--script", script, "--window", "540x960"], WindowRun.FIRST_FRAME_LINE);
+        double peak = process.PeakMibAtExit();
+        if (peak == 0)
+        {
+            output.WriteLine("note: the session run hung and was ended; its peak is left out");
+        }
+
+        return peak;
     }
 
     private static (double Milliseconds, double PeakMib) Measure(string executable, IReadOnlyList<string> args, string marker, TextWriter output)

@@ -87,6 +87,20 @@ internal sealed class WatchedProcess : IDisposable
     }
 
     /// <summary>The high-water mark of resident memory so far, from /proc where it exists.</summary>
+    /// <summary>The peak resident memory as last read before the process ended on its own (0 when it never could be read).</summary>
+    public double PeakMibAtExit()
+    {
+        double peak = 0;
+        var deadline = Stopwatch.StartNew();
+        while (!_process.HasExited && deadline.Elapsed < TIMEOUT)
+        {
+            peak = Math.Max(peak, PeakMib());
+            Thread.Sleep(20);
+        }
+
+        return WaitForExit() ? peak : 0;
+    }
+
     public double PeakMib()
     {
         try

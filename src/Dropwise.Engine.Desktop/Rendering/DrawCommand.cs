@@ -16,6 +16,18 @@ internal readonly record struct DrawCommand(Texture2D Texture, XnaVector2 Positi
     /// <summary>How far from the window's corner a quad's bounds may reach, in pixels.</summary>
     private const float REACH = 1 << 20;
 
+    /// <summary>
+    /// Field by field, as the generated equality is, but with the flip compared as the number it is: compiled ahead,
+    /// the generated comparison boxed it, and every frame that changed compared hundreds of commands.
+    /// </summary>
+    public bool Equals(DrawCommand other) =>
+        ReferenceEquals(Texture, other.Texture) && Position.Equals(other.Position) && Source.Equals(other.Source) &&
+        Color.Equals(other.Color) && Rotation.Equals(other.Rotation) && Origin.Equals(other.Origin) &&
+        Scale.Equals(other.Scale) && Effects == other.Effects;
+
+    public override int GetHashCode() =>
+        HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Texture), Position, Source, Color, Rotation, Origin, Scale, (int)Effects);
+
     public void Draw(SpriteBatch batch) => batch.Draw(Texture, Position, Source, Color, Rotation, Origin, Scale, Effects, 0f);
 
     /// <summary>The reference-frame corners of the quad mapped through <paramref name="toScreen"/>, widened to whole pixels.</summary>

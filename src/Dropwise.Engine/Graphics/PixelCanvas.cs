@@ -9,15 +9,65 @@ namespace Dropwise.Engine;
 /// </summary>
 public sealed class PixelCanvas
 {
+    /// <summary>
+    /// The float pixels of the last picture painted through <see cref="Paint"/>, kept for the next: at 16 bytes a
+    /// pixel a big sprite's canvas is several megabytes, and a fresh one per sprite filled the large-object heap
+    /// with garbage that only a full collection takes back. Held weakly, so a full collection takes it too.
+    /// </summary>
+    private static readonly WeakReference<Color[]?> SPARE = new(null);
+
     private readonly Color[] _pixels;
+    private readonly int _count;
 
     public PixelCanvas(int width, int height)
+        : this(width, height, null)
+    {
+    }
+
+    private PixelCanvas(int width, int height, Color[]? spare)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        _pixels = new Color[width * height];
+        _count = width * height;
+        if (spare is not null && spare.Length >= _count)
+        {
+            _pixels = spare;
+            Array.Clear(_pixels, 0, _count);
+        }
+        else
+        {
+            _pixels = new Color[_count];
+        }
+    }
+
+    /// <summary>
+    /// The packed pixels (as <see cref="ToPixels"/> gives them) of a picture that <paramref name="paint"/> paints on
+    /// a clear canvas. The canvas is lent for the call only and must not be kept: its pixels paint the next picture.
+    /// Safe from any thread; pictures painted at the same time each get a canvas of their own.
+    /// </summary>
+    public static uint[] Paint(int width, int height, Action<PixelCanvas> paint)
+    {
+        Color[]? spare;
+        lock (SPARE)
+        {
+            SPARE.TryGetTarget(out spare);
+            SPARE.SetTarget(null);
+        }
+
+        var canvas = new PixelCanvas(width, height, spare);
+        paint(canvas);
+        uint[] pixels = canvas.ToPixels();
+        lock (SPARE)
+        {
+            if (!SPARE.TryGetTarget(out Color[]? kept) || kept.Length < canvas._pixels.Length)
+            {
+                SPARE.SetTarget(canvas._pixels);
+            }
+        }
+
+        return pixels;
     }
 
     public int Width { get; }
@@ -27,7 +77,7 @@ public sealed class PixelCanvas
     public Color GetPixel(int x, int y) => _pixels[y * Width + x];
 
     /// <summary>Replaces every pixel with <paramref name="color"/>.</summary>
-    public void Fill(Color color) => Array.Fill(_pixels, color);
+    public void Fill(Color color) => _pixels.AsSpan(0, _count).Fill(color);
 
     /// <summary>A rounded rectangle; <paramref name="bottomColor"/> makes a vertical gradient from <paramref name="color"/> at its top.</summary>
     public void FillRoundedRect(float x, float y, float width, float height, float radius, Color color, Color? bottomColor = null) =>
@@ -156,8 +206,8 @@ public sealed class PixelCanvas
     /// <summary>The pixels as straight RGBA packed 0xAABBGGRR, row by row from the top.</summary>
     public uint[] ToPixels()
     {
-        var result = new uint[_pixels.Length];
-        for (int i = 0; i < _pixels.Length; i++)
+        var result = new uint[_count];
+        for (int i = 0; i < _count; i++)
         {
             Color c = _pixels[i];
             result[i] = Pack(c);

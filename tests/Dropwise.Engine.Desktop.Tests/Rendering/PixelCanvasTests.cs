@@ -5,6 +5,40 @@ namespace Dropwise.Engine.Desktop.Tests;
 
 public class PixelCanvasTests
 {
+    private static void Scene(PixelCanvas c)
+    {
+        c.FillRoundedRect(2f, 3f, c.Width - 4f, c.Height - 5f, 6f, new Color(0.2f, 0.4f, 0.9f, 0.7f), new Color(0.9f, 0.3f, 0.1f, 0.5f));
+        c.SoftCircle(c.Width * 0.6f, c.Height * 0.4f, 5f, 9f, Color.White.WithAlpha(0.4f));
+    }
+
+    private static uint[] OnFreshCanvas(int width, int height)
+    {
+        var canvas = new PixelCanvas(width, height);
+        Scene(canvas);
+        return canvas.ToPixels();
+    }
+
+    [Fact]
+    public void Pictures_painted_in_turn_on_the_lent_canvas_match_pictures_painted_on_fresh_ones()
+    {
+        // Largest first, so each smaller picture lands on pixels a bigger one left behind.
+        (int Width, int Height)[] sizes = [(90, 70), (40, 60), (40, 60), (7, 3), (120, 10)];
+        foreach ((int width, int height) in sizes)
+        {
+            Assert.Equal(OnFreshCanvas(width, height), PixelCanvas.Paint(width, height, Scene));
+        }
+    }
+
+    [Fact]
+    public void Pictures_painted_at_once_on_several_threads_each_get_a_canvas_of_their_own()
+    {
+        uint[] expected = OnFreshCanvas(64, 48);
+        uint[][] painted = new uint[16][];
+        Parallel.For(0, painted.Length, i => painted[i] = PixelCanvas.Paint(64, 48, Scene));
+
+        Assert.All(painted, pixels => Assert.Equal(expected, pixels));
+    }
+
     [Fact]
     public void A_circle_is_solid_inside_clear_outside_and_partly_covered_on_its_edge()
     {

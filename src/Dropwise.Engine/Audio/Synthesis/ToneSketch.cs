@@ -3,6 +3,9 @@ namespace Dropwise.Engine;
 /// <summary>
 /// Builds a clip from notes and noise sweeps added into one buffer. A loop's notes that run past its end carry
 /// on from its start, so the loop joins without a seam; a one-shot is trimmed to silence at both ends.
+/// The buffer holds single-precision samples and becomes the clip's own: a music loop is seconds of samples, and a
+/// double-precision buffer beside the clip was megabytes of garbage for each of them. Single precision is far
+/// finer than the 16-bit samples the speakers get.
 /// </summary>
 public sealed class ToneSketch
 {
@@ -11,18 +14,20 @@ public sealed class ToneSketch
     /// <summary>The fade put on a one-shot's very ends, after the DC is removed, so its first and last samples are 0.</summary>
     private const double EDGE_SECONDS = 0.002;
 
-    private readonly double[] _buffer;
+    private readonly float[] _buffer;
+    private bool _made;
     private readonly bool _loops;
 
     public ToneSketch(double seconds, bool loops = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
-        _buffer = new double[(int)Math.Round(seconds * SoundClip.SAMPLE_RATE)];
+        _buffer = new float[(int)Math.Round(seconds * SoundClip.SAMPLE_RATE)];
         _loops = loops;
     }
 
     public ToneSketch Add(in Note note)
     {
+        ThrowIfMade();
         int start = (int)Math.Round(note.Start * SoundClip.SAMPLE_RATE);
         int count = (int)Math.Round(note.Length * SoundClip.SAMPLE_RATE);
         double endFrequency = note.EndFrequency > 0 ? note.EndFrequency : note.Frequency;
@@ -56,6 +61,7 @@ public sealed class ToneSketch
     /// </summary>
     public ToneSketch Whoosh(double start, double length, float gain, double fromCutoff, double toCutoff, double peakAt = 0.35, int seed = 1)
     {
+        ThrowIfMade();
         var noise = new Random(seed);
         int first = (int)Math.Round(start * SoundClip.SAMPLE_RATE);
         int count = (int)Math.Round(length * SoundClip.SAMPLE_RATE);
@@ -82,8 +88,10 @@ public sealed class ToneSketch
     /// </summary>
     public SoundClip ToClip(string name, float peak)
     {
+        ThrowIfMade();
+        _made = true;
         double mean = 0;
-        foreach (double value in _buffer)
+        foreach (float value in _buffer)
         {
             mean += value;
         }
@@ -100,29 +108,36 @@ public sealed class ToneSketch
                 value *= RaisedCosine((double)fromEnd / edge);
             }
 
-            _buffer[i] = value;
-            largest = Math.Max(largest, Math.Abs(value));
+            _buffer[i] = (float)value;
+            largest = Math.Max(largest, Math.Abs(_buffer[i]));
         }
 
         double scale = largest > 0 ? peak / largest : 0;
-        var samples = new float[_buffer.Length];
-        for (int i = 0; i < samples.Length; i++)
+        for (int i = 0; i < _buffer.Length; i++)
         {
-            samples[i] = (float)(_buffer[i] * scale);
+            _buffer[i] = (float)(_buffer[i] * scale);
         }
 
-        return new SoundClip(name, samples);
+        return new SoundClip(name, _buffer);
+    }
+
+    private void ThrowIfMade()
+    {
+        if (_made)
+        {
+            throw new InvalidOperationException("This sketch is already a clip, which holds its samples.");
+        }
     }
 
     private void Mix(int index, double value)
     {
         if (_loops)
         {
-            _buffer[((index % _buffer.Length) + _buffer.Length) % _buffer.Length] += value;
+            _buffer[((index % _buffer.Length) + _buffer.Length) % _buffer.Length] += (float)value;
         }
         else if (index >= 0 && index < _buffer.Length)
         {
-            _buffer[index] += value;
+            _buffer[index] += (float)value;
         }
     }
 

@@ -22,6 +22,10 @@ public static class GameSprites
 
     private const int ICON_SIZE = 128;
 
+    private const float TRAY_SCALE = 0.75f;
+    private const int TRAY_WIDTH = (int)(540 * TRAY_SCALE);
+    private const int TRAY_HEIGHT = (int)(740 * TRAY_SCALE);
+
     /// <summary>Window managers show an icon at 64 px at most, most often far smaller.</summary>
     private const int WINDOW_ICON_SIZE = 64;
 
@@ -125,7 +129,10 @@ public static class GameSprites
             new("ring", ICON_SIZE, ICON_SIZE, s => Paint(s, c => c.StrokeRoundedRect(2f, 2f, 124f, 124f, 40f, 12f, Color.White))) { Border = (48, 48, 48, 48) },
             new("cell", 200, 200, s => Paint(s, PaintCell), pixelsPerUnit: 200f),
             new("backdrop", 270, 480, s => Paint(s, PaintBackdrop)),
-            new("tray", 540, 740, s => Paint(s, PaintTray)),
+            // Painted at the size the board shows it, about 400 pixels wide at the reference size (450 in a full-HD
+            // window, where its soft edges lose nothing stretched that little): at the reference width it cost 1.6 MB
+            // of texture and a 6.4 MB painting canvas, for a picture always shrunk.
+            new("tray", TRAY_WIDTH, TRAY_HEIGHT, s => Paint(s, PaintTray), pixelsPerUnit: 100f * TRAY_SCALE),
             new("circle", 256, 256, s => Paint(s, c => c.FillCircle(128f, 128f, 127f, Color.White))),
         };
         return sprites.ToDictionary(s => s.Name, StringComparer.Ordinal);
@@ -133,12 +140,7 @@ public static class GameSprites
 
     private static Sprite Icon(string name, Action<PixelCanvas> paint) => new(name, ICON_SIZE, ICON_SIZE, s => Paint(s, paint));
 
-    private static uint[] Paint(Sprite sprite, Action<PixelCanvas> paint)
-    {
-        var canvas = new PixelCanvas(sprite.Width, sprite.Height);
-        paint(canvas);
-        return canvas.ToPixels();
-    }
+    private static uint[] Paint(Sprite sprite, Action<PixelCanvas> paint) => PixelCanvas.Paint(sprite.Width, sprite.Height, paint);
 
     private static Sprite[] MakeTileFaces(TilePaletteKind palette) =>
         [.. Enumerable.Range(0, TilePalette.Count).Select(i => MakeTileFace(palette, i + TilePalette.LOWEST_LEVEL))];
@@ -340,8 +342,9 @@ public static class GameSprites
 
     private static void PaintTray(PixelCanvas c)
     {
-        c.SoftRoundedRect(6f, 14f, 528f, 722f, 40f, 10f, new Color(0f, 0f, 0f, 0.25f));
-        c.FillRoundedRect(4f, 4f, 532f, 728f, 40f, new Color(0.05f, 0.03f, 0.14f, 0.55f), new Color(0.04f, 0.02f, 0.1f, 0.65f));
+        const float S = TRAY_SCALE;
+        c.SoftRoundedRect(6f * S, 14f * S, 528f * S, 722f * S, 40f * S, 10f * S, new Color(0f, 0f, 0f, 0.25f));
+        c.FillRoundedRect(4f * S, 4f * S, 532f * S, 728f * S, 40f * S, new Color(0.05f, 0.03f, 0.14f, 0.55f), new Color(0.04f, 0.02f, 0.1f, 0.65f));
     }
 
     private static Vector2 Lemniscate(float t)
