@@ -58,7 +58,10 @@ public static class LevelDatabaseLoader
         LevelDatabase? read;
         try
         {
-            read = JsonConvert.DeserializeObject<LevelDatabase>(File.ReadAllText(path));
+            string text = File.ReadAllText(path);
+
+            // The serializer only for a file out of the ordinary: its contracts load assemblies of their own.
+            read = LevelDatabaseReader.TryRead(text) ?? JsonConvert.DeserializeObject<LevelDatabase>(text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException or NotSupportedException)
         {

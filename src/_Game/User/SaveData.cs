@@ -36,8 +36,14 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
         }
     }
 
-    /// <summary>Writes the record's compact JSON into the buffer, as <see cref="ToJson"/> gives it.</summary>
-    private protected virtual void WriteText(SaveWriteBuffer buffer) => buffer.Serialize(this, typeof(T));
+    /// <summary>Writes the record's compact JSON into the buffer, byte for byte as <see cref="ToJson"/> gives it.</summary>
+    private protected abstract void WriteText(SaveWriteBuffer buffer);
+
+    /// <summary>
+    /// Fills this new record from <paramref name="json"/> as <see cref="FromJson"/> would, declining (by
+    /// <see cref="StrictJsonReader.Decline"/>) any text that the load's mending would have anything to say about.
+    /// </summary>
+    private protected abstract void ReadStrictly(StrictJsonReader json);
 
     // Apart from Save: a lambda there would allocate its captured state on every save, failing or not.
     private void ReportFailure(string fileName, Exception e)
@@ -64,6 +70,14 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
             {
                 Runtime.Current.Log.Error("fileContents is empty: " + fileName + " : " + path + SaveFileStore.KeepAside(path));
                 return new T();
+            }
+
+            // A sound file, as the game writes them, is read without the serializer; anything else takes the path
+            // that mends it and says what it mended.
+            var strict = new T();
+            if (StrictJsonReader.TryRead(text, strict.ReadStrictly))
+            {
+                return strict;
             }
 
             var repairs = new List<string>();

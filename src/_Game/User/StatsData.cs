@@ -62,4 +62,8 @@ public sealed class StatsData : SaveData<StatsData>
         RecentTilesLeft ??= [];
         BoostersUsed ??= [];
     }
+
+    private protected override void WriteText(SaveWriteBuffer buffer) => SaveRecordWriter.Write(this, buffer.BeginBuilder());
+
+    private protected override void ReadStrictly(StrictJsonReader json) => SaveRecordReader.Read(json, this);
 }
