@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Newtonsoft.Json;
 
@@ -50,14 +51,20 @@ internal static class JsonValueText
         }
         else if (NeedsEscaping(value))
         {
-            // Rare in a save: the tokenizer's own escaping, at the cost of one string.
-            text.Append(JsonConvert.ToString(value));
+            text.Append(Escaped(value));
         }
         else
         {
             text.Append('"').Append(value).Append('"');
         }
     }
+
+    /// <summary>
+    /// Rare in a save: the writer's own escaping, at the cost of one string. Apart, so that only a string that
+    /// needs it loads the serializer's settings types that <see cref="JsonConvert"/> names.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string Escaped(string value) => JsonConvert.ToString(value);
 
     /// <summary>The characters the writer escapes by default: controls, the quote, the backslash and three line separators.</summary>
     private static bool NeedsEscaping(string value)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Dropwise.Engine;
 using Newtonsoft.Json;
 
@@ -80,23 +81,34 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
                 return strict;
             }
 
-            var repairs = new List<string>();
-            string mended = SaveRepair.Repair<T>(text, repairs, new T().ToleratesChangedMembers).ToString(Formatting.None);
-            T record = FromJson(repairs.Count == 0 ? text : mended);
-            if (repairs.Count > 0)
-            {
-                // A copy, not a move: until the mended record is saved, the original stays where it was, so a crash
-                // before then repairs it again rather than starting from nothing.
-                Runtime.Current.Log.Warning("Repaired " + path + ": " + string.Join("; ", repairs) + SaveFileStore.KeepAside(path, copy: true));
-            }
-
-            return record;
+            return ReadMended(text, path);
         }
         catch (Exception e)
         {
             Runtime.Current.Log.Error("Failed to parse JSON at filePath: " + path + ":" + e + "\n" + text + SaveFileStore.KeepAside(path));
             return new T();
         }
+    }
+
+    /// <summary>
+    /// Reads a text the strict reader declined: mended where it can be, then through the serializer. Apart from
+    /// <see cref="Load"/>, since compiling a method loads the types it names, and the parsed tree's types alone
+    /// bring in assemblies that a run of sound files never needs.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T ReadMended(string text, string path)
+    {
+        var repairs = new List<string>();
+        string mended = SaveRepair.Repair<T>(text, repairs, new T().ToleratesChangedMembers).ToString(Formatting.None);
+        T record = FromJson(repairs.Count == 0 ? text : mended);
+        if (repairs.Count > 0)
+        {
+            // A copy, not a move: until the mended record is saved, the original stays where it was, so a crash
+            // before then repairs it again rather than starting from nothing.
+            Runtime.Current.Log.Warning("Repaired " + path + ": " + string.Join("; ", repairs) + SaveFileStore.KeepAside(path, copy: true));
+        }
+
+        return record;
     }
 
     /// <summary>The record's compact JSON text as the serializer writes it: what every save writes to the record's file.</summary>
