@@ -36,7 +36,7 @@ public sealed class GameSettings : SaveData<GameSettings>
     /// <summary>Where the window was left and its size; none until the game has closed a window once.</summary>
     public WindowPlace? Window;
 
-    protected override bool ToleratesChangedMembers => true;
+    internal override bool ToleratesChangedMembers => true;
 
     /// <summary>A hand-edited volume outside 0..1 (or not a number) is brought back into range rather than kept.</summary>
     [OnDeserialized]

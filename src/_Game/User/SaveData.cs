@@ -18,7 +18,7 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
     /// True for a record meant to gain and lose fields between versions: a member missing from its file or one
     /// it doesn't know is no damage. The profile's records always hold the same members, so for them it is.
     /// </summary>
-    protected virtual bool ToleratesChangedMembers => false;
+    internal virtual bool ToleratesChangedMembers => false;
 
     public void Save(string fileName)
     {
@@ -75,8 +75,7 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
 
             // A sound file, as the game writes them, is read without the serializer; anything else takes the path
             // that mends it and says what it mended.
-            var strict = new T();
-            if (StrictJsonReader.TryRead(text, strict.ReadStrictly))
+            if (TryReadStrictly(text) is { } strict)
             {
                 return strict;
             }
@@ -88,6 +87,13 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
             Runtime.Current.Log.Error("Failed to parse JSON at filePath: " + path + ":" + e + "\n" + text + SaveFileStore.KeepAside(path));
             return new T();
         }
+    }
+
+    /// <summary>The record in <paramref name="text"/> when it is one the game wrote itself and has nothing to mend, else null.</summary>
+    internal static T? TryReadStrictly(string text)
+    {
+        var record = new T();
+        return StrictJsonReader.TryRead(text, record.ReadStrictly) ? record : null;
     }
 
     /// <summary>

@@ -241,14 +241,15 @@ internal static class SaveRecordReader
         }
     }
 
+    /// <summary>Booster names are the game's own; one starting with '$' may be taken by the serializer for a directive of its own.</summary>
     private static void ReadBoosters(StrictJsonReader json, Dictionary<string, int> uses)
     {
         json.BeginObject();
         while (json.NextKey() is { } name)
         {
-            if (!uses.TryAdd(name, json.Int()))
+            if (name.StartsWith('$') || !uses.TryAdd(name, json.Int()))
             {
-                throw StrictJsonReader.Decline("booster " + name + " twice");
+                throw StrictJsonReader.Decline("booster " + name);
             }
         }
     }

@@ -165,15 +165,13 @@ internal sealed class StrictJsonReader : IDisposable
 
     public bool Bool() => Next() == JsonToken.Boolean ? (bool)_json.Value! : throw Decline("not true or false");
 
-    /// <summary>A finite number, narrowed as the serializer narrows it: from the double the text reads as.</summary>
+    /// <summary>
+    /// A finite number with a fraction or an exponent, as the writer writes every float, narrowed as the serializer
+    /// narrows it: from the double the text reads as. A whole number is declined: the tokenizer reads "-0" as 0.
+    /// </summary>
     public float Float()
     {
-        double value = Next() switch
-        {
-            JsonToken.Float when _json.Value is double d => d,
-            JsonToken.Integer when _json.Value is long l => l,
-            _ => throw Decline("not a number"),
-        };
+        double value = Next() == JsonToken.Float && _json.Value is double d ? d : throw Decline("not a fraction");
         return double.IsFinite(value) && float.IsFinite((float)value) ? (float)value : throw Decline("not a finite number");
     }
 
