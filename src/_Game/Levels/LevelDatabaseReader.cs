@@ -14,7 +14,6 @@ internal static class LevelDatabaseReader
     private static readonly string[] LEVEL =
         ["Difficulty", "InfiniteTiles", "TotalTiles", "FirstDropTile", "SecondDropTile", "Goals", "PreFilledTiles", "AvailableTiles"];
 
-    private static readonly string[] GOAL = ["Level", "Needed", "Total"];
     private static readonly string[] TILE = ["Pos", "Level"];
     private static readonly string[] CELL = ["X", "Y"];
 
@@ -79,7 +78,7 @@ internal static class LevelDatabaseReader
                     level.SecondDropTile = json.Int();
                     break;
                 case 5:
-                    level.Goals = ReadGoals(json);
+                    level.Goals = LevelSaveReader.ReadGoals(json, complete: false) ?? throw StrictJsonReader.Decline("null goals");
                     break;
                 case 6:
                     level.PreFilledTiles = ReadTiles(json);
@@ -93,37 +92,6 @@ internal static class LevelDatabaseReader
         }
 
         return level;
-    }
-
-    private static Goal[] ReadGoals(StrictJsonReader json)
-    {
-        json.BeginArray();
-        var goals = new List<Goal>();
-        while (json.NextObjectItem())
-        {
-            var goal = new Goal();
-            int seen = 0;
-            for (int member; (member = json.NextMember(GOAL, ref seen)) >= 0;)
-            {
-                int value = json.Int();
-                switch (member)
-                {
-                    case 0:
-                        goal.Level = value;
-                        break;
-                    case 1:
-                        goal.Needed = value;
-                        break;
-                    default:
-                        goal.Total = value;
-                        break;
-                }
-            }
-
-            goals.Add(goal);
-        }
-
-        return [.. goals];
     }
 
     private static TileData[] ReadTiles(StrictJsonReader json)

@@ -18,6 +18,29 @@ internal static class JsonValueText
         text.Append(digits[..length]);
     }
 
+    /// <summary>A list of numbers as an array; null as null.</summary>
+    public static void Numbers(StringBuilder text, List<int>? numbers)
+    {
+        if (numbers is null)
+        {
+            text.Append("null");
+            return;
+        }
+
+        text.Append('[');
+        for (int i = 0; i < numbers.Count; i++)
+        {
+            if (i > 0)
+            {
+                text.Append(',');
+            }
+
+            Number(text, numbers[i]);
+        }
+
+        text.Append(']');
+    }
+
     public static void Bool(StringBuilder text, bool value) => text.Append(value ? "true" : "false");
 
     /// <summary>

@@ -105,7 +105,11 @@ internal static class LevelSaveReader
         return level;
     }
 
-    private static Goal[]? ReadGoals(StrictJsonReader json)
+    /// <summary>
+    /// A goal array, or null. In a save every goal holds all of <see cref="GOAL"/>; an authored one (not
+    /// <paramref name="complete"/>) may leave its total out, which play fills in.
+    /// </summary>
+    internal static Goal[]? ReadGoals(StrictJsonReader json, bool complete = true)
     {
         if (!json.BeginArrayOrNull())
         {
@@ -134,7 +138,11 @@ internal static class LevelSaveReader
                 }
             }
 
-            StrictJsonReader.RequireAll(seen, GOAL.Length);
+            if (complete)
+            {
+                StrictJsonReader.RequireAll(seen, GOAL.Length);
+            }
+
             goals.Add(goal);
         }
 

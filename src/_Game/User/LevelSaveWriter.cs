@@ -52,7 +52,7 @@ internal static class LevelSaveWriter
         text.Append(",\"Tiles\":");
         Tiles(text, level.Tiles);
         text.Append(",\"AvailableTiles\":");
-        Levels(text, level.AvailableTiles);
+        Numbers(text, level.AvailableTiles);
         text.Append('}');
     }
 
@@ -119,27 +119,5 @@ internal static class LevelSaveWriter
         }
 
         text.Append('}');
-    }
-
-    private static void Levels(StringBuilder text, List<int>? levels)
-    {
-        if (levels is null)
-        {
-            text.Append("null");
-            return;
-        }
-
-        text.Append('[');
-        for (int i = 0; i < levels.Count; i++)
-        {
-            if (i > 0)
-            {
-                text.Append(',');
-            }
-
-            Number(text, levels[i]);
-        }
-
-        text.Append(']');
     }
 }

@@ -95,25 +95,7 @@ internal static class SaveRecordWriter
         text.Append(",\"FailedByDifficulty\":");
         Counts(text, record.FailedByDifficulty);
         text.Append(",\"RecentTilesLeft\":");
-        if (record.RecentTilesLeft is null)
-        {
-            text.Append("null");
-        }
-        else
-        {
-            text.Append('[');
-            for (int i = 0; i < record.RecentTilesLeft.Count; i++)
-            {
-                if (i > 0)
-                {
-                    text.Append(',');
-                }
-
-                Number(text, record.RecentTilesLeft[i]);
-            }
-
-            text.Append(']');
-        }
+        Numbers(text, record.RecentTilesLeft);
 
         text.Append(",\"BoostersUsed\":");
         if (record.BoostersUsed is null)
