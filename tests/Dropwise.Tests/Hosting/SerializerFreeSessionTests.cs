@@ -25,7 +25,7 @@ public sealed class SerializerFreeSessionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_session_of_play_on_sound_files_loads_none_of_the_serializer_s_assemblies(bool damagedPlayer)
+    public void Only_a_damaged_file_brings_the_serializer_s_assemblies_into_a_session_of_play(bool damagedPlayer)
     {
         using var run = new ProgramRun();
         SeedProfile(run.Folder);
