@@ -28,6 +28,8 @@ internal sealed class SaveBenchmark : IBenchmark
             });
             double[] loads = Measure(() => LevelSaveData.Load(UserController.LEVEL_DATA_KEY));
             double[] stats = Measure(UserController.SaveStats);
+            long levelBytes = BytesPerCall(() => UserController.SaveLevelData(level));
+            long statsBytes = BytesPerCall(UserController.SaveStats);
 
             double[] events = MeasureFullEventsAppend(folder);
 
@@ -35,6 +37,8 @@ internal sealed class SaveBenchmark : IBenchmark
             output.WriteLine($"save_level_us_p99: {Percentile.Of(saves, 0.99):F0}");
             output.WriteLine($"load_level_us_p50: {Percentile.Of(loads, 0.50):F0}");
             output.WriteLine($"save_stats_us_p50: {Percentile.Of(stats, 0.50):F0}");
+            output.WriteLine($"save_level_bytes: {levelBytes}");
+            output.WriteLine($"save_stats_bytes: {statsBytes}");
             output.WriteLine($"append_event_full_file_us_p50: {Percentile.Of(events, 0.50):F0}");
         }
         finally
@@ -85,6 +89,23 @@ internal sealed class SaveBenchmark : IBenchmark
         }
 
         return samples;
+    }
+
+    /// <summary>Managed bytes one call allocates, averaged over the rounds after a warm-up.</summary>
+    private static long BytesPerCall(Action action)
+    {
+        for (int i = 0; i < WARMUP; i++)
+        {
+            action();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < ROUNDS; i++)
+        {
+            action();
+        }
+
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / ROUNDS;
     }
 
     private static double[] Measure(Action action)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Dropwise.Engine;
 using Newtonsoft.Json;
 
@@ -51,6 +52,10 @@ public static class LevelDatabaseLoader
     public static bool TryLoad(string path, out LevelDatabase database, out string? error, Log? log = null) =>
         TryLoad(path, out database, out error, log is null ? null : problem => log.Warning($"Level database {path}: {problem}."));
 
+    /// <summary>A database out of the ordinary, read by the serializer: apart, so that only such a file loads its types.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static LevelDatabase? Deserialize(string text) => JsonConvert.DeserializeObject<LevelDatabase>(text);
+
     /// <summary>As <see cref="TryLoad(string, out LevelDatabase, out string?, Log?)"/>, with each repair handed to <paramref name="report"/>.</summary>
     public static bool TryLoad(string path, out LevelDatabase database, out string? error, Action<string>? report)
     {
@@ -58,7 +63,10 @@ public static class LevelDatabaseLoader
         LevelDatabase? read;
         try
         {
-            read = JsonConvert.DeserializeObject<LevelDatabase>(File.ReadAllText(path));
+            string text = File.ReadAllText(path);
+
+            // The serializer only for a file out of the ordinary: its contracts load assemblies of their own.
+            read = LevelDatabaseReader.TryRead(text) ?? Deserialize(text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException or NotSupportedException)
         {

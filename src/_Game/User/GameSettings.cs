@@ -36,7 +36,7 @@ public sealed class GameSettings : SaveData<GameSettings>
     /// <summary>Where the window was left and its size; none until the game has closed a window once.</summary>
     public WindowPlace? Window;
 
-    protected override bool ToleratesChangedMembers => true;
+    internal override bool ToleratesChangedMembers => true;
 
     /// <summary>A hand-edited volume outside 0..1 (or not a number) is brought back into range rather than kept.</summary>
     [OnDeserialized]
@@ -47,6 +47,10 @@ public sealed class GameSettings : SaveData<GameSettings>
     }
 
     private static float Volume(float value, float fallback) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
+
+    private protected override void WriteText(SaveWriteBuffer buffer) => SaveRecordWriter.Write(this, buffer.BeginBuilder());
+
+    private protected override void ReadStrictly(StrictJsonReader json) => SaveRecordReader.Read(json, this);
 }
 
 /// <summary>A window's top-left corner on the desktop and its inner size, in pixels.</summary>

@@ -13,4 +13,6 @@ public sealed class LevelSaveData : SaveData<LevelSaveData>
     public LevelData CurrentLevel;
 
     private protected override void WriteText(SaveWriteBuffer buffer) => LevelSaveWriter.Write(this, buffer.BeginBuilder());
+
+    private protected override void ReadStrictly(StrictJsonReader json) => LevelSaveReader.Read(json, this);
 }

@@ -1,6 +1,6 @@
 using Dropwise.Engine;
-using System.Globalization;
 using System.Text;
+using static Dropwise.Game.JsonValueText;
 
 namespace Dropwise.Game;
 
@@ -8,7 +8,7 @@ namespace Dropwise.Game;
 /// Writes the progress record's compact JSON without reflection, byte for byte as <see cref="Newtonsoft.Json.JsonSerializer"/>
 /// writes it by default: declared member order with the inherited stamp last, enums as their integers, the tile
 /// map's keys as the cells' text. It is saved every time the board settles, and a reflective save of it was most
-/// of what a merge chain allocated. Loading still goes through the serializer.
+/// of what a merge chain allocated. <see cref="LevelSaveReader"/> reads it back.
 /// </summary>
 internal static class LevelSaveWriter
 {
@@ -33,7 +33,8 @@ internal static class LevelSaveWriter
         Number(text, (int)level.State);
         text.Append(",\"Difficulty\":");
         Number(text, (int)level.Difficulty);
-        text.Append(",\"InfiniteTiles\":").Append(level.InfiniteTiles ? "true" : "false");
+        text.Append(",\"InfiniteTiles\":");
+        Bool(text, level.InfiniteTiles);
         text.Append(",\"TotalTiles\":");
         Number(text, level.TotalTiles);
         text.Append(",\"RemainingTiles\":");
@@ -51,7 +52,7 @@ internal static class LevelSaveWriter
         text.Append(",\"Tiles\":");
         Tiles(text, level.Tiles);
         text.Append(",\"AvailableTiles\":");
-        Levels(text, level.AvailableTiles);
+        Numbers(text, level.AvailableTiles);
         text.Append('}');
     }
 
@@ -118,34 +119,5 @@ internal static class LevelSaveWriter
         }
 
         text.Append('}');
-    }
-
-    private static void Levels(StringBuilder text, List<int>? levels)
-    {
-        if (levels is null)
-        {
-            text.Append("null");
-            return;
-        }
-
-        text.Append('[');
-        for (int i = 0; i < levels.Count; i++)
-        {
-            if (i > 0)
-            {
-                text.Append(',');
-            }
-
-            Number(text, levels[i]);
-        }
-
-        text.Append(']');
-    }
-
-    private static void Number(StringBuilder text, int value)
-    {
-        Span<char> digits = stackalloc char[11];
-        value.TryFormat(digits, out int length, provider: CultureInfo.InvariantCulture);
-        text.Append(digits[..length]);
     }
 }

@@ -18,4 +18,8 @@ public sealed class PlayerData : SaveData<PlayerData>
     /// <summary>A file with "Wallet": null still gives the player a wallet to spend from.</summary>
     [OnDeserialized]
     internal void OnDeserializedMethod(StreamingContext context) => Wallet ??= new PlayerWallet();
+
+    private protected override void WriteText(SaveWriteBuffer buffer) => SaveRecordWriter.Write(this, buffer.BeginBuilder());
+
+    private protected override void ReadStrictly(StrictJsonReader json) => SaveRecordReader.Read(json, this);
 }

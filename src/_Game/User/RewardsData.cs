@@ -9,4 +9,8 @@ public sealed class RewardsData : SaveData<RewardsData>
     public string? LastClaimDay;
 
     public int StreakDay;
+
+    private protected override void WriteText(SaveWriteBuffer buffer) => SaveRecordWriter.Write(this, buffer.BeginBuilder());
+
+    private protected override void ReadStrictly(StrictJsonReader json) => SaveRecordReader.Read(json, this);
 }

@@ -4,10 +4,10 @@ using Newtonsoft.Json.Serialization;
 namespace Dropwise.Game;
 
 /// <summary>
-/// The contracts the save records are read and written with: Newtonsoft's own, except that members are reached and
-/// records made through reflection instead of through code generated for each of them. That code is compiled on its
-/// first call, a method for every member of every record, which cost the start tens of milliseconds and its memory
-/// before the first frame; a record is read once a run and written a few times a second at most.
+/// The contracts a save the strict reader declines is read with (and <c>ToJson</c> writes with): Newtonsoft's own,
+/// except that members are reached and records made through reflection instead of through code generated for each
+/// of them. That code is compiled on its first call, a method for every member of every record, which cost tens of
+/// milliseconds and their memory; such a file is read once a run at most.
 /// </summary>
 internal sealed class SaveContractResolver : DefaultContractResolver
 {

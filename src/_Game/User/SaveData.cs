@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Dropwise.Engine;
 using Newtonsoft.Json;
 
@@ -17,7 +18,7 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
     /// True for a record meant to gain and lose fields between versions: a member missing from its file or one
     /// it doesn't know is no damage. The profile's records always hold the same members, so for them it is.
     /// </summary>
-    protected virtual bool ToleratesChangedMembers => false;
+    internal virtual bool ToleratesChangedMembers => false;
 
     public void Save(string fileName)
     {
@@ -36,8 +37,14 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
         }
     }
 
-    /// <summary>Writes the record's compact JSON into the buffer, as <see cref="ToJson"/> gives it.</summary>
-    private protected virtual void WriteText(SaveWriteBuffer buffer) => buffer.Serialize(this, typeof(T));
+    /// <summary>Writes the record's compact JSON into the buffer, byte for byte as <see cref="ToJson"/> gives it.</summary>
+    private protected abstract void WriteText(SaveWriteBuffer buffer);
+
+    /// <summary>
+    /// Fills this new record from <paramref name="json"/> as <see cref="FromJson"/> would, declining (by
+    /// <see cref="StrictJsonReader.Decline"/>) any text that the load's mending would have anything to say about.
+    /// </summary>
+    private protected abstract void ReadStrictly(StrictJsonReader json);
 
     // Apart from Save: a lambda there would allocate its captured state on every save, failing or not.
     private void ReportFailure(string fileName, Exception e)
@@ -66,23 +73,48 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
                 return new T();
             }
 
-            var repairs = new List<string>();
-            string mended = SaveRepair.Repair<T>(text, repairs, new T().ToleratesChangedMembers).ToString(Formatting.None);
-            T record = FromJson(repairs.Count == 0 ? text : mended);
-            if (repairs.Count > 0)
+            // A sound file, as the game writes them, is read without the serializer; anything else takes the path
+            // that mends it and says what it mended.
+            if (TryReadStrictly(text) is { } strict)
             {
-                // A copy, not a move: until the mended record is saved, the original stays where it was, so a crash
-                // before then repairs it again rather than starting from nothing.
-                Runtime.Current.Log.Warning("Repaired " + path + ": " + string.Join("; ", repairs) + SaveFileStore.KeepAside(path, copy: true));
+                return strict;
             }
 
-            return record;
+            return ReadMended(text, path);
         }
         catch (Exception e)
         {
             Runtime.Current.Log.Error("Failed to parse JSON at filePath: " + path + ":" + e + "\n" + text + SaveFileStore.KeepAside(path));
             return new T();
         }
+    }
+
+    /// <summary>The record in <paramref name="text"/> when it is one the game wrote itself and has nothing to mend, else null.</summary>
+    internal static T? TryReadStrictly(string text)
+    {
+        var record = new T();
+        return StrictJsonReader.TryRead(text, record.ReadStrictly) ? record : null;
+    }
+
+    /// <summary>
+    /// Reads a text the strict reader declined: mended where it can be, then through the serializer. Apart from
+    /// <see cref="Load"/>, since compiling a method loads the types it names, and the parsed tree's types alone
+    /// bring in assemblies that a run of sound files never needs.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T ReadMended(string text, string path)
+    {
+        var repairs = new List<string>();
+        string mended = SaveRepair.Repair<T>(text, repairs, new T().ToleratesChangedMembers).ToString(Formatting.None);
+        T record = FromJson(repairs.Count == 0 ? text : mended);
+        if (repairs.Count > 0)
+        {
+            // A copy, not a move: until the mended record is saved, the original stays where it was, so a crash
+            // before then repairs it again rather than starting from nothing.
+            Runtime.Current.Log.Warning("Repaired " + path + ": " + string.Join("; ", repairs) + SaveFileStore.KeepAside(path, copy: true));
+        }
+
+        return record;
     }
 
     /// <summary>The record's compact JSON text as the serializer writes it: what every save writes to the record's file.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Newtonsoft.Json;
 
 namespace Dropwise.Game;
 
@@ -15,7 +14,6 @@ internal sealed class SaveWriteBuffer
     [ThreadStatic]
     private static SaveWriteBuffer? _current;
 
-    private readonly JsonSerializer _serializer = new() { ContractResolver = SaveContractResolver.Instance };
     private readonly StringBuilder _text = new(4096);
     private readonly StringWriter _writer;
     private char[] _chars = new char[4096];
@@ -24,9 +22,6 @@ internal sealed class SaveWriteBuffer
     private SaveWriteBuffer() => _writer = new StringWriter(_text, CultureInfo.InvariantCulture);
 
     public static SaveWriteBuffer Current => _current ??= new SaveWriteBuffer();
-
-    /// <summary>Makes <paramref name="record"/>'s compact JSON the text to write, as <see cref="JsonSerializer"/> writes it by default.</summary>
-    public void Serialize(object record, Type type) => _serializer.Serialize(BeginText(), record, type);
 
     /// <summary>An emptied writer for the next save's text.</summary>
     public TextWriter BeginText()

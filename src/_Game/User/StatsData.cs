@@ -43,7 +43,7 @@ public sealed class StatsData : SaveData<StatsData>
     /// <summary>How often each booster was used, by its name.</summary>
     public Dictionary<string, int> BoostersUsed = [];
 
-    protected override bool ToleratesChangedMembers => true;
+    internal override bool ToleratesChangedMembers => true;
 
     /// <summary>Won share of the finished levels of one difficulty, or none when none was finished.</summary>
     public float? WinRate(LevelDifficulty difficulty)
@@ -62,4 +62,8 @@ public sealed class StatsData : SaveData<StatsData>
         RecentTilesLeft ??= [];
         BoostersUsed ??= [];
     }
+
+    private protected override void WriteText(SaveWriteBuffer buffer) => SaveRecordWriter.Write(this, buffer.BeginBuilder());
+
+    private protected override void ReadStrictly(StrictJsonReader json) => SaveRecordReader.Read(json, this);
 }

@@ -1,0 +1,104 @@
+using Dropwise.Game;
+
+namespace Dropwise.Tests;
+
+/// <summary>
+/// Ordinary play reads and writes its files without Newtonsoft's serializer, whose contracts load assemblies a
+/// player has no use for; a damaged file still goes through it, to be mended.
+/// </summary>
+[Collection("Program")]
+public sealed class SerializerFreeSessionTests
+{
+    /// <summary>What the serializer's contracts and the mending of a damaged file load, and nothing in ordinary play needs.</summary>
+    private static readonly string[] SERIALIZER_ASSEMBLIES =
+        ["System.Data.Common", "System.Private.Xml", "System.ComponentModel.TypeConverter", "System.Linq.Expressions"];
+
+    /// <summary>From the menu into the level in progress, won with one drop; back to the menu and into the next level, a retry and home; the sound muted.</summary>
+    private static readonly string[] SESSION =
+    [
+        "wait 1.5", "click PlayButton", "wait 1", "drop 0", "wait 2.5", "click NextButton", "wait 1",
+        "click PlayButton", "wait 1.5", "drop 2", "wait 1", "drop 1", "wait 1", "click PauseButton", "wait 0.5", "click RetryButton", "wait 1.5",
+        "drop 0", "wait 1", "click PauseButton", "wait 0.5", "click HomeButton", "wait 1",
+        "click SettingsButton", "wait 0.5", "click MuteToggle", "wait 0.5",
+    ];
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_damaged_file_brings_the_serializer_s_assemblies_into_a_session_of_play(bool damagedPlayer)
+    {
+        using var run = new ProgramRun();
+        SeedProfile(run.Folder);
+        if (damagedPlayer)
+        {
+            // A member missing: mended with the record's default, which takes the serializer.
+            File.WriteAllText(Path.Combine(run.Folder, "playerData.save"), """{"Wallet":{"Values":{"Coins":120,"Lives":5}},"LivesTimestamp":0,"SessionCount":3,"Timestamp":0}""");
+        }
+
+        string list = Path.Combine(run.Folder, "assemblies.txt");
+        using var program = RunningProgram.Start(["--headless", "--data-dir", run.Folder, "--script", run.WriteScript(SESSION)],
+            new Dictionary<string, string?>
+            {
+                ["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location,
+                [StartupHook.LIST_VARIABLE] = list,
+            });
+
+        (int exitCode, string output) = program.Ended();
+
+        Assert.True(exitCode == 0, output);
+        string[] loaded = File.ReadAllLines(list);
+        Assert.Contains("Newtonsoft.Json", loaded);
+        Assert.Equal(1, Stats(run).LevelsWon);
+        if (damagedPlayer)
+        {
+            Assert.Contains("Repaired ", File.ReadAllText(Path.Combine(run.Folder, "logs", "dropwise.log")), StringComparison.Ordinal);
+            Assert.Contains("System.ComponentModel.TypeConverter", loaded);
+        }
+        else
+        {
+            Assert.Empty(SERIALIZER_ASSEMBLIES.Intersect(loaded));
+        }
+    }
+
+    /// <summary>
+    /// Every record as the game itself writes it: a wallet, a level in progress that one 3 completes (a 2 in hand,
+    /// a 2 at the bottom of column 1), records of earlier play, settings, and today's reward claimed for good.
+    /// </summary>
+    private static void SeedProfile(string folder)
+    {
+        var runtime = new Engine.Runtime();
+        runtime.App.DataFolder = folder;
+        var player = new PlayerData { SessionCount = 3, TotalTimeInApp = 600 };
+        player.Wallet.Values[WalletKeys.Coins] = 120;
+        player.Save(UserController.PLAYER_DATA_KEY);
+        new LevelSaveData
+        {
+            TotalLevel = 5,
+            CurrentLevel = new LevelData
+            {
+                Level = 5,
+                State = LevelState.InProgress,
+                TotalTiles = 30,
+                RemainingTiles = 30,
+                FirstDropTile = 2,
+                StartingDropTile = 2,
+                Goals = [new Goal(3, 1) { Total = 1 }],
+                Tiles = new() { [new Engine.Vector2Int(1, 0)] = 2 },
+                AvailableTiles = [0, 1],
+            },
+        }.Save(UserController.LEVEL_DATA_KEY);
+        var stats = new StatsData { LevelsFailed = 2, HighestLevel = 5 };
+        stats.WonByDifficulty[LevelDifficulty.Easy] = 0;
+        stats.RecentTilesLeft.Add(7);
+        stats.BoostersUsed["extraTiles"] = 1;
+        stats.Save(UserController.STATS_KEY);
+        new GameSettings { HowToPlayShown = true }.Save(SettingsController.SETTINGS_KEY);
+    }
+
+    private static StatsData Stats(ProgramRun run)
+    {
+        var runtime = new Engine.Runtime();
+        runtime.App.DataFolder = run.Folder;
+        return StatsData.Load(UserController.STATS_KEY);
+    }
+}
