@@ -59,7 +59,9 @@ internal sealed class StartupBenchmark : IBenchmark
         output.WriteLine(FormattableString.Invariant($"blank_quad_peak_mib: {quadMib:F0}"));
         output.WriteLine(FormattableString.Invariant($"blank_quad_peak_ratio: {quadMib / blankMib:F2}"));
 
-        double[] sessions = [.. Enumerable.Range(0, SESSION_RUNS).Select(i => SessionPeak(builds, i, output)).Where(peak => peak > 0)];
+        string sessionScript = Path.Combine(builds.Folder, "session.txt");
+        File.WriteAllLines(sessionScript, SESSION_SCRIPT);
+        double[] sessions = [.. Enumerable.Range(0, SESSION_RUNS).Select(i => SessionPeak(builds, sessionScript, i, output)).Where(peak => peak > 0)];
         if (sessions.Length == 0)
         {
             output.WriteLine("note: no session run ended on its own; no session peak");
@@ -72,10 +74,8 @@ internal sealed class StartupBenchmark : IBenchmark
     }
 
     /// <summary>The peak of a whole first session, played from a fresh data folder, as a player's memory stands by the end of a level.</summary>
-    private static double SessionPeak(PublishedBuilds builds, int run, TextWriter output)
+    private static double SessionPeak(PublishedBuilds builds, string script, int run, TextWriter output)
     {
-        string script = Path.Combine(builds.Folder, "session.txt");
-        File.WriteAllLines(script, SESSION_SCRIPT);
         string data = Path.Combine(builds.Folder, "session-data-" + run);
         using WatchedProcess process = WatchedProcess.StartAndWaitFor(
             builds.Game, ["--data-dir", data, "--script", script, "--window", "540x960"], WindowRun.FIRST_FRAME_LINE);

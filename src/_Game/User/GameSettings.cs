@@ -48,7 +48,7 @@ public sealed class GameSettings : SaveData<GameSettings>
 
     private static float Volume(float value, float fallback) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
 
-    private protected override void WriteText(SaveWriteBuffer buffer) => SaveRecordWriter.Write(this, buffer.BeginBuilder());
+    private protected override void WriteText(System.Text.StringBuilder text) => SaveRecordWriter.Write(this, text);
 
     private protected override void ReadStrictly(StrictJsonReader json) => SaveRecordReader.Read(json, this);
 }

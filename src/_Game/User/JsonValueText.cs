@@ -41,6 +41,17 @@ internal static class JsonValueText
         text.Append(']');
     }
 
+    /// <summary>The comma before every entry of an object or array but its first.</summary>
+    public static void Separate(StringBuilder text, ref bool first)
+    {
+        if (!first)
+        {
+            text.Append(',');
+        }
+
+        first = false;
+    }
+
     public static void Bool(StringBuilder text, bool value) => text.Append(value ? "true" : "false");
 
     /// <summary>

@@ -12,7 +12,7 @@ public sealed class LevelSaveData : SaveData<LevelSaveData>
     /// <summary>The level being played or last played; shares its collections with the level controller's record.</summary>
     public LevelData CurrentLevel;
 
-    private protected override void WriteText(SaveWriteBuffer buffer) => LevelSaveWriter.Write(this, buffer.BeginBuilder());
+    private protected override void WriteText(System.Text.StringBuilder text) => LevelSaveWriter.Write(this, text);
 
     private protected override void ReadStrictly(StrictJsonReader json) => LevelSaveReader.Read(json, this);
 }

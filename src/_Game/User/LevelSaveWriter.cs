@@ -102,12 +102,7 @@ internal static class LevelSaveWriter
         bool first = true;
         foreach (KeyValuePair<Vector2Int, int> tile in tiles)
         {
-            if (!first)
-            {
-                text.Append(',');
-            }
-
-            first = false;
+            Separate(text, ref first);
 
             // The key is the cell's own text, "(x, y)": digits, a sign, a comma and a space need no escaping.
             text.Append("\"(");

@@ -19,7 +19,7 @@ public sealed class PlayerData : SaveData<PlayerData>
     [OnDeserialized]
     internal void OnDeserializedMethod(StreamingContext context) => Wallet ??= new PlayerWallet();
 
-    private protected override void WriteText(SaveWriteBuffer buffer) => SaveRecordWriter.Write(this, buffer.BeginBuilder());
+    private protected override void WriteText(System.Text.StringBuilder text) => SaveRecordWriter.Write(this, text);
 
     private protected override void ReadStrictly(StrictJsonReader json) => SaveRecordReader.Read(json, this);
 }

@@ -10,7 +10,7 @@ public sealed class RewardsData : SaveData<RewardsData>
 
     public int StreakDay;
 
-    private protected override void WriteText(SaveWriteBuffer buffer) => SaveRecordWriter.Write(this, buffer.BeginBuilder());
+    private protected override void WriteText(System.Text.StringBuilder text) => SaveRecordWriter.Write(this, text);
 
     private protected override void ReadStrictly(StrictJsonReader json) => SaveRecordReader.Read(json, this);
 }

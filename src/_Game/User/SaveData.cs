@@ -27,7 +27,7 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
         {
             string path = SaveFileStore.PathFor(fileName);
             SaveWriteBuffer buffer = SaveWriteBuffer.Current;
-            WriteText(buffer);
+            WriteText(buffer.BeginText());
             SaveFileStore.WriteAtomically(path, buffer);
             SaveStatus.ReportSuccess(fileName);
         }
@@ -37,8 +37,8 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
         }
     }
 
-    /// <summary>Writes the record's compact JSON into the buffer, byte for byte as <see cref="ToJson"/> gives it.</summary>
-    private protected abstract void WriteText(SaveWriteBuffer buffer);
+    /// <summary>Writes the record's compact JSON into <paramref name="text"/>, byte for byte as <see cref="ToJson"/> gives it.</summary>
+    private protected abstract void WriteText(System.Text.StringBuilder text);
 
     /// <summary>
     /// Fills this new record from <paramref name="json"/> as <see cref="FromJson"/> would, declining (by

@@ -36,7 +36,7 @@ internal static class SaveFileStore
     public static void WriteAtomically(string path, string text)
     {
         SaveWriteBuffer buffer = SaveWriteBuffer.Current;
-        buffer.BeginText().Write(text);
+        buffer.BeginText().Append(text);
         WriteAtomically(path, buffer);
     }
 

@@ -161,16 +161,6 @@ internal static class SaveRecordWriter
         text.Append('}');
     }
 
-    private static void Separate(StringBuilder text, ref bool first)
-    {
-        if (!first)
-        {
-            text.Append(',');
-        }
-
-        first = false;
-    }
-
     /// <summary>The inherited stamp, last, and the record's end.</summary>
     private static void Stamp(StringBuilder text, int timestamp)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Dropwise.Game;
@@ -8,30 +7,23 @@ namespace Dropwise.Game;
 /// settles, and building its text, its bytes and a file buffer afresh each time was most of a merge chain's garbage.
 /// One per thread, so a save on another thread never writes into the text of one under way.
 /// </summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The writer only wraps a StringBuilder and lives as long as its thread.")]
 internal sealed class SaveWriteBuffer
 {
     [ThreadStatic]
     private static SaveWriteBuffer? _current;
 
     private readonly StringBuilder _text = new(4096);
-    private readonly StringWriter _writer;
     private char[] _chars = new char[4096];
     private byte[] _bytes = new byte[4096];
 
-    private SaveWriteBuffer() => _writer = new StringWriter(_text, CultureInfo.InvariantCulture);
+    private SaveWriteBuffer()
+    {
+    }
 
     public static SaveWriteBuffer Current => _current ??= new SaveWriteBuffer();
 
-    /// <summary>An emptied writer for the next save's text.</summary>
-    public TextWriter BeginText()
-    {
-        _text.Clear();
-        return _writer;
-    }
-
-    /// <summary>The emptied text of the next save itself, for a record that writes its own JSON.</summary>
-    public StringBuilder BeginBuilder()
+    /// <summary>The emptied text of the next save, for the record to write its JSON into.</summary>
+    public StringBuilder BeginText()
     {
         _text.Clear();
         return _text;
