@@ -7,7 +7,7 @@ internal sealed record LevelStats(SimulatedLevel Level, int Games, int Wins, dou
 {
     public double WinRate => Games == 0 ? 0 : (double)Wins / Games;
 
-    public DifficultyBand Band => DifficultyBands.For(Level.Difficulty);
+    public DifficultyBand Band => DifficultyBands.Greedy(Level.Difficulty);
 
     /// <summary>"ok" inside the designed band, else whether the level plays too hard or too easy.</summary>
     public string Verdict => Band.Contains(WinRate) ? "ok" : WinRate < Band.Low ? "too hard" : "too easy";

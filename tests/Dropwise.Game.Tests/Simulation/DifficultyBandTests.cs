@@ -27,7 +27,7 @@ public sealed class DifficultyBandTests
             }
 
             double rate = (double)wins / GAMES;
-            DifficultyBand band = DifficultyBands.For(database.Levels[level].Difficulty);
+            DifficultyBand band = DifficultyBands.Greedy(database.Levels[level].Difficulty);
             if (rate < band.Low - Tolerance(band.Low) || rate > band.High + Tolerance(band.High))
             {
                 outside.Add($"level {level + 1} ({database.Levels[level].Difficulty}, band {band}) won {rate:0.00}");

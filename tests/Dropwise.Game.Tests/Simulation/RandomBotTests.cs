@@ -27,7 +27,7 @@ public sealed class RandomBotTests
         levels[1, 1] = 3;
         levels[3, 0] = 0;
         levels[3, 1] = 2;
-        var view = new BotView(levels, hand: 2, next: 0, [], [true, true, true, true, false]);
+        var view = new BotView(levels, hand: 2, next: 0, [], [true, true, true, true, false], tilesLeft: 9, drawableLevels: [0, 1]);
 
         int[] Picks(int seed)
         {
