@@ -54,14 +54,15 @@ internal sealed class SimulationPlan
         }
 
         var templates = new List<GameLevelData>(shipped.Levels);
-        var random = new GameRandom();
         foreach (LevelDifficulty difficulty in Enum.GetValues<LevelDifficulty>())
         {
-            random.Seed(Mix(options.Seed, -1, (int)difficulty));
+            // The levels players get: each calibrated from a seed of its own, which makes it whatever the count asked.
+            var generated = new GameLevelData[options.Generated];
+            Parallel.For(0, generated.Length, k => generated[k] = LevelGenerator.Calibrated(difficulty, Mix(options.Seed, -1 - (int)difficulty, k)).Template);
             for (int k = 0; k < options.Generated; k++)
             {
                 levels.Add(new SimulatedLevel($"{difficulty.ToString().ToLowerInvariant()} {k + 1}", difficulty, templates.Count));
-                templates.Add(LevelGenerator.Generate(difficulty, random));
+                templates.Add(generated[k]);
             }
         }
 

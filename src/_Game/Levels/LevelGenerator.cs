@@ -5,7 +5,46 @@ namespace Dropwise.Game;
 /// <summary>Makes random level templates within a difficulty's ranges, and re-arms a failed level.</summary>
 public static class LevelGenerator
 {
+    /// <summary>
+    /// Draws a calibrated level tries at most: about one draw in six or more sits in its band (fewer for medium
+    /// levels), so the limit is seldom met; when it is, the closest draw is used.
+    /// </summary>
+    public const int MAX_CANDIDATES = 80;
+
     private static readonly int[] _budgets = [50, 75, 100];
+
+    /// <summary>
+    /// A level of <paramref name="difficulty"/> that plays fair: templates are drawn within the difficulty's ranges
+    /// from a random source seeded with <paramref name="seed"/> and each is calibrated (<see cref="LevelCalibration"/>,
+    /// its games seeded from the same seed and the draw's number); the first one kept is the level. After
+    /// <see cref="MAX_CANDIDATES"/> draws the closest one is used. Depends on nothing but its two arguments, so a seed
+    /// gives the same level on every machine. <paramref name="onCandidate"/> hears of every draw measured, the
+    /// closest so far included, and <paramref name="cancel"/> stops the search after the draw under way.
+    /// </summary>
+    public static CalibratedLevel Calibrated(LevelDifficulty difficulty, int seed, Action<CalibratedLevel>? onCandidate = null,
+        CancellationToken cancel = default)
+    {
+        var random = new GameRandom();
+        random.Seed(seed);
+        CalibratedLevel? closest = null;
+        for (int candidate = 0; candidate < MAX_CANDIDATES; candidate++)
+        {
+            GameLevelData template = Generate(difficulty, random);
+            CalibrationResult result = LevelCalibration.Measure(template, SeedMix.Of(seed, candidate, 0));
+            if (closest is null || result.Distance < closest.Calibration.Distance)
+            {
+                closest = new CalibratedLevel(template, result, candidate + 1);
+                onCandidate?.Invoke(closest);
+            }
+
+            if (result.IsKept || cancel.IsCancellationRequested)
+            {
+                break;
+            }
+        }
+
+        return closest!;
+    }
 
     /// <summary>
     /// A new random template of <paramref name="difficulty"/>. The draws are made in a fixed order: the two
@@ -77,6 +116,14 @@ public static class LevelGenerator
         };
     }
 
+    /// <summary>The first draw of <see cref="Calibrated"/> for the seed, before any calibration.</summary>
+    public static GameLevelData FirstDraw(LevelDifficulty difficulty, int seed)
+    {
+        var random = new GameRandom();
+        random.Seed(seed);
+        return Generate(difficulty, random);
+    }
+
     /// <summary>The tile budget for a difficulty and the total number of tiles its goals need.</summary>
     public static int Budget(LevelDifficulty difficulty, int neededSum)
     {
@@ -104,3 +151,6 @@ public static class LevelGenerator
             _ => (3, 6, 1, 5),
         };
 }
+
+/// <summary>A calibrated level: the template, its calibration, and the draw it was (counted from 1).</summary>
+public sealed record CalibratedLevel(GameLevelData Template, CalibrationResult Calibration, int Draw);

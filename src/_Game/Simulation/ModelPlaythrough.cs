@@ -33,7 +33,7 @@ public static class ModelPlaythrough
                 return new PlaythroughResult(false, null, moves, longestChain, board.Frame);
             }
 
-            BotView view = View(board, hand, next, allowed);
+            BotView view = View(board, hand, next, allowed, template.InfiniteTiles ? null : remaining);
             int column = bot.ChooseColumn(view);
             if (!template.InfiniteTiles && remaining <= 0)
             {
@@ -59,7 +59,7 @@ public static class ModelPlaythrough
         }
     }
 
-    private static BotView View(BoardModel board, int hand, int next, bool[] allowed)
+    private static BotView View(BoardModel board, int hand, int next, bool[] allowed, int? tilesLeft)
     {
         var levels = new int[board.Columns, board.Rows];
         for (int column = 0; column < board.Columns; column++)
@@ -70,8 +70,8 @@ public static class ModelPlaythrough
             }
         }
 
-        int[] openGoals = [.. board.Goals.Where(static g => g.Needed > 0).Select(static g => g.Level)];
-        return new BotView(levels, hand, next, openGoals, allowed);
+        BotGoal[] goals = [.. board.Goals.Select(static g => new BotGoal(g.Level, Math.Max(0, g.Needed)))];
+        return new BotView(levels, hand, next, goals, allowed, tilesLeft, [.. board.AvailableLevels]);
     }
 
     private static bool HasMoveFor(BoardModel board, int level)
