@@ -24,6 +24,7 @@ public static class GameBootstrap
         {
             SaveProblemBanner.Create(runtime);
             Analytics.Init();
+            GeneratedLevelWorker.PrepareFirstBuild(runtime, UserController.LevelData);
         };
         runtime.OnAfterFirstSceneLoaded += GameAudio.Init;
     }

@@ -39,19 +39,39 @@ public sealed partial class LevelController
             }
             else
             {
-                _levelData = new LevelData(progress.TotalLevel, GenerateLevel(NextDifficulty(progress.LevelDifficulty)));
+                (LevelDifficulty difficulty, int position) = NextDifficulty(progress.LevelDifficulty);
+                int seed = GeneratedLevelWorker.SeedFor(progress.TotalLevel, position);
+                _levelData = new LevelData(progress.TotalLevel, GeneratedLevelWorker.Take(difficulty, seed, Runtime.Log));
             }
 
             Analytics.LogLevelStarted(_levelData);
         }
 
+        PrepareGeneratedLevels(progress, levels.Length);
         OnLevelGenerated?.Invoke(_levelData);
     }
 
-    /// <summary>The difficulty at cycle position <paramref name="index"/>, advancing and saving the position.</summary>
-    private LevelDifficulty NextDifficulty(int index)
+    /// <summary>
+    /// Has the generated levels that may come after this one calibrated while it is played: the next level once
+    /// this one is won, and, beyond the authored levels, the one built instead of this one if it is left unplayed.
+    /// </summary>
+    private void PrepareGeneratedLevels(LevelSaveData progress, int authoredCount)
     {
-        LevelDifficulty[] cycle = _levelDatabase.LevelDifficulties is { Length: > 0 } authored ? authored : [LevelDifficulty.Easy];
+        LevelDifficulty[] cycle = DifficultyCycle();
+        int position = progress.LevelDifficulty >= 0 && progress.LevelDifficulty < cycle.Length ? progress.LevelDifficulty : 0;
+        foreach (int totalLevel in (ReadOnlySpan<int>)[progress.TotalLevel + 1, progress.TotalLevel])
+        {
+            if (totalLevel >= authoredCount)
+            {
+                GeneratedLevelWorker.Prepare(cycle[position], GeneratedLevelWorker.SeedFor(totalLevel, position));
+            }
+        }
+    }
+
+    /// <summary>The difficulty at cycle position <paramref name="index"/> and that position, advancing and saving it.</summary>
+    private (LevelDifficulty Difficulty, int Position) NextDifficulty(int index)
+    {
+        LevelDifficulty[] cycle = DifficultyCycle();
         if (index < 0 || index >= cycle.Length)
         {
             // The cycle may have been shortened since the position was saved.
@@ -60,8 +80,11 @@ public sealed partial class LevelController
         }
 
         UserController.SetDifficultyIndex(index + 1 < cycle.Length ? index + 1 : 0);
-        return cycle[index];
+        return (cycle[index], index);
     }
+
+    private LevelDifficulty[] DifficultyCycle() =>
+        _levelDatabase.LevelDifficulties is { Length: > 0 } authored ? authored : [LevelDifficulty.Easy];
 
     /// <summary>
     /// Makes a damaged saved level playable: missing collections become empty (the basic tile levels for the

@@ -6,8 +6,8 @@ namespace Dropwise.Game;
 public static class LevelGenerator
 {
     /// <summary>
-    /// Draws a calibrated level tries at most: about one draw in six or more sits in its band (fewer for medium
-    /// levels), so the limit is seldom met; when it is, the closest draw is used.
+    /// Draws a calibrated level tries at most. Most levels are kept within a few draws (about 15 on average, more
+    /// for easy ones, which the random player must also fail); when none is, the closest draw is used.
     /// </summary>
     public const int MAX_CANDIDATES = 80;
 

@@ -100,6 +100,24 @@ public sealed class LevelBuildTests
     }
 
     [Fact]
+    public void The_level_after_the_authored_ones_is_calibrated_while_the_last_authored_one_is_played()
+    {
+        using var scene = new GameSceneHost();
+        LevelController controller = scene.Start(ThreeLevels(), () => GameSceneHost.Progress.TotalLevel = 2);
+        int seed = GeneratedLevelWorker.SeedFor(3, 0);
+        Assert.True(SpinWait.SpinUntil(() => GeneratedLevelWorker.IsDone(LevelDifficulty.Easy, seed), TimeSpan.FromSeconds(30)));
+
+        controller.LevelComplete();
+        controller.LoadMenu();
+        LevelData level = scene.StepToNextGameScene().LevelData;
+
+        GameLevelData expected = LevelGenerator.Calibrated(LevelDifficulty.Easy, seed).Template;
+        Assert.Equal((expected.TotalTiles, expected.FirstDropTile, expected.SecondDropTile), (level.TotalTiles, level.FirstDropTile, level.SecondDropTile));
+        Assert.Equal(expected.Goals.Select(static g => (g.Level, g.Needed)), level.Goals.Select(static g => (g.Level, g.Needed)));
+        Assert.False(scene.Log.Contains(LogLevel.Warning, "calibrat"));
+    }
+
+    [Fact]
     public void A_new_player_without_authored_levels_gets_a_generated_level()
     {
         using var scene = new GameSceneHost();
