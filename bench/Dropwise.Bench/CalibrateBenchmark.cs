@@ -36,9 +36,29 @@ internal sealed class CalibrateBenchmark : IBenchmark
         }
 
         times.Sort();
+
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"calibrate_level_ms_p50: {Percentile.Of(times, 0.50):0.0}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"calibrate_level_ms_p99: {Percentile.Of(times, 0.99):0.0}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"draws_per_level: {(double)draws / times.Count:0.0}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"board_model_games_per_second: {ModelGamesPerSecond():0}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"levels_kept_within_limit: {kept} of {times.Count} ({string.Join(", ", keptBy)})"));
+    }
+
+    /// <summary>The greedy player's games of every shipped level on the board model, as `simulate` plays them in the scene.</summary>
+    private static double ModelGamesPerSecond()
+    {
+        const int GAMES_PER_LEVEL = 100;
+        LevelDatabase database = LevelDatabaseLoader.Load(new Dropwise.Engine.Log());
+        var bot = new GreedyBot();
+        long start = Stopwatch.GetTimestamp();
+        for (int level = 0; level < database.Levels.Length; level++)
+        {
+            for (int game = 0; game < GAMES_PER_LEVEL; game++)
+            {
+                ModelPlaythrough.Play(database.Levels[level], (level * 1000) + game, bot);
+            }
+        }
+
+        return database.Levels.Length * GAMES_PER_LEVEL / Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 }

@@ -199,7 +199,18 @@ internal sealed partial class BoardModel
         return true;
     }
 
-    private Goal? GoalAt(int level) => Array.Find(_goals, g => g.Level == level);
+    private Goal? GoalAt(int level)
+    {
+        foreach (Goal goal in _goals)
+        {
+            if (goal.Level == level)
+            {
+                return goal;
+            }
+        }
+
+        return null;
+    }
 
     private IEnumerator<ModelWait> HandleGoalTile(ModelTile tile)
     {

@@ -55,7 +55,19 @@ internal sealed partial class BoardModel
     /// <summary>Frames run since the model was made.</summary>
     public int Frame => _scheduler.Frame;
 
-    public int TileCount => _cells.Count(static c => c is not null);
+    public int TileCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (ModelTile? tile in _cells)
+            {
+                count += tile is null ? 0 : 1;
+            }
+
+            return count;
+        }
+    }
 
     /// <summary>
     /// Drops a tile of <paramref name="level"/> into <paramref name="column"/> and runs the frames until the next

@@ -135,7 +135,7 @@ internal sealed class ModelScheduler
                     return false;
                 }
 
-                wait.Other.Waiters.Add(routine);
+                (wait.Other.Waiters ??= []).Add(routine);
                 return true;
         }
     }
@@ -144,15 +144,19 @@ internal sealed class ModelScheduler
     {
         routine.IsRunning = false;
         routine.Body.Dispose();
-        foreach (ModelRoutine waiter in routine.Waiters)
+        if (routine.Waiters is not { } waiters)
+        {
+            return;
+        }
+
+        routine.Waiters = null;
+        foreach (ModelRoutine waiter in waiters)
         {
             if (waiter.IsRunning)
             {
                 waiter.Scheduler.Advance(waiter);
             }
         }
-
-        routine.Waiters.Clear();
     }
 
     /// <summary>One pass over a wait list: routines that went to wait during the pass are kept for a later one.</summary>
@@ -228,7 +232,8 @@ internal sealed class ModelRoutine
 
     public ModelScheduler Scheduler { get; }
 
-    public List<ModelRoutine> Waiters { get; } = [];
+    /// <summary>Routines that go on when this one ends; most have none.</summary>
+    public List<ModelRoutine>? Waiters { get; set; }
 }
 
 internal enum ModelWaitKind
