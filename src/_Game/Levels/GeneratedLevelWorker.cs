@@ -80,9 +80,12 @@ public static class GeneratedLevelWorker
     /// <summary>
     /// The calibrated level of <paramref name="difficulty"/> and <paramref name="seed"/>, at once: the kept one when
     /// its calibration has finished, otherwise the closest draw measured so far (the first draw when none has
-    /// been), said in <paramref name="log"/>, as is a level for which no draw was kept within the limit.
+    /// been), said in <paramref name="log"/>, as is a level for which no draw was kept within the limit. With
+    /// <paramref name="untilCalibrated"/> it waits for the calibration instead (working it out here when it was
+    /// never started): a session whose clock follows its frames must build the same level however fast the
+    /// machine is.
     /// </summary>
-    public static GameLevelData Take(LevelDifficulty difficulty, int seed, Log log)
+    public static GameLevelData Take(LevelDifficulty difficulty, int seed, Log log, bool untilCalibrated = false)
     {
         Job? job;
         lock (_gate)
@@ -94,9 +97,9 @@ public static class GeneratedLevelWorker
             }
         }
 
-        if (job?.Result is { IsCompletedSuccessfully: true } done)
+        if (untilCalibrated || job?.Result is { IsCompletedSuccessfully: true })
         {
-            CalibratedLevel level = done.Result;
+            CalibratedLevel level = job?.Result is { } result ? result.GetAwaiter().GetResult() : LevelGenerator.Calibrated(difficulty, seed);
             if (!level.Calibration.IsKept)
             {
                 log.Info($"No draw of the generated {Name(difficulty)} level sat in its band within {LevelGenerator.MAX_CANDIDATES} draws; the closest is used ({Describe(level)}).");

@@ -41,7 +41,10 @@ public sealed partial class LevelController
             {
                 (LevelDifficulty difficulty, int position) = NextDifficulty(progress.LevelDifficulty);
                 int seed = GeneratedLevelWorker.SeedFor(progress.TotalLevel, position);
-                _levelData = new LevelData(progress.TotalLevel, GeneratedLevelWorker.Take(difficulty, seed, Runtime.Log));
+                // Headless and recorded sessions, whose clock follows the frames, wait for the calibration: their
+                // level must not depend on how quickly the machine worked it out.
+                bool untilCalibrated = Runtime.Utc is not SystemUtcClock;
+                _levelData = new LevelData(progress.TotalLevel, GeneratedLevelWorker.Take(difficulty, seed, Runtime.Log, untilCalibrated));
             }
 
             Analytics.LogLevelStarted(_levelData);
