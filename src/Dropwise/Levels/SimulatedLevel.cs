@@ -7,10 +7,10 @@ namespace Dropwise;
 /// (<see cref="Number"/> counts from 1, as a player does) and the fingerprint of its template, which with the
 /// simulation's seed fixes its games.
 /// </summary>
-internal sealed record SimulatedLevel(string Name, LevelDifficulty Difficulty, int Index, int Template)
+internal sealed record SimulatedLevel(string Name, LevelDifficulty Difficulty, int Index, int Template, bool Generated)
 {
     public int Number => Index + 1;
 
     /// <summary>Authored levels go by their number ("level 21"), generated ones by their own name ("medium 3").</summary>
-    public string Label => char.IsAsciiDigit(Name[0]) ? $"level {Name}" : Name;
+    public string Label => Generated ? Name : $"level {Name}";
 }

@@ -50,7 +50,7 @@ internal sealed class SimulationPlan
         var levels = new List<SimulatedLevel>();
         for (int i = first - 1; i < last; i++)
         {
-            levels.Add(new SimulatedLevel((i + 1).ToString(), shipped.Levels[i].Difficulty, i, Fingerprint(shipped.Levels[i])));
+            levels.Add(new SimulatedLevel((i + 1).ToString(), shipped.Levels[i].Difficulty, i, Fingerprint(shipped.Levels[i]), Generated: false));
         }
 
         var templates = new List<GameLevelData>(shipped.Levels);
@@ -61,7 +61,7 @@ internal sealed class SimulationPlan
             for (int k = 0; k < options.Generated; k++)
             {
                 GameLevelData template = LevelGenerator.Generate(difficulty, random);
-                levels.Add(new SimulatedLevel($"{difficulty.ToString().ToLowerInvariant()} {k + 1}", difficulty, templates.Count, Fingerprint(template)));
+                levels.Add(new SimulatedLevel($"{difficulty.ToString().ToLowerInvariant()} {k + 1}", difficulty, templates.Count, Fingerprint(template), Generated: true));
                 templates.Add(template);
             }
         }

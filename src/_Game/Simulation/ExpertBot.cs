@@ -41,7 +41,7 @@ public sealed class ExpertBot : IBotPolicy
         }
 
         // No column takes the tile: the level is lost at its next check anyway; spend it on the first allowed one.
-        return best >= 0 ? best : Math.Max(0, IndexOfAllowed(view));
+        return best >= 0 ? best : view.FirstAllowedColumn;
     }
 
     /// <summary>The best the next tile can do on the board the first drop left, the draw after it taken by its odds.</summary>
@@ -114,18 +114,5 @@ public sealed class ExpertBot : IBotPolicy
         }
 
         return _scratch[depth];
-    }
-
-    private static int IndexOfAllowed(BotView view)
-    {
-        for (int column = 0; column < view.Columns; column++)
-        {
-            if (view.AllowedColumns[column])
-            {
-                return column;
-            }
-        }
-
-        return -1;
     }
 }
