@@ -3,7 +3,10 @@ using Dropwise.Game;
 
 namespace Dropwise;
 
-/// <summary>`levels simulate`: plays the plan, prints the table and writes the CSV and the chart asked for.</summary>
+/// <summary>
+/// `levels simulate`: plays the plan, prints the table and writes the CSV and the chart asked for; with
+/// --require-bands, names each level outside its band and exits with 2.
+/// </summary>
 internal static class LevelSimulateTool
 {
     public static int Run(SimulationOptions options, TextWriter output, TextWriter error)
@@ -18,7 +21,7 @@ internal static class LevelSimulateTool
 
         if (options.Worker is { } worker)
         {
-            SimulationRunner.PlayShare(plan, options.Bot, worker, options.Jobs, outcome =>
+            SimulationRunner.PlayShare(plan, options, worker, options.Jobs, outcome =>
             {
                 output.WriteLine(outcome.ToLine());
                 output.Flush();
@@ -31,7 +34,7 @@ internal static class LevelSimulateTool
         List<GameOutcome> outcomes;
         try
         {
-            outcomes = options.Jobs == 1 ? PlayHere(plan, options.Bot, progress) : SimulationRunner.PlayOnWorkers(options, plan, done => progress.Report(done));
+            outcomes = options.Jobs == 1 ? PlayHere(plan, options, progress) : SimulationRunner.PlayOnWorkers(options, plan, done => progress.Report(done));
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or TimeoutException)
         {
@@ -41,9 +44,16 @@ internal static class LevelSimulateTool
         }
 
         progress.Finish(outcomes.Count);
-        List<LevelStats> rows = LevelStats.Collect(plan, outcomes);
+        List<LevelStats> rows = LevelStats.Collect(plan, options.Bot, outcomes);
         output.Write(SimulationReport.Table(rows));
-        output.WriteLine($"{outcomes.Count} games of {rows.Count} levels with the {options.Bot} bot, seed {options.Seed}, in {clock.Elapsed.TotalSeconds:0.0} s.");
+        output.WriteLine($"{outcomes.Count} games of {rows.Count} levels with the {options.Bot} bot, seed {options.Seed}, in {clock.Elapsed.TotalSeconds:0.0} s on {options.Jobs} worker(s).");
+        List<string> outside = [.. SimulationReport.OutOfBand(rows)];
+        if (options.RequireBands)
+        {
+            outside.ForEach(output.WriteLine);
+        }
+
+        output.WriteLine(SimulationReport.BandSummary(rows) + ".");
         try
         {
             if (options.CsvPath is { } csv)
@@ -53,7 +63,7 @@ internal static class LevelSimulateTool
 
             if (options.ChartPath is { } chart)
             {
-                WinRateChart.Save(rows, chart, $"Win rate of the {options.Bot} bot over {options.Games} games a level");
+                WinRateChart.Save(rows, chart, $"Win rate of the {options.Bot} bot over {options.Games} games a level, seed {options.Seed}");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -62,13 +72,13 @@ internal static class LevelSimulateTool
             return ExitCodes.FAILURE;
         }
 
-        return ExitCodes.OK;
+        return options.RequireBands && outside.Count > 0 ? ExitCodes.USAGE : ExitCodes.OK;
     }
 
-    private static List<GameOutcome> PlayHere(SimulationPlan plan, string bot, ProgressBar progress)
+    private static List<GameOutcome> PlayHere(SimulationPlan plan, SimulationOptions options, ProgressBar progress)
     {
         var outcomes = new List<GameOutcome>();
-        SimulationRunner.PlayShare(plan, bot, 0, 1, outcome =>
+        SimulationRunner.PlayShare(plan, options, 0, 1, outcome =>
         {
             outcomes.Add(outcome);
             progress.Report(outcomes.Count);

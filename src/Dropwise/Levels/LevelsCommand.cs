@@ -23,13 +23,15 @@ internal sealed class LevelsCommand
     private readonly Option<string> _bot = new("--bot") { Description = $"The bot's policy: {string.Join(", ", BotPolicies.Names)}", HelpName = "NAME", DefaultValueFactory = _ => BotPolicies.DEFAULT };
     private readonly Option<string> _csv = new("--csv") { Description = "Also write the rows as CSV", HelpName = "FILE" };
     private readonly Option<string> _chart = new("--chart") { Description = "Also draw win rate per level as a PNG", HelpName = "FILE.png" };
+    private readonly Option<bool> _noJump = new("--no-jump") { Description = "Play every frame instead of jumping over quiet ones (the same games, slower)" };
+    private readonly Option<bool> _requireBands = new("--require-bands") { Description = "Exit with 2, naming each, when a level plays outside its band" };
     private readonly Option<int?> _worker = new("--worker") { Hidden = true };
 
     public LevelsCommand()
     {
         _check.Arguments.Add(_checkFile);
         _simulate.Arguments.Add(_simulateFile);
-        foreach (Option option in (Option[])[_games, _seed, _jobs, _levels, _generated, _bot, _csv, _chart, _worker])
+        foreach (Option option in (Option[])[_games, _seed, _jobs, _levels, _generated, _bot, _csv, _chart, _noJump, _requireBands, _worker])
         {
             _simulate.Options.Add(option);
         }
@@ -81,6 +83,8 @@ internal sealed class LevelsCommand
             Bot = result.GetValue(_bot) ?? BotPolicies.DEFAULT,
             CsvPath = result.GetValue(_csv),
             ChartPath = result.GetValue(_chart),
+            NoJump = result.GetValue(_noJump),
+            RequireBands = result.GetValue(_requireBands),
             Worker = result.GetValue(_worker),
         };
         if (options.Games < 1 || options.Jobs < 1 || options.Generated < 0)

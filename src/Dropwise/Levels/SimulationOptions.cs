@@ -27,6 +27,12 @@ internal sealed record SimulationOptions
 
     public string? ChartPath { get; init; }
 
+    /// <summary>Step every frame rather than jumping over the quiet ones (the same games, slower).</summary>
+    public bool NoJump { get; init; }
+
+    /// <summary>Exit with 2 when a level's win rate lies outside its band.</summary>
+    public bool RequireBands { get; init; }
+
     public int? Worker { get; init; }
 
     /// <summary>The arguments that make worker <paramref name="worker"/> play its share of these games.</summary>
@@ -37,6 +43,11 @@ internal sealed record SimulationOptions
         if (Levels is { } range)
         {
             args.AddRange(["--levels", $"{range.First}-{range.Last}"]);
+        }
+
+        if (NoJump)
+        {
+            args.Add("--no-jump");
         }
 
         if (DatabasePath is { } path)

@@ -50,7 +50,7 @@ internal sealed class SimulationPlan
         var levels = new List<SimulatedLevel>();
         for (int i = first - 1; i < last; i++)
         {
-            levels.Add(new SimulatedLevel((i + 1).ToString(), shipped.Levels[i].Difficulty, i));
+            levels.Add(new SimulatedLevel((i + 1).ToString(), shipped.Levels[i].Difficulty, i, Fingerprint(shipped.Levels[i]), Generated: false));
         }
 
         var templates = new List<GameLevelData>(shipped.Levels);
@@ -61,8 +61,9 @@ internal sealed class SimulationPlan
             Parallel.For(0, generated.Length, k => generated[k] = LevelGenerator.Calibrated(difficulty, Mix(options.Seed, -1 - (int)difficulty, k)).Template);
             for (int k = 0; k < options.Generated; k++)
             {
-                levels.Add(new SimulatedLevel($"{difficulty.ToString().ToLowerInvariant()} {k + 1}", difficulty, templates.Count));
-                templates.Add(generated[k]);
+                GameLevelData template = generated[k];
+                levels.Add(new SimulatedLevel($"{difficulty.ToString().ToLowerInvariant()} {k + 1}", difficulty, templates.Count, Fingerprint(template), Generated: true));
+                templates.Add(template);
             }
         }
 
@@ -74,8 +75,36 @@ internal sealed class SimulationPlan
     /// <summary>The level of job <paramref name="job"/>: jobs run level by level, game by game.</summary>
     public SimulatedLevel LevelOf(int job) => Levels[job / Games];
 
-    /// <summary>The random seed of a job's game: fixed by the simulation's seed, the level and the game's number.</summary>
-    public int SeedOf(int job) => Mix(Seed, LevelOf(job).Index, job % Games);
+    /// <summary>
+    /// The random seed of a job's game: fixed by the simulation's seed, the level's template and the game's
+    /// number, not by where the level stands in the plan, so that a level plays the same games whatever else is
+    /// simulated with it.
+    /// </summary>
+    public int SeedOf(int job) => Mix(Seed, LevelOf(job).Template, job % Games);
+
+    /// <summary>A fixed mix of everything a template holds.</summary>
+    private static int Fingerprint(GameLevelData level)
+    {
+        var values = new List<int> { (int)level.Difficulty, level.InfiniteTiles ? 1 : 0, level.TotalTiles, level.FirstDropTile, level.SecondDropTile };
+        foreach (Goal goal in level.Goals)
+        {
+            values.AddRange([goal.Level, goal.Needed]);
+        }
+
+        foreach (TileData tile in level.PreFilledTiles)
+        {
+            values.AddRange([tile.Pos.X, tile.Pos.Y, tile.Level]);
+        }
+
+        values.AddRange(level.AvailableTiles);
+        int hash = values.Count;
+        for (int i = 0; i < values.Count; i += 2)
+        {
+            hash = Mix(hash, values[i], i + 1 < values.Count ? values[i + 1] : -1);
+        }
+
+        return hash;
+    }
 
     /// <summary>A fixed mix of the numbers (the runtime's own hash codes change from process to process).</summary>
     private static int Mix(int a, int b, int c)

@@ -17,18 +17,17 @@ internal static class SimulationRunner
     /// ends. Each game gets a bot of its own, seeded with the game's seed, so a bot that draws at random plays
     /// the same game on any number of workers.
     /// </summary>
-    public static void PlayShare(SimulationPlan plan, string bot, int worker, int workers, Action<GameOutcome> report)
+    public static void PlayShare(SimulationPlan plan, SimulationOptions options, int worker, int workers, Action<GameOutcome> report)
     {
         string folder = ScratchFolder();
         try
         {
             for (int job = worker; job < plan.JobCount; job += workers)
             {
-                var clock = Stopwatch.StartNew();
                 int seed = plan.SeedOf(job);
-                IBotPolicy player = BotPolicies.Create(bot, seed) ?? throw new InvalidOperationException($"there is no bot named {bot}");
-                PlaythroughResult result = LevelPlaythrough.Play(plan.Database, plan.LevelOf(job).Index, seed, player, folder);
-                report(new GameOutcome(job, result, clock.Elapsed));
+                IBotPolicy player = BotPolicies.Create(options.Bot, seed) ?? throw new InvalidOperationException($"there is no bot named {options.Bot}");
+                PlaythroughResult result = LevelPlaythrough.Play(plan.Database, plan.LevelOf(job).Index, seed, player, folder, !options.NoJump);
+                report(new GameOutcome(job, result));
             }
         }
         finally

@@ -3,7 +3,7 @@ using ScottPlot;
 
 namespace Dropwise;
 
-/// <summary>The win rate of every simulated level as a bar in its difficulty's colour, over its designed band, as a PNG.</summary>
+/// <summary>The win rate of every simulated level as a bar in its difficulty's colour, over the band of the bot that played, as a PNG.</summary>
 internal static class WinRateChart
 {
     private static readonly Dictionary<LevelDifficulty, Color> COLOURS = new()
@@ -21,10 +21,13 @@ internal static class WinRateChart
         {
             LevelStats row = rows[i];
             Color colour = COLOURS[row.Level.Difficulty];
-            DifficultyBand band = row.Band;
-            var shade = plot.Add.Rectangle(i - 0.5, i + 0.5, band.Low, band.High);
-            shade.FillStyle.Color = colour.WithAlpha(0.18);
-            shade.LineStyle.Width = 0;
+            if (row.Band is { } band)
+            {
+                var shade = plot.Add.Rectangle(i - 0.5, i + 0.5, band.Low, band.High);
+                shade.FillStyle.Color = colour.WithAlpha(0.18);
+                shade.LineStyle.Width = 0;
+            }
+
             bars.Add(new Bar { Position = i, Value = row.WinRate, FillColor = colour, LineWidth = 0, Size = 0.6 });
         }
 
@@ -43,7 +46,7 @@ internal static class WinRateChart
         plot.Axes.SetLimits(-0.7, rows.Count - 0.3, 0, 1.05);
         plot.Title(title);
         plot.XLabel("level");
-        plot.YLabel("win rate (shaded: designed band)");
+        plot.YLabel("win rate (shaded: the bot's band)");
         foreach ((LevelDifficulty difficulty, Color colour) in COLOURS)
         {
             plot.Legend.ManualItems.Add(new LegendItem { LabelText = difficulty.ToString(), FillColor = colour });

@@ -1,228 +1,121 @@
 namespace Dropwise.Game;
 
 /// <summary>
-/// The board of a level without a scene: the tile controller's drop, merge, fall and goal routines written again
-/// over plain cells and run on <see cref="ModelScheduler"/> with the game's own delays, so that a drop ends on the
-/// same board, goals and new-tile levels as in the game scene, thousands of times faster. What a player only sees
-/// (tweens, copies flying to further partners, sounds) is left out; none of it decides where a tile ends.
+/// A level's state as plain numbers, for a player that thinks ahead: the board's levels, what each goal still
+/// needs, the levels a new tile can take and the tiles left. <see cref="DropSimulator"/> plays a drop on it.
 /// </summary>
-internal sealed partial class BoardModel
+public sealed class BoardModel
 {
-    private readonly ModelScheduler _scheduler = new();
-    private readonly ModelTile?[] _cells;
-    private readonly Goal[] _goals;
-    private readonly List<int> _availableLevels;
-    private readonly Func<bool> _isStill;
-    private readonly Func<bool> _nothingMovesOrChecks;
-    private int _movingCount;
-    private int _pendingChecks;
-    private int _searchesWaiting;
+    public const int EMPTY = BotView.EMPTY;
 
-    public BoardModel(int columns, int rows, IEnumerable<TileData> tiles, IEnumerable<Goal> goals, IEnumerable<int> availableLevels)
+    public BoardModel(int columns, int rows, int goalCount)
     {
         Columns = columns;
         Rows = rows;
-        _cells = new ModelTile?[columns * rows];
-        foreach (TileData tile in tiles)
-        {
-            Link(new ModelTile(tile.Level), Index(tile.Pos.X, tile.Pos.Y));
-        }
-
-        _goals = [.. goals.Select(static g => new Goal(g.Level, g.Needed))];
-        _availableLevels = [.. availableLevels];
-        _isStill = () => _movingCount == 0 && _pendingChecks == 0 && _searchesWaiting == 0;
-        _nothingMovesOrChecks = () => _movingCount == 0 && _pendingChecks == 0;
+        Cells = new int[columns * rows];
+        Array.Fill(Cells, EMPTY);
+        GoalLevels = new int[goalCount];
+        GoalNeeded = new int[goalCount];
     }
 
     public int Columns { get; }
 
     public int Rows { get; }
 
-    /// <summary>Every goal has all its tiles.</summary>
-    public bool IsComplete { get; private set; }
+    /// <summary>The level of every cell, column by column from the bottom row up: index column × rows + row.</summary>
+    public int[] Cells { get; }
 
-    /// <summary>The levels a new tile can take, in draw order; merges add to it.</summary>
-    public IReadOnlyList<int> AvailableLevels => _availableLevels;
+    public int[] GoalLevels { get; }
 
-    public IReadOnlyList<Goal> Goals => _goals;
+    /// <summary>Still to collect for each goal; 0 once reached.</summary>
+    public int[] GoalNeeded { get; }
 
-    /// <summary>The level the last drop drew for the new next tile.</summary>
-    public int DrawnLevel { get; private set; }
+    public List<int> AvailableLevels { get; } = [];
 
-    /// <summary>The level in (column, row), <see cref="BotView.EMPTY"/> for an empty cell.</summary>
-    public int LevelAt(int column, int row) => _cells[Index(column, row)]?.Level ?? BotView.EMPTY;
+    /// <summary>Tiles left, the one in hand among them; null when tiles are unlimited.</summary>
+    public int? TilesLeft { get; set; }
 
-    /// <summary>Frames run since the model was made.</summary>
-    public int Frame => _scheduler.Frame;
-
-    public int TileCount
+    public bool Completed
     {
         get
         {
-            int count = 0;
-            foreach (ModelTile? tile in _cells)
+            foreach (int needed in GoalNeeded)
             {
-                count += tile is null ? 0 : 1;
+                if (needed > 0)
+                {
+                    return false;
+                }
             }
 
-            return count;
+            return true;
         }
     }
 
-    /// <summary>
-    /// Drops a tile of <paramref name="level"/> into <paramref name="column"/> and runs the frames until the next
-    /// tile is in hand, which <paramref name="drawNext"/> draws from the available levels when the board is still,
-    /// as the game does. False, with nothing moved, when the column is full and its top tile differs.
-    /// </summary>
-    public bool Drop(int column, int level, Func<List<int>, int> drawNext)
+    public int this[int column, int row]
     {
-        int top = Index(column, Rows - 1);
-        int? open = OpenRow(column);
-        bool mergeTop = open is null && _cells[top] is { } topTile && topTile.Level == level && level < GameConstants.MAX_TILE_LEVEL;
-        if (open is null && !mergeTop)
-        {
-            return false;
-        }
-
-        var tile = new ModelTile(level);
-        int cell = mergeTop ? top : Index(column, open!.Value);
-        if (!mergeTop)
-        {
-            Link(tile, cell);
-        }
-
-        ModelRoutine drop = _scheduler.Start(DropSequence(tile, cell, mergeTop, drawNext));
-        while (drop.IsRunning)
-        {
-            _scheduler.StepToNextEvent();
-        }
-
-        return true;
+        get => Cells[(column * Rows) + row];
+        set => Cells[(column * Rows) + row] = value;
     }
 
-    /// <summary>The lowest empty row of the column, or null when it is full.</summary>
-    public int? OpenRow(int column)
+    /// <summary>The lowest empty row of the column, or -1 when it is full.</summary>
+    public int OpenRow(int column)
     {
+        int at = column * Rows;
         for (int row = 0; row < Rows; row++)
         {
-            if (_cells[Index(column, row)] is null)
+            if (Cells[at + row] == EMPTY)
             {
                 return row;
             }
         }
 
-        return null;
+        return -1;
     }
 
-    private IEnumerator<ModelWait> DropSequence(ModelTile tile, int cell, bool mergeTop, Func<List<int>, int> drawNext)
+    /// <summary>Whether a tile of <paramref name="level"/> can go into the column: it is open, or its top tile is equal and can still rise.</summary>
+    public bool Takes(int column, int level) =>
+        OpenRow(column) >= 0 || (this[column, Rows - 1] == level && level < GameConstants.MAX_TILE_LEVEL);
+
+    public static BoardModel Of(BotView view)
     {
-        yield return ModelWait.ForSeconds(TileController.FallTime(Rows, RowOf(cell)));
-        if (mergeTop)
+        var model = new BoardModel(view.Columns, view.Rows, view.Goals.Count);
+        for (int column = 0; column < view.Columns; column++)
         {
-            Disable(tile);
-            if (_cells[cell] is { } top)
+            for (int row = 0; row < view.Rows; row++)
             {
-                IncreaseLevel(top);
+                model[column, row] = view.LevelAt(column, row);
             }
         }
-        else
+
+        for (int i = 0; i < view.Goals.Count; i++)
         {
-            yield return ModelWait.For(_scheduler.Start(Merge(tile, skipDelay: false)));
+            model.GoalLevels[i] = view.Goals[i].Level;
+            model.GoalNeeded[i] = view.Goals[i].Needed;
         }
 
-        yield return ModelWait.Until(_isStill);
-        yield return ModelWait.ForSeconds(TileController.MERGE_DELAY);
-        yield return ModelWait.Until(_isStill);
-        DrawnLevel = drawNext(_availableLevels);
-        yield return ModelWait.ForSeconds(TileController.TILE_SPAWN_SPEED);
+        model.AvailableLevels.AddRange(view.DrawableLevels);
+        model.TilesLeft = view.TilesLeft;
+        return model;
     }
 
-    private int Index(int column, int row) => (row * Columns) + column;
+    /// <summary>Whether <paramref name="other"/> has this board's size and number of goals, so that either can be copied onto the other.</summary>
+    public bool IsShapedAs(BoardModel other) =>
+        Columns == other.Columns && Rows == other.Rows && GoalLevels.Length == other.GoalLevels.Length;
 
-    private int ColumnOf(int cell) => cell % Columns;
-
-    private int RowOf(int cell) => cell / Columns;
-
-    private void Link(ModelTile tile, int cell)
+    public void CopyTo(BoardModel other)
     {
-        _cells[cell] = tile;
-        tile.Cell = cell;
+        Array.Copy(Cells, other.Cells, Cells.Length);
+        Array.Copy(GoalNeeded, other.GoalNeeded, GoalNeeded.Length);
+        Array.Copy(GoalLevels, other.GoalLevels, GoalLevels.Length);
+        other.AvailableLevels.Clear();
+        other.AvailableLevels.AddRange(AvailableLevels);
+        other.TilesLeft = TilesLeft;
     }
 
-    /// <summary>The cell above when it holds a tile, else -1.</summary>
-    private int TileAbove(int cell) => RowOf(cell) + 1 < Rows && _cells[cell + Columns] is not null ? cell + Columns : -1;
-
-    /// <summary>The cell below, occupied or not, else -1.</summary>
-    private int CellBelow(int cell) => RowOf(cell) > 0 ? cell - Columns : -1;
-
-    private void AddMoving(ModelTile tile)
+    public BoardModel Clone()
     {
-        if (!tile.IsMoving)
-        {
-            tile.IsMoving = true;
-            _movingCount++;
-        }
+        var copy = new BoardModel(Columns, Rows, GoalLevels.Length);
+        CopyTo(copy);
+        return copy;
     }
-
-    private void RemoveMoving(ModelTile tile)
-    {
-        if (tile.IsMoving)
-        {
-            tile.IsMoving = false;
-            _movingCount--;
-        }
-    }
-
-    /// <summary>Unlinks the tile from its cell, if the cell still holds it.</summary>
-    private void Unlink(ModelTile tile)
-    {
-        if (tile.Cell >= 0 && _cells[tile.Cell] == tile)
-        {
-            _cells[tile.Cell] = null;
-        }
-
-        tile.Cell = -1;
-    }
-
-    /// <summary>Clears the cell and the link of the tile it held.</summary>
-    private void ResetCell(int cell)
-    {
-        if (_cells[cell] is { } tile)
-        {
-            tile.Cell = -1;
-            _cells[cell] = null;
-        }
-    }
-
-    /// <summary>The tile leaves play: unlinked, no longer moving, its pending goal check dropped.</summary>
-    private void Disable(ModelTile tile)
-    {
-        Unlink(tile);
-        tile.IsActive = false;
-        tile.IsMerging = false;
-        RemoveMoving(tile);
-        if (tile.GoalCheck is { } pending)
-        {
-            ModelScheduler.Stop(pending);
-        }
-    }
-}
-
-/// <summary>A tile of the board model.</summary>
-internal sealed class ModelTile
-{
-    public ModelTile(int level) => Level = level;
-
-    public int Level { get; set; }
-
-    /// <summary>The index of its cell, or -1.</summary>
-    public int Cell { get; set; } = -1;
-
-    public bool IsMerging { get; set; }
-
-    public bool IsActive { get; set; } = true;
-
-    public bool IsMoving { get; set; }
-
-    public ModelRoutine? GoalCheck { get; set; }
 }

@@ -46,6 +46,23 @@ public sealed class BotView
     /// <summary>The levels the tile drawn after the next one can take, in the order the game's draw walks them.</summary>
     public IReadOnlyList<int> DrawableLevels { get; }
 
+    /// <summary>The leftmost column the tutorial leaves open, or 0 when it holds every one closed.</summary>
+    public int FirstAllowedColumn
+    {
+        get
+        {
+            for (int column = 0; column < Columns; column++)
+            {
+                if (AllowedColumns[column])
+                {
+                    return column;
+                }
+            }
+
+            return 0;
+        }
+    }
+
     /// <summary>The level in (column, row), <see cref="EMPTY"/> for an empty cell or one off the board.</summary>
     public int LevelAt(int column, int row) =>
         column >= 0 && column < Columns && row >= 0 && row < Rows ? _levels[column, row] : EMPTY;

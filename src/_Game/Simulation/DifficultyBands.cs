@@ -24,7 +24,7 @@ public static class DifficultyBands
     public static DifficultyBand? For(string bot, LevelDifficulty difficulty, int levelNumber) => bot switch
     {
         GreedyBot.NAME => Greedy(difficulty),
-        "expert" => Expert(difficulty),
+        ExpertBot.NAME => Expert(difficulty),
         RandomBot.NAME => levelNumber >= FIRST_LEVEL_CAPPED ? new DifficultyBand(0, RANDOM_CEILING) : null,
         _ => null,
     };

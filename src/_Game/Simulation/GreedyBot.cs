@@ -29,7 +29,7 @@ public sealed class GreedyBot : IBotPolicy
         }
 
         // No column takes the tile: the level is lost at its next check anyway; spend it on the first allowed one.
-        return best >= 0 ? best : Math.Max(0, IndexOfAllowed(view));
+        return best >= 0 ? best : view.FirstAllowedColumn;
     }
 
     private static (int Merges, bool Goal, int Row)? Score(BotView view, int column)
@@ -56,17 +56,4 @@ public sealed class GreedyBot : IBotPolicy
         : a.Row < b.Row;
 
     private static bool IsGoal(BotView view, int level) => view.OpenGoalLevels.Contains(level);
-
-    private static int IndexOfAllowed(BotView view)
-    {
-        for (int column = 0; column < view.Columns; column++)
-        {
-            if (view.AllowedColumns[column])
-            {
-                return column;
-            }
-        }
-
-        return -1;
-    }
 }

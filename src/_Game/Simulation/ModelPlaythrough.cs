@@ -3,10 +3,10 @@ using Dropwise.Engine;
 namespace Dropwise.Game;
 
 /// <summary>
-/// Plays one level on the <see cref="BoardModel"/> with a bot: the same game as <see cref="LevelPlaythrough"/>
-/// plays in the scene for the same seed (the new tiles drawn from one random source so seeded, the budget, the
-/// goals and the failure check as the level controller keeps them), without a scene, so that it can run by the
-/// thousand and on any thread.
+/// Plays one level on the board model (<see cref="BoardModel"/>, <see cref="DropSimulator"/>) with a bot: the same
+/// game as <see cref="LevelPlaythrough"/> plays in the scene for the same seed (the new tiles drawn from one random
+/// source so seeded once the board is still, the budget, the goals and the failure check as the level controller
+/// keeps them), without a scene, so that it can run by the thousand and on any thread.
 /// </summary>
 public static class ModelPlaythrough
 {
@@ -14,76 +14,92 @@ public static class ModelPlaythrough
     {
         var random = new GameRandom();
         random.Seed(seed);
-        var board = new BoardModel(GameConstants.BOARD_COLUMNS, GameConstants.BOARD_ROWS, template.PreFilledTiles ?? [],
-            template.Goals ?? [], template.AvailableTiles ?? []);
+        Goal[] goals = template.Goals ?? [];
+        var board = new BoardModel(GameConstants.BOARD_COLUMNS, GameConstants.BOARD_ROWS, goals.Length)
+        {
+            TilesLeft = template.InfiniteTiles ? null : template.TotalTiles,
+        };
+        foreach (TileData tile in template.PreFilledTiles ?? [])
+        {
+            board[tile.Pos.X, tile.Pos.Y] = tile.Level;
+        }
+
+        for (int i = 0; i < goals.Length; i++)
+        {
+            board.GoalLevels[i] = goals[i].Level;
+            board.GoalNeeded[i] = goals[i].Needed;
+        }
+
+        board.AvailableLevels.AddRange(template.AvailableTiles ?? []);
+        var simulator = new DropSimulator();
         bool[] allowed = [.. Enumerable.Repeat(true, board.Columns)];
-        int remaining = template.TotalTiles;
         int hand = template.FirstDropTile, next = template.SecondDropTile;
         int moves = 0, longestChain = 0;
-        Func<List<int>, int> draw = levels => TileController.DrawLevel(levels, random);
         while (true)
         {
-            if (board.IsComplete)
+            if (board.Completed)
             {
-                return new PlaythroughResult(true, template.InfiniteTiles ? null : remaining, moves, longestChain, board.Frame);
+                // The model keeps no frames: its games are told apart by their drops and their end.
+                return new PlaythroughResult(true, board.TilesLeft, moves, longestChain, 0);
             }
 
             if (moves >= LevelPlaythrough.MOVE_LIMIT)
             {
-                return new PlaythroughResult(false, null, moves, longestChain, board.Frame);
+                return new PlaythroughResult(false, null, moves, longestChain, 0);
             }
 
-            BotView view = View(board, hand, next, allowed, template.InfiniteTiles ? null : remaining);
+            BotView view = View(board, hand, next, allowed);
             int column = bot.ChooseColumn(view);
-            if (!template.InfiniteTiles && remaining <= 0)
-            {
-                return new PlaythroughResult(false, null, moves, longestChain, board.Frame);
-            }
-
             int needed = Needed(board);
-            remaining -= template.InfiniteTiles ? 0 : 1;
             moves++;
-            if (!board.Drop(column, hand, draw))
+            if (!simulator.Drop(board, column, hand))
             {
+                // A full column whose top tile differs: the tile is spent and nothing falls.
+                board.TilesLeft -= board.TilesLeft is null ? 0 : 1;
                 continue;
             }
 
-            int merges = view.TileCount + 1 - board.TileCount - (needed - Needed(board));
-            longestChain = Math.Max(longestChain, merges);
+            longestChain = Math.Max(longestChain, view.TileCount + 1 - TileCount(board) - (needed - Needed(board)));
             hand = next;
-            next = board.DrawnLevel;
-            if (!board.IsComplete && ((!template.InfiniteTiles && remaining <= 0) || !HasMoveFor(board, hand)))
+            next = TileController.DrawLevel(board.AvailableLevels, random);
+            if (!board.Completed && (board.TilesLeft <= 0 || !HasMoveFor(board, hand)))
             {
-                return new PlaythroughResult(false, null, moves, longestChain, board.Frame);
+                return new PlaythroughResult(false, null, moves, longestChain, 0);
             }
         }
     }
 
-    private static BotView View(BoardModel board, int hand, int next, bool[] allowed, int? tilesLeft)
+    private static BotView View(BoardModel board, int hand, int next, bool[] allowed)
     {
         var levels = new int[board.Columns, board.Rows];
         for (int column = 0; column < board.Columns; column++)
         {
             for (int row = 0; row < board.Rows; row++)
             {
-                levels[column, row] = board.LevelAt(column, row);
+                levels[column, row] = board[column, row];
             }
         }
 
-        BotGoal[] goals = [.. board.Goals.Select(static g => new BotGoal(g.Level, Math.Max(0, g.Needed)))];
-        return new BotView(levels, hand, next, goals, allowed, tilesLeft, [.. board.AvailableLevels]);
+        var goals = new BotGoal[board.GoalLevels.Length];
+        for (int i = 0; i < goals.Length; i++)
+        {
+            goals[i] = new BotGoal(board.GoalLevels[i], Math.Max(0, board.GoalNeeded[i]));
+        }
+
+        return new BotView(levels, hand, next, goals, allowed, board.TilesLeft, [.. board.AvailableLevels]);
     }
 
+    /// <summary>The level's own failure check: no tiles left, or a full board whose top tiles all differ from the one in hand.</summary>
     private static bool HasMoveFor(BoardModel board, int level)
     {
-        if (board.TileCount < board.Columns * board.Rows)
+        if (TileCount(board) < board.Cells.Length)
         {
             return true;
         }
 
         for (int column = 0; column < board.Columns; column++)
         {
-            if (board.LevelAt(column, board.Rows - 1) == level && level < GameConstants.MAX_TILE_LEVEL)
+            if (board.Takes(column, level))
             {
                 return true;
             }
@@ -92,5 +108,7 @@ public static class ModelPlaythrough
         return false;
     }
 
-    private static int Needed(BoardModel board) => board.Goals.Sum(static g => Math.Max(0, g.Needed));
+    private static int TileCount(BoardModel board) => board.Cells.Count(static level => level != BoardModel.EMPTY);
+
+    private static int Needed(BoardModel board) => board.GoalNeeded.Sum(static needed => Math.Max(0, needed));
 }

@@ -22,23 +22,16 @@ public sealed class RandomBot : IBotPolicy
     public int ChooseColumn(BotView view)
     {
         _choices.Clear();
-        int firstAllowed = -1;
         for (int column = 0; column < view.Columns; column++)
         {
-            if (!view.AllowedColumns[column])
-            {
-                continue;
-            }
-
-            firstAllowed = firstAllowed < 0 ? column : firstAllowed;
-            if (Takes(view, column))
+            if (view.AllowedColumns[column] && Takes(view, column))
             {
                 _choices.Add(column);
             }
         }
 
         // No column takes the tile: the level is lost at its next check anyway; spend it on the first allowed one.
-        return _choices.Count > 0 ? _choices[_random.Range(0, _choices.Count)] : Math.Max(0, firstAllowed);
+        return _choices.Count > 0 ? _choices[_random.Range(0, _choices.Count)] : view.FirstAllowedColumn;
     }
 
     private static bool Takes(BotView view, int column) =>

@@ -5,14 +5,6 @@ namespace Dropwise.Game.Tests;
 [Collection("Game")]
 public sealed class RandomBotTests
 {
-    /// <summary>The careless player's ceiling on every shipped level from this one (counted from 1) on.</summary>
-    private const int FIRST_LEVEL_CAPPED = 6;
-    private const double CEILING = 0.2;
-    private const int GAMES = 50;
-
-    /// <summary>Standard errors a sample of <see cref="GAMES"/> may stray above the ceiling before it fails.</summary>
-    private const double SPREAD = 2.5;
-
     [Fact]
     public void Picks_only_columns_that_take_the_tile_and_repeats_its_picks_for_a_seed()
     {
@@ -70,32 +62,5 @@ public sealed class RandomBotTests
 
         // Before, the drop never settled and the playthrough gave up waiting.
         Assert.InRange(result.Moves, 1, LevelPlaythrough.MOVE_LIMIT);
-    }
-
-    [Fact]
-    public void Wins_few_games_of_any_shipped_level_past_the_gentle_start()
-    {
-        LevelDatabase database = LevelDatabaseLoader.Load(new Log());
-        using var folder = new TempDataFolder();
-        double tolerance = SPREAD * Math.Sqrt(CEILING * (1 - CEILING) / GAMES);
-        var over = new List<string>();
-        for (int level = FIRST_LEVEL_CAPPED - 1; level < database.Levels.Length; level++)
-        {
-            int wins = 0;
-            for (int game = 0; game < GAMES; game++)
-            {
-                int seed = (level * 1000) + game;
-                wins += LevelPlaythrough.Play(database, level, seed, new RandomBot(seed), folder.Path).Won ? 1 : 0;
-            }
-
-            double rate = (double)wins / GAMES;
-            if (rate > CEILING + tolerance)
-            {
-                over.Add($"level {level + 1} ({database.Levels[level].Difficulty}) won {rate:0.00} at random");
-            }
-        }
-
-        Assert.NotEmpty(database.Levels.Skip(FIRST_LEVEL_CAPPED - 1));
-        Assert.Empty(over);
     }
 }

@@ -34,8 +34,8 @@ public sealed class WinRateIntervalTests
     public void Each_bot_has_the_bands_of_its_skill()
     {
         Assert.Equal(new DifficultyBand(0.55, 0.85), DifficultyBands.For(GreedyBot.NAME, LevelDifficulty.Medium, 9));
-        Assert.Equal(new DifficultyBand(0.50, 0.90), DifficultyBands.For("expert", LevelDifficulty.Hard, 9));
-        Assert.Null(DifficultyBands.For("expert", LevelDifficulty.Easy, 9));
+        Assert.Equal(new DifficultyBand(0.50, 0.90), DifficultyBands.For(ExpertBot.NAME, LevelDifficulty.Hard, 9));
+        Assert.Null(DifficultyBands.For(ExpertBot.NAME, LevelDifficulty.Easy, 9));
         Assert.Null(DifficultyBands.For(RandomBot.NAME, LevelDifficulty.Medium, DifficultyBands.FIRST_LEVEL_CAPPED - 1));
         Assert.Equal(new DifficultyBand(0, 0.20), DifficultyBands.For(RandomBot.NAME, LevelDifficulty.Easy, DifficultyBands.FIRST_LEVEL_CAPPED));
         Assert.Equal("0.25–0.60", DifficultyBands.Greedy(LevelDifficulty.Hard).ToString());

@@ -46,24 +46,68 @@ public sealed class LevelToolsTests
     {
         using var run = new ProgramRun();
         string chart = Path.Combine(run.Folder, "levels.png");
-        string[] Simulate(string jobs, params string[] more)
+        byte[] Simulate(string jobs, params string[] more)
         {
             string csv = Path.Combine(run.Folder, $"levels-{jobs}.csv");
             int code = run.Run(["levels", "simulate", "--games", "6", "--levels", "7-9", "--generated", "1", "--seed", "3", "--jobs", jobs, "--csv", csv, .. more]);
             Assert.True(code == 0, run.Error);
             Assert.Contains("36/36 games", run.Error);
-
-            // Every column but the time each level took.
-            return [.. File.ReadAllLines(csv).Select(static row => row[..row.LastIndexOf(',')])];
+            return File.ReadAllBytes(csv);
         }
 
-        string[] here = Simulate("1", "--chart", chart);
-        string[] onWorkers = Simulate("2");
+        byte[] here = Simulate("1", "--chart", chart);
+        byte[] onWorkers = Simulate("2");
 
-        Assert.Equal(["level", "7", "8", "9", "easy 1", "medium 1", "hard 1"], here.Select(static r => r.Split(',')[0]));
+        string[] rows = System.Text.Encoding.UTF8.GetString(here).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(
+            "level,difficulty,bot,games,wins,win_rate,ci_low,ci_high,band_low,band_high,in_band,median_tiles_left,median_drops,longest_chain,wall_s",
+            rows[0]);
+        Assert.Equal(["7", "8", "9", "easy 1", "medium 1", "hard 1"], rows.Skip(1).Select(static r => r.Split(',')[0]));
         Assert.Equal(here, onWorkers);
         Assert.Contains("medium 1", run.Output);
+        Assert.EndsWith("levels inside their bands.", run.Output.Trim());
         Assert.Equal((byte[])[0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(chart)[..4]);
+    }
+
+    [Fact]
+    public void A_generated_level_plays_the_same_games_whatever_else_is_generated_and_every_frame_plays_as_the_jumps_do()
+    {
+        using var run = new ProgramRun();
+        string Row(string name, params string[] more)
+        {
+            string csv = Path.Combine(run.Folder, "rows.csv");
+            int code = run.Run(["levels", "simulate", "--games", "3", "--levels", "7-7", "--seed", "5", "--jobs", "1", "--csv", csv, .. more]);
+            Assert.True(code == 0, run.Error);
+            return File.ReadAllLines(csv).Single(r => r.StartsWith(name + ",", StringComparison.Ordinal));
+        }
+
+        string alone = Row("medium 1", "--generated", "1");
+
+        Assert.Equal(alone, Row("medium 1", "--generated", "3"));
+        Assert.Equal(alone, Row("medium 1", "--generated", "1", "--no-jump"));
+    }
+
+    [Fact]
+    public void Require_bands_names_each_level_outside_the_bots_band_and_exits_with_2()
+    {
+        using var run = new ProgramRun();
+
+        // Level 2 is easy and nearly always won by both bots: called hard, it is far too easy for either.
+        string text = File.ReadAllText(LevelDatabaseLoader.DefaultPath);
+        int second = NthIndex(text, "\"Difficulty\": \"Easy\"", 2);
+        string database = Path.Combine(run.Folder, "levels.json");
+        File.WriteAllText(database, text[..second] + "\"Difficulty\": \"Hard\"" + text[(second + "\"Difficulty\": \"Easy\"".Length)..]);
+
+        Assert.Equal(2, run.Run("levels", "simulate", database, "--games", "20", "--levels", "1-3", "--jobs", "1", "--require-bands"));
+        string[] lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal("level 2: greedy 1.00 [0.84, 1.00], band 0.25–0.60", Assert.Single(lines, static l => l.StartsWith("level ", StringComparison.Ordinal) && l.Contains(": ", StringComparison.Ordinal)));
+        Assert.Equal("2 of 3 levels inside their bands.", lines[^1]);
+
+        // The expert has no band on easy levels, and without --require-bands a level outside its band is only a verdict.
+        Assert.Equal(0, run.Run("levels", "simulate", database, "--games", "40", "--levels", "1-3", "--jobs", "2", "--bot", "expert"));
+        Assert.EndsWith("0 of 1 levels inside their bands.", run.Output.Trim());
+        Assert.DoesNotContain("level 2:", run.Output);
+        Assert.Contains("too easy", run.Output);
     }
 
     private static int NthIndex(string text, string value, int n)

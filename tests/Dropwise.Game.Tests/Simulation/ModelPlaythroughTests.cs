@@ -2,9 +2,9 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game.Tests;
 
-/// <summary>The board model must play the very games the scene plays: same drops, same end, same tiles left.</summary>
+/// <summary>Whole games on the board model must be the very games the scene plays: same drops, same end, same tiles left.</summary>
 [Collection("Game")]
-public sealed class BoardModelTests
+public sealed class ModelPlaythroughTests
 {
     [Theory]
     [InlineData(GreedyBot.NAME)]
