@@ -8,7 +8,7 @@ namespace Dropwise.Game;
 /// </summary>
 public static class LevelCalibration
 {
-    public const int GREEDY_GAMES = 96;
+    public const int GREEDY_GAMES = 192;
     public const int RANDOM_GAMES = 48;
 
     /// <summary>Games are played in batches; after each the level may already be plainly out.</summary>
