@@ -1,9 +1,9 @@
 namespace Dropwise.Game;
 
 /// <summary>
-/// Plays one drop on a <see cref="BoardModel"/> to the still board, without a scene: the tile controller's merge,
-/// fall, goal-check and search routines step for step, with their waits counted in the headless host's frames
-/// and resumed in the engine's order. Chains of merges race (two falls reaching for one gap, a partner taken
+/// Plays one drop on a <see cref="BoardModel"/> up to the next tile in hand, without a scene: the tile
+/// controller's drop, merge, fall, goal-check and search routines step for step, with their waits counted in the
+/// headless host's frames and resumed in the engine's order. Chains of merges race (two falls reaching for one gap, a partner taken
 /// while a tile flies to it), and their outcome depends on which routine goes first; following the same
 /// routines in the same order gives the same board as the game, which a test checks against the real scene.
 /// Frames in which no routine is due are jumped over. Reused from drop to drop, it allocates nothing once warm.
