@@ -56,7 +56,7 @@ internal sealed class SimulationPlan
         var templates = new List<GameLevelData>(shipped.Levels);
         foreach (LevelDifficulty difficulty in Enum.GetValues<LevelDifficulty>())
         {
-            // The levels players get: each calibrated from a seed of its own, which makes it whatever the count asked.
+            // The levels players get, each calibrated from a seed of its own: the k-th is the same whatever the count.
             var generated = new GameLevelData[options.Generated];
             Parallel.For(0, generated.Length, k => generated[k] = LevelGenerator.Calibrated(difficulty, Mix(options.Seed, -1 - (int)difficulty, k)).Template);
             for (int k = 0; k < options.Generated; k++)

@@ -8,7 +8,13 @@ namespace Dropwise.Game;
 /// </summary>
 public static class LevelCalibration
 {
+    /// <summary>
+    /// The greedy games a draw that stays near its band gets: enough that a level kept by a lucky run, its rate
+    /// measured well above what it plays at, is rare.
+    /// </summary>
     public const int GREEDY_GAMES = 192;
+
+    /// <summary>The random player's games; they only have to tell a level under its ceiling from one well over.</summary>
     public const int RANDOM_GAMES = 48;
 
     /// <summary>Games are played in batches; after each the level may already be plainly out.</summary>

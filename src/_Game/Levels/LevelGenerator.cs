@@ -6,8 +6,8 @@ namespace Dropwise.Game;
 public static class LevelGenerator
 {
     /// <summary>
-    /// Draws a calibrated level tries at most. Most levels are kept within a few draws (about 15 on average, more
-    /// for easy ones, which the random player must also fail); when none is, the closest draw is used.
+    /// Draws a calibrated level tries at most. A level is kept after about 15 draws on average; when none of these
+    /// is kept, the closest draw is used.
     /// </summary>
     public const int MAX_CANDIDATES = 80;
 
