@@ -51,6 +51,13 @@ internal static class MenuSceneHome
         return (settings, howToPlay);
     }
 
-    /// <summary>The home page asks for the daily reward popup when it opens on a day not yet claimed.</summary>
-    private static void AddDailyReward(GameObject page) => page.AddComponent<DailyRewardCheck>();
+    /// <summary>
+    /// The home page asks for the notice of a damaged save first, then for the daily reward popup when it opens on a
+    /// day not yet claimed.
+    /// </summary>
+    private static void AddDailyReward(GameObject page)
+    {
+        page.AddComponent<DamagedSaveCheck>();
+        page.AddComponent<DailyRewardCheck>();
+    }
 }
