@@ -47,7 +47,7 @@ public sealed class GameSettings : SaveData<GameSettings>, IJsonOnDeserialized
 
     private static float Volume(float value, float fallback) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
 
-    private protected override JsonTypeInfo<GameSettings> JsonInfo => SaveJsonContext.Saves.GameSettings;
+    private protected override JsonTypeInfo<GameSettings> JsonInfo => SaveJsonContext.Default.GameSettings;
 
     private protected override string Subject => "your settings";
 }

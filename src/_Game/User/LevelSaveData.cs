@@ -28,7 +28,7 @@ public sealed class LevelSaveData : SaveData<LevelSaveData>
     /// </summary>
     internal bool CompletionUnrecorded => CurrentLevel.State == LevelState.Complete && CurrentLevel.Level == TotalLevel;
 
-    private protected override JsonTypeInfo<LevelSaveData> JsonInfo => SaveJsonContext.Saves.LevelSaveData;
+    private protected override JsonTypeInfo<LevelSaveData> JsonInfo => SaveJsonContext.Default.LevelSaveData;
 
     private protected override string Subject => "your level progress";
 

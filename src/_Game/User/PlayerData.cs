@@ -25,7 +25,7 @@ public sealed class PlayerData : SaveData<PlayerData>, IJsonOnDeserialized
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public int PaidLevel;
 
-    private protected override JsonTypeInfo<PlayerData> JsonInfo => SaveJsonContext.Saves.PlayerData;
+    private protected override JsonTypeInfo<PlayerData> JsonInfo => SaveJsonContext.Default.PlayerData;
 
     private protected override string Subject => "your coins and lives";
 

@@ -12,7 +12,7 @@ public sealed class RewardsData : SaveData<RewardsData>
 
     public int StreakDay;
 
-    private protected override JsonTypeInfo<RewardsData> JsonInfo => SaveJsonContext.Saves.RewardsData;
+    private protected override JsonTypeInfo<RewardsData> JsonInfo => SaveJsonContext.Default.RewardsData;
 
     private protected override string Subject => "your daily reward streak";
 }

@@ -109,7 +109,16 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
     }
 
     /// <summary>The record's compact JSON, as its file holds it.</summary>
-    internal string ToJson() => JsonSerializer.Serialize((T)this, JsonInfo);
+    internal string ToJson()
+    {
+        var bytes = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(bytes, SaveWriteBuffer.WriterOptions))
+        {
+            JsonSerializer.Serialize(writer, (T)this, JsonInfo);
+        }
+
+        return System.Text.Encoding.UTF8.GetString(bytes.WrittenSpan);
+    }
 
     /// <summary>
     /// A damaged text: mended from what can still be read, or replaced when nothing of the record can be. Apart from

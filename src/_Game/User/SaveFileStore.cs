@@ -134,14 +134,7 @@ internal static class SaveFileStore
         }
     }
 
-    /// <summary>As <see cref="KeepAside(string, bool, out string)"/>, giving only the note for the log.</summary>
-    public static string KeepAside(string path, bool copy = false)
-    {
-        KeepAside(path, copy, out string note);
-        return note;
-    }
-
-    internal static void TryDelete(string path)
+    private static void TryDelete(string path)
     {
         try
         {

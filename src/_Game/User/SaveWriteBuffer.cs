@@ -19,9 +19,12 @@ internal sealed class SaveWriteBuffer
     private readonly Utf8JsonWriter _json;
 
     private SaveWriteBuffer() =>
-        _json = new Utf8JsonWriter(_bytes, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, SkipValidation = true });
+        _json = new Utf8JsonWriter(_bytes, WriterOptions);
 
     public static SaveWriteBuffer Current => _current ??= new SaveWriteBuffer();
+
+    /// <summary>Escapes only what JSON itself needs escaped, as the save files have always been written.</summary>
+    public static JsonWriterOptions WriterOptions => new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, SkipValidation = true };
 
     /// <summary>The emptied writer of the next save, for the record to write its JSON into.</summary>
     public Utf8JsonWriter BeginJson()
@@ -39,15 +42,5 @@ internal sealed class SaveWriteBuffer
             _json.Flush();
             return _bytes.WrittenMemory;
         }
-    }
-
-    /// <summary>Takes a text to be written as it is, as UTF-8 without a byte-order mark.</summary>
-    public ReadOnlyMemory<byte> Text(string text)
-    {
-        _bytes.ResetWrittenCount();
-        int most = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length);
-        int count = System.Text.Encoding.UTF8.GetBytes(text, _bytes.GetSpan(most));
-        _bytes.Advance(count);
-        return _bytes.WrittenMemory;
     }
 }

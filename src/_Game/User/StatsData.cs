@@ -61,7 +61,7 @@ public sealed class StatsData : SaveData<StatsData>, IJsonOnDeserialized
         BoostersUsed ??= [];
     }
 
-    private protected override JsonTypeInfo<StatsData> JsonInfo => SaveJsonContext.Saves.StatsData;
+    private protected override JsonTypeInfo<StatsData> JsonInfo => SaveJsonContext.Default.StatsData;
 
     private protected override string Subject => "your records";
 }

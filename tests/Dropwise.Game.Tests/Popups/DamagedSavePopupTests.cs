@@ -19,10 +19,12 @@ public sealed class DamagedSavePopupTests
         shell.Host.StepSeconds(0.3);
 
         DamagedSavePopup popup = Assert.IsType<DamagedSavePopup>(GlobalPopupController.Instance.ActivePopup);
+        string shown = popup.GameObject.Child<TextLabel>("DamagedSaveCard/DamagedSaveText").Text;
         Assert.Equal(
             "Part of your saved game was damaged: your coins and lives, your records. 1,234 coins and 3 lives were kept. "
-            + "Your records could not be read and started again.\n\nA copy of each damaged file is kept in " + shell.DataFolder + ".",
-            popup.GameObject.Child<TextLabel>("DamagedSaveCard/DamagedSaveText").Text);
+            + "Your records could not be read and started again. A copy of each damaged file is kept in " + shell.DataFolder + ".",
+            string.Join(' ', shown.Replace("/\n", "/", StringComparison.Ordinal).Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries)));
+        Assert.All(shown.Split('\n'), line => Assert.InRange(line.Length, 0, 34));
         Assert.Equal(1234, shell.Coins);
 
         shell.Tap(DamagedSavePopup.OK_BUTTON);

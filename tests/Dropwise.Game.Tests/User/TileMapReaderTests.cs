@@ -7,7 +7,7 @@ namespace Dropwise.Game.Tests.User;
 public sealed class TileMapReaderTests
 {
     private static Dictionary<Vector2Int, int>? ReadTiles(string tilesJson) =>
-        JsonSerializer.Deserialize("""{"CurrentLevel":{"Tiles":""" + tilesJson + "}}", SaveJsonContext.Saves.LevelSaveData)!.CurrentLevel.Tiles;
+        JsonSerializer.Deserialize("""{"CurrentLevel":{"Tiles":""" + tilesJson + "}}", SaveJsonContext.Default.LevelSaveData)!.CurrentLevel.Tiles;
 
     [Theory]
     [InlineData("(3, 4)", 3, 4)]

@@ -1,5 +1,3 @@
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Dropwise.Game;
@@ -8,9 +6,13 @@ namespace Dropwise.Game;
 /// The save records' JSON, generated at build time: no reflection at run time, and the published build compiles it
 /// ahead with the rest. Public fields become members in declaration order, the inherited stamp last; a member
 /// missing from a file keeps its default, one this build doesn't know is kept for the next write; a member twice,
-/// a wrong type or a number out of range is damage.
+/// a wrong type or a number out of range is damage. Saves are written through a writer that escapes only what JSON
+/// itself needs escaped, as earlier builds wrote their files (<see cref="SaveWriteBuffer"/>).
 /// </summary>
-[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    AllowDuplicateProperties = false,
+    Converters = [typeof(FloatTextConverter), typeof(Vector2IntConverter)])]
 [JsonSerializable(typeof(PlayerData))]
 [JsonSerializable(typeof(LevelSaveData))]
 [JsonSerializable(typeof(GameSettings))]
@@ -18,14 +20,4 @@ namespace Dropwise.Game;
 [JsonSerializable(typeof(RewardsData))]
 internal sealed partial class SaveJsonContext : JsonSerializerContext
 {
-    /// <summary>The context every save is read and written with.</summary>
-    public static SaveJsonContext Saves { get; } = new(new JsonSerializerOptions
-    {
-        IncludeFields = true,
-        AllowDuplicateProperties = false,
-
-        // Only what JSON itself needs escaping is escaped, as earlier builds wrote their files.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        Converters = { new FloatTextConverter(), new Vector2IntConverter() },
-    });
 }
