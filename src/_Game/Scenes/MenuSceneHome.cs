@@ -39,6 +39,9 @@ internal static class MenuSceneHome
         (Button settings, Button howToPlay) = BuildPopupButtons(page);
         UiKit.Focus(page, () => home.IsOpen, play, plus, settings, howToPlay, play);
         context.Pages.Add(home);
+
+        // A damaged save is told before the day's reward is offered.
+        page.AddComponent<DamagedSaveCheck>();
         AddDailyReward(page);
     }
 
@@ -51,13 +54,6 @@ internal static class MenuSceneHome
         return (settings, howToPlay);
     }
 
-    /// <summary>
-    /// The home page asks for the notice of a damaged save first, then for the daily reward popup when it opens on a
-    /// day not yet claimed.
-    /// </summary>
-    private static void AddDailyReward(GameObject page)
-    {
-        page.AddComponent<DamagedSaveCheck>();
-        page.AddComponent<DailyRewardCheck>();
-    }
+    /// <summary>The home page asks for the daily reward popup when it opens on a day not yet claimed.</summary>
+    private static void AddDailyReward(GameObject page) => page.AddComponent<DailyRewardCheck>();
 }

@@ -18,6 +18,9 @@ public sealed class RepairedSaveTests : IDisposable
     private static readonly string PROGRESS = SavedFiles.Text("progress-in-progress");
     private static readonly string STATS = SavedFiles.Text("stats-played");
 
+    /// <summary>The text up to <paramref name="marker"/>: a file cut off there.</summary>
+    private static string Before(string text, string marker) => text[..text.IndexOf(marker, StringComparison.Ordinal)];
+
     /// <summary>What of each record a player would miss, as one line.</summary>
     private static string Held(string key) => key switch
     {
@@ -33,6 +36,7 @@ public sealed class RepairedSaveTests : IDisposable
         // key, damaged text, what is held after the load
         { "playerData", PLAYER + "x", "coins 1234, lives 3, sessions 3, due 1772366400" },
         { "playerData", PLAYER[..(PLAYER.IndexOf("1234", StringComparison.Ordinal) + 4)], "coins 1234, lives 5, sessions 0, due 0" },
+        { "playerData", Before(PLAYER.Replace("\"Coins\":1234", "\"Coins\":x", StringComparison.Ordinal), ",\"TotalTimeInApp\""), "coins 0, lives 5, sessions 0, due 0" },
         { "playerData", PLAYER.Replace("\"Coins\":1234", "\"Coins\":1234,\"Coins\":0", StringComparison.Ordinal), "coins 1234, lives 3, sessions 3, due 1772366400" },
         { "playerData", PLAYER.Replace("\"SessionCount\":3", "\"SessionCount\":\"3\"", StringComparison.Ordinal), "coins 1234, lives 3, sessions 0, due 1772366400" },
         { "playerData", PLAYER.Replace("1772366400", "99999999999", StringComparison.Ordinal), "coins 1234, lives 3, sessions 3, due 0" },

@@ -30,13 +30,13 @@ public sealed class CompletionKillTests
             {
                 // Most kills land as the level is marked won, the rest a moment later or at any time.
                 var clock = Stopwatch.StartNew();
-                while (Read(progressPath)?["CurrentLevel"]?["State"]?.GetValue<int>() != 2)
+                while (!Won(progressPath))
                 {
                     Assert.False(program.HasExited || clock.Elapsed > TimeSpan.FromSeconds(30), $"kill {kill}: the level was never won");
                 }
 
                 SpinFor(TimeSpan.FromMilliseconds(kill % 3 == 0 ? 0 : random.Next(0, kill % 3 == 1 ? 15 : 400)));
-                program.Kill();
+                program.KillAtOnce();
                 program.Ended();
             }
 
@@ -70,6 +70,19 @@ public sealed class CompletionKillTests
             "{\"Wallet\":{\"Values\":{\"Coins\":" + COINS.ToString(CultureInfo.InvariantCulture) + ",\"Lives\":5}},\"LivesTimestamp\":0,\"SessionCount\":3,\"TotalTimeInApp\":0,\"Timestamp\":0}");
         File.WriteAllText(Path.Combine(folder, "levelData.save"), ONE_DROP_FROM_WINNING);
         File.WriteAllText(Path.Combine(folder, "settings.save"), """{"HowToPlayShown":true}""");
+    }
+
+    /// <summary>Whether the progress file marks the level won; asked as fast as it can be, so kills land right after it.</summary>
+    private static bool Won(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path).Contains("\"State\":2,", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The record, or null while it is missing or being replaced.</summary>

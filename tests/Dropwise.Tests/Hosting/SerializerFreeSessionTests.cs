@@ -36,7 +36,9 @@ public sealed class SerializerFreeSessionTests
         }
 
         string list = Path.Combine(run.Folder, "assemblies.txt");
-        using var program = RunningProgram.Start(["--headless", "--data-dir", run.Folder, "--script", run.WriteScript(SESSION)],
+        // The notice of the mended file stands over the home page until it is closed.
+        string[] session = damagedPlayer ? ["wait 1", "click DamagedSaveOkButton", .. SESSION] : SESSION;
+        using var program = RunningProgram.Start(["--headless", "--data-dir", run.Folder, "--script", run.WriteScript(session)],
             new Dictionary<string, string?>
             {
                 ["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location,

@@ -86,7 +86,7 @@ internal static class ReadableJson
         catch (JsonException e)
         {
             problems.Add(open.Count > 0 ? "the text ends early or breaks off (" + e.Message + ")" : "text after the record");
-            if (open.Count > 0 && (name is not null || open.Peek() is JsonArray) && LastNumber(bytes) is { } number)
+            if (open.Count > 0 && (name is not null || open.Peek() is JsonArray) && LastNumber(bytes, (int)reader.BytesConsumed) is { } number)
             {
                 Add(open.Peek(), name, number);
             }
@@ -99,7 +99,7 @@ internal static class ReadableJson
     /// A number that the text ends with, right after a member's name or in a list: the reader gives no number it
     /// can't see the end of, but a file cut off just after one still holds it whole.
     /// </summary>
-    private static JsonValue? LastNumber(ReadOnlySpan<byte> text)
+    private static JsonValue? LastNumber(ReadOnlySpan<byte> text, int consumed)
     {
         text = text.TrimEnd(" \t\r\n"u8);
         int start = text.Length;
@@ -108,8 +108,10 @@ internal static class ReadableJson
             start--;
         }
 
+        // The number must be the value the reader stopped at: only a separator may lie between what it took and the number.
         ReadOnlySpan<byte> before = text[..start].TrimEnd(" \t\r\n"u8);
-        if (start == text.Length || before.Length == 0 || before[^1] is not ((byte)':' or (byte)',' or (byte)'['))
+        if (start == text.Length || before.Length == 0 || before[^1] is not ((byte)':' or (byte)',' or (byte)'[')
+            || (consumed < start && text[consumed..start].TrimStart(" \t\r\n:,"u8).Length > 0))
         {
             return null;
         }
