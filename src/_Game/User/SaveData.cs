@@ -89,8 +89,9 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
             record.Check(problems);
             return problems.Count == 0 ? record : Mended(record, fileName, path, problems);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // A read error or anything else unforeseen: a load never fails towards the game.
             return Replaced(fileName, path, "Failed to parse JSON at filePath: " + path + ":" + e + "\n" + text);
         }
     }
