@@ -31,7 +31,7 @@ internal sealed class SaveBenchmark : IBenchmark
             long levelBytes = BytesPerCall(() => UserController.SaveLevelData(level));
             long statsBytes = BytesPerCall(UserController.SaveStats);
 
-            double[] events = MeasureFullEventsAppend(folder);
+            (double[] events, long eventBytes, int lineBytes) = MeasureEventAppends(folder);
 
             output.WriteLine($"save_level_us_p50: {Percentile.Of(saves, 0.50):F0}");
             output.WriteLine($"save_level_us_p99: {Percentile.Of(saves, 0.99):F0}");
@@ -40,6 +40,8 @@ internal sealed class SaveBenchmark : IBenchmark
             output.WriteLine($"save_level_bytes: {levelBytes}");
             output.WriteLine($"save_stats_bytes: {statsBytes}");
             output.WriteLine($"append_event_full_file_us_p50: {Percentile.Of(events, 0.50):F0}");
+            output.WriteLine($"event_append_bytes: {eventBytes}");
+            output.WriteLine($"event_line_bytes: {lineBytes}");
         }
         finally
         {
@@ -70,25 +72,47 @@ internal sealed class SaveBenchmark : IBenchmark
         }) { State = LevelState.InProgress };
     }
 
-    /// <summary>An event appended to a file just under its cap: the dearest append, a whole file read and written again.</summary>
-    private static double[] MeasureFullEventsAppend(string folder)
+    /// <summary>
+    /// Events appended to a file near its cap, as months of play leave it: the time of each, and the bytes the
+    /// process hands the disk per event (from the kernel's count of bytes written), beside the size of one line.
+    /// </summary>
+    private static (double[] Micros, long BytesPerEvent, int LineBytes) MeasureEventAppends(string folder)
     {
         string path = Path.Combine(folder, AnalyticsEventFile.FILE_NAME);
-        string earlier = new string('x', AnalyticsEventFile.MAX_BYTES - 4096) + "\n";
+        File.WriteAllText(path, new string('x', AnalyticsEventFile.MAX_BYTES - (64 * 1024)) + "\n");
         KeyValuePair<string, string>[] parameters = [new("levelId", "12"), new("currencyBalanceCoins", "350"), new("endReason", "win")];
-        var samples = new double[50];
-        for (int i = -5; i < samples.Length; i++)
+        for (int i = 0; i < 5; i++)
         {
-            File.WriteAllText(path, earlier);
-            long start = Stopwatch.GetTimestamp();
             AnalyticsEventFile.Append(Analytics.LEVEL_COMPLETE_EVENT, parameters);
-            if (i >= 0)
-            {
-                samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-            }
         }
 
-        return samples;
+        var samples = new double[50];
+        long written = BytesWrittenByProcess();
+        for (int i = 0; i < samples.Length; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            AnalyticsEventFile.Append(Analytics.LEVEL_COMPLETE_EVENT, parameters);
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+
+        long perEvent = (BytesWrittenByProcess() - written) / samples.Length;
+        Array.Sort(samples);
+        return (samples, perEvent, AnalyticsEventFile.Line(Analytics.LEVEL_COMPLETE_EVENT, DateTime.UtcNow, parameters).Length);
+    }
+
+    /// <summary>The bytes this process has passed to the kernel's write calls so far; -1 where the kernel doesn't say.</summary>
+    private static long BytesWrittenByProcess()
+    {
+        const string COUNTER = "wchar: ";
+        try
+        {
+            string? line = File.ReadLines("/proc/self/io").FirstOrDefault(l => l.StartsWith(COUNTER, StringComparison.Ordinal));
+            return line is null ? -1 : long.Parse(line.AsSpan(COUNTER.Length), System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
     }
 
     /// <summary>Managed bytes one call allocates, averaged over the rounds after a warm-up.</summary>

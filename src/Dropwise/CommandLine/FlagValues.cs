@@ -20,4 +20,6 @@ internal sealed record FlagValues
     public string? Record { get; init; }
 
     public string? Replay { get; init; }
+
+    public bool Overwrite { get; init; }
 }

@@ -24,9 +24,14 @@ internal static class PlainFlags
                 return null;
             }
 
-            if (flag == "--headless" || flag == "--fullscreen")
+            if (flag is "--headless" or "--fullscreen" or "--overwrite")
             {
-                values = flag == "--headless" ? values with { Headless = true } : values with { Fullscreen = true };
+                values = flag switch
+                {
+                    "--headless" => values with { Headless = true },
+                    "--fullscreen" => values with { Fullscreen = true },
+                    _ => values with { Overwrite = true },
+                };
                 continue;
             }
 

@@ -38,9 +38,10 @@ internal static class ProgramCommandLine
         var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound as a WAV file into DIR and exit", HelpName = "DIR" };
         var record = new Option<string>("--record") { Description = "Write the session to FILE, to replay it later", HelpName = "FILE" };
         var replay = new Option<string>("--replay") { Description = "Replay a recorded session headless into --data-dir", HelpName = "FILE" };
+        var overwrite = new Option<bool>("--overwrite") { Description = "With --replay: keep the save files already in --data-dir aside and replay over them" };
         var root = new RootCommand("Dropwise: aim a numbered tile, drop it, merge equal neighbours.")
         {
-            dataDir, headless, script, seed, window, fullscreen, exportSounds, record, replay,
+            dataDir, headless, script, seed, window, fullscreen, exportSounds, record, replay, overwrite,
         };
         var levels = new LevelsCommand();
         root.Subcommands.Add(levels.Command);
@@ -82,6 +83,7 @@ internal static class ProgramCommandLine
             ExportSounds = result.GetValue(exportSounds),
             Record = result.GetValue(record),
             Replay = result.GetValue(replay),
+            Overwrite = result.GetValue(overwrite),
         });
     }
 
@@ -145,6 +147,11 @@ internal static class ProgramCommandLine
             return CommandLineOutcome.Failed("--replay needs --data-dir, where it writes the session's records, and takes no --script or --record.");
         }
 
+        if (flags.Overwrite && replayPath is null)
+        {
+            return CommandLineOutcome.Failed("--overwrite goes with --replay only.");
+        }
+
         return CommandLineOutcome.Run(new ProgramOptions
         {
             ExportSoundsDir = soundsDir,
@@ -158,6 +165,7 @@ internal static class ProgramCommandLine
             Fullscreen = flags.Fullscreen,
             RecordPath = recordPath,
             ReplayPath = replayPath,
+            Overwrite = flags.Overwrite,
         });
     }
 

@@ -28,4 +28,7 @@ internal sealed record ProgramOptions
 
     /// <summary>Play this recorded session again, headless, into <see cref="DataDir"/>.</summary>
     public string? ReplayPath { get; init; }
+
+    /// <summary>A replay may go into a folder that holds save files: they are kept aside under a stamp first, never deleted.</summary>
+    public bool Overwrite { get; init; }
 }

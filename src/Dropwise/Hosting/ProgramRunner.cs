@@ -105,6 +105,12 @@ internal static class ProgramRunner
             return ExitCodes.USAGE;
         }
 
+        if (SessionReplay.PrepareFolder(options.DataDir!, options.Overwrite, DateTime.UtcNow) is { } refusal)
+        {
+            error.WriteLine($"dropwise: {refusal}.");
+            return ExitCodes.USAGE;
+        }
+
         return SessionReplay.Play(session, options, output);
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Dropwise.Engine;
-using Newtonsoft.Json;
+using System.Text.Json;
 
 namespace Dropwise;
 
@@ -86,6 +86,11 @@ internal sealed class Session
 
         if (line.End is { } end)
         {
+            if (end < 0)
+            {
+                throw new SessionException($"{where}: the frames run can't be {end}");
+            }
+
             // Marks of the frames run so far come every second; the last one is the session's end.
             Frames = Math.Max(Frames, end);
             Closed = line.Closed == true;

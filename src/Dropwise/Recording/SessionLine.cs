@@ -1,4 +1,4 @@
-using Newtonsoft.Json;
+using System.Text.Json.Serialization;
 
 namespace Dropwise;
 
@@ -9,39 +9,33 @@ namespace Dropwise;
 /// </summary>
 internal sealed class SessionLine
 {
-    [JsonProperty("format")] public string? Format;
-    [JsonProperty("version")] public int? Version;
-    [JsonProperty("seed")] public int? Seed;
-    [JsonProperty("utcStart")] public DateTime? UtcStart;
+    [JsonPropertyName("format")] public string? Format;
+    [JsonPropertyName("version")] public int? Version;
+    [JsonPropertyName("seed")] public int? Seed;
+    [JsonPropertyName("utcStart")] public DateTime? UtcStart;
 
     /// <summary>The key of a save record (its file's name without the extension); <see cref="Text"/> is the file's text.</summary>
-    [JsonProperty("save")] public string? Save;
-    [JsonProperty("text")] public string? Text;
+    [JsonPropertyName("save")] public string? Save;
+    [JsonPropertyName("text")] public string? Text;
 
     /// <summary>The frame before whose step the change was made.</summary>
-    [JsonProperty("frame")] public int? Frame;
-    [JsonProperty("display")] public int[]? Display;
-    [JsonProperty("focus")] public bool? Focus;
-    [JsonProperty("pointer")] public float[]? Pointer;
-    [JsonProperty("button")] public bool? Button;
-    [JsonProperty("touches")] public float[][]? Touches;
-    [JsonProperty("key")] public string? Key;
-    [JsonProperty("down")] public bool? Down;
+    [JsonPropertyName("frame")] public int? Frame;
+    [JsonPropertyName("display")] public int[]? Display;
+    [JsonPropertyName("focus")] public bool? Focus;
+    [JsonPropertyName("pointer")] public float[]? Pointer;
+    [JsonPropertyName("button")] public bool? Button;
+    [JsonPropertyName("touches")] public float[][]? Touches;
+    [JsonPropertyName("key")] public string? Key;
+    [JsonPropertyName("down")] public bool? Down;
 
     /// <summary>The frames the session has run; written every second, and once more when it closes.</summary>
-    [JsonProperty("end")] public int? End;
+    [JsonPropertyName("end")] public int? End;
 
     /// <summary>On the last end mark: the session closed normally, losing focus as a closing program does.</summary>
-    [JsonProperty("closed")] public bool? Closed;
+    [JsonPropertyName("closed")] public bool? Closed;
 
-    private static readonly JsonSerializerSettings SETTINGS = new()
-    {
-        NullValueHandling = NullValueHandling.Ignore,
-        DateTimeZoneHandling = DateTimeZoneHandling.Utc,
-        MissingMemberHandling = MissingMemberHandling.Error,
-    };
+    public string ToJson() => System.Text.Json.JsonSerializer.Serialize(this, SessionJsonContext.Default.SessionLine);
 
-    public string ToJson() => JsonConvert.SerializeObject(this, Formatting.None, SETTINGS);
-
-    public static SessionLine? FromJson(string json) => JsonConvert.DeserializeObject<SessionLine>(json, SETTINGS);
+    /// <summary>The line's record; a member this version doesn't know, one given twice or a value of the wrong kind throws.</summary>
+    public static SessionLine? FromJson(string json) => System.Text.Json.JsonSerializer.Deserialize(json, SessionJsonContext.Default.SessionLine);
 }

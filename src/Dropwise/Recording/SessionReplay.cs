@@ -11,15 +11,39 @@ namespace Dropwise;
 /// </summary>
 internal static class SessionReplay
 {
+    /// <summary>
+    /// Null when the session's records may be written into the data folder: it holds no save files, or
+    /// <paramref name="overwrite"/> is given and they have been kept aside under a stamp. Otherwise the one line that
+    /// says why not. A replay never deletes a save: the folder may be a player's own.
+    /// </summary>
+    public static string? PrepareFolder(string dataDir, bool overwrite, DateTime utcNow)
+    {
+        string folder = Path.GetFullPath(dataDir);
+        string[] saves = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + UserController.SAVE_FILE_EXTENSION) : [];
+        if (saves.Length > 0 && !overwrite)
+        {
+            return $"--data-dir {folder} holds save files; replay into an empty folder, or add --overwrite to keep them aside and replay over them";
+        }
+
+        string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        foreach (string save in saves)
+        {
+            string kept = save + ".before-replay-" + stamp;
+            for (int attempt = 1; File.Exists(kept); attempt++)
+            {
+                kept = save + ".before-replay-" + stamp + "-" + attempt.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            File.Move(save, kept);
+        }
+
+        return null;
+    }
+
     public static int Play(Session session, ProgramOptions options, TextWriter output)
     {
         string folder = Path.GetFullPath(options.DataDir!);
         Directory.CreateDirectory(folder);
-        foreach (string stale in Directory.EnumerateFiles(folder, "*" + UserController.SAVE_FILE_EXTENSION))
-        {
-            File.Delete(stale);
-        }
-
         foreach ((string key, string text) in session.Saves)
         {
             File.WriteAllText(Path.Combine(folder, key + UserController.SAVE_FILE_EXTENSION), text);

@@ -141,12 +141,11 @@ public sealed partial class LevelController : Behaviour
         Analytics.LogLevelFailed(_levelData);
     }
 
-    /// <summary>Completes the level: saves it, credits the coins, announces and reports it, then moves on.</summary>
+    /// <summary>Completes the level: records it won and credits the coins, announces and reports it, then moves on.</summary>
     public void LevelComplete()
     {
         _levelData.State = LevelState.Complete;
-        UserController.SaveLevelData(_levelData);
-        UserController.PlayerData.Wallet.UpdateBalances([new(WalletKeys.Coins, GameConstants.COINS_PER_LEVEL)]);
+        UserController.RecordCompletion(_levelData, GameConstants.COINS_PER_LEVEL);
         OnLevelCompleted?.Invoke(_levelData);
         Analytics.LogLevelCompleted(_levelData);
         UserController.IncreaseLevel();

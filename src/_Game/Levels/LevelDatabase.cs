@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Dropwise.Engine;
 
 namespace Dropwise.Game;
@@ -40,10 +42,11 @@ public struct TileData
 }
 
 /// <summary>One goal of a level: collect <see cref="Needed"/> more tiles of <see cref="Level"/>.</summary>
-public sealed class Goal
+public sealed class Goal : IJsonOnDeserialized
 {
     /// <summary>Raised with the new count each time <see cref="Needed"/> goes down. Never saved.</summary>
     [NonSerialized]
+    [JsonIgnore]
     public Action<int>? OnGoalUpdated;
 
     public int Level;
@@ -54,6 +57,10 @@ public sealed class Goal
     /// <summary>What was asked when the level was built.</summary>
     public int Total;
 
+    /// <summary>Members of a saved goal this build doesn't know, written back as they were.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? UnknownMembers;
+
     public Goal()
     {
     }
@@ -63,6 +70,9 @@ public sealed class Goal
         Level = level;
         Needed = needed;
     }
+
+    /// <summary>A listener is play state: a file that names one holds nothing to keep.</summary>
+    void IJsonOnDeserialized.OnDeserialized() => UnknownMembers?.Remove(nameof(OnGoalUpdated));
 }
 
 /// <summary>
@@ -88,8 +98,13 @@ public struct GameLevelData
 public struct LevelData
 {
     public int Level;
+
+    [JsonConverter(typeof(DefinedEnumConverter<LevelState>))]
     public LevelState State;
+
+    [JsonConverter(typeof(DefinedEnumConverter<LevelDifficulty>))]
     public LevelDifficulty Difficulty;
+
     public bool InfiniteTiles;
     public int TotalTiles;
     public int RemainingTiles;
@@ -100,6 +115,10 @@ public struct LevelData
     public Goal[] Goals;
     public Dictionary<Vector2Int, int> Tiles;
     public List<int> AvailableTiles;
+
+    /// <summary>Members of the saved level this build doesn't know, written back as they were; shared by every copy.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? UnknownMembers;
 
     /// <summary>Builds the live record for progression index <paramref name="level"/> from a template.</summary>
     public LevelData(int level, GameLevelData data)

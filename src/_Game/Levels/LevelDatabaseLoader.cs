@@ -1,6 +1,5 @@
-using System.Runtime.CompilerServices;
+using System.Text.Json;
 using Dropwise.Engine;
-using Newtonsoft.Json;
 
 namespace Dropwise.Game;
 
@@ -45,16 +44,13 @@ public static class LevelDatabaseLoader
     }
 
     /// <summary>
-    /// Reads and repairs a database by <see cref="LevelRules.Repair"/>: missing collections become empty, tiles
+    /// Reads and repairs a database, naming every member that departs from the form (unknown, missing, twice or of
+    /// the wrong kind) and repairing by <see cref="LevelRules.Repair"/>: missing collections become empty, tiles
     /// off the board are left out, an empty or missing cycle becomes the default one, an unknown difficulty
     /// becomes easy; each repair is logged as a warning when a log is given.
     /// </summary>
     public static bool TryLoad(string path, out LevelDatabase database, out string? error, Log? log = null) =>
         TryLoad(path, out database, out error, log is null ? null : problem => log.Warning($"Level database {path}: {problem}."));
-
-    /// <summary>A database out of the ordinary, read by the serializer: apart, so that only such a file loads its types.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static LevelDatabase? Deserialize(string text) => JsonConvert.DeserializeObject<LevelDatabase>(text);
 
     /// <summary>As <see cref="TryLoad(string, out LevelDatabase, out string?, Log?)"/>, with each repair handed to <paramref name="report"/>.</summary>
     public static bool TryLoad(string path, out LevelDatabase database, out string? error, Action<string>? report)
@@ -63,10 +59,7 @@ public static class LevelDatabaseLoader
         LevelDatabase? read;
         try
         {
-            string text = File.ReadAllText(path);
-
-            // The serializer only for a file out of the ordinary: its contracts load assemblies of their own.
-            read = LevelDatabaseReader.TryRead(text) ?? Deserialize(text);
+            read = LevelDatabaseReader.Read(File.ReadAllText(path), report);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException or NotSupportedException)
         {

@@ -1,143 +1,163 @@
-using Dropwise.Engine;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Dropwise.Game;
 
 /// <summary>
-/// Reads the authored level database strictly (see <see cref="StrictJsonReader"/>): members by their exact names,
-/// difficulties by their exact names, no nulls. A member left out keeps its default, as the serializer leaves
-/// it, for <see cref="LevelRules.Repair"/> to deal with. Anything else is left to the serializer.
+/// Reads the authored level database, holding every level to the form the game reads: each member of a level, a
+/// goal, a tile and its position by its exact name, once, with a value of its own kind. Whatever departs from it is
+/// named with the level it is in ("level 6: goal 2 has no Level"), and the level is read as far as it can be: a
+/// member missing or unusable keeps its default, for <see cref="LevelRules.Repair"/> to deal with.
 /// </summary>
 internal static class LevelDatabaseReader
 {
-    private static readonly string[] DATABASE = ["Levels", "LevelDifficulties"];
+    /// <summary>Members a file may leave out: an authored goal's total is what play fills in.</summary>
+    private static readonly HashSet<string> OPTIONAL = [nameof(Goal.Total)];
 
-    private static readonly string[] LEVEL =
-        ["Difficulty", "InfiniteTiles", "TotalTiles", "FirstDropTile", "SecondDropTile", "Goals", "PreFilledTiles", "AvailableTiles"];
-
-    private static readonly string[] TILE = ["Pos", "Level"];
-    private static readonly string[] CELL = ["X", "Y"];
-
-    /// <summary>The database in <paramref name="text"/>, or null when the text is not one this reader takes.</summary>
-    public static LevelDatabase? TryRead(string text)
+    /// <summary>How the items of a list are named in a problem.</summary>
+    private static readonly Dictionary<string, string> ITEM_NAMES = new(StringComparer.Ordinal)
     {
-        var database = new LevelDatabase();
-        return StrictJsonReader.TryRead(text, json => Read(json, database)) ? database : null;
+        [nameof(LevelDatabase.Levels)] = "level",
+        [nameof(LevelDatabase.LevelDifficulties)] = "difficulty cycle entry",
+        [nameof(GameLevelData.Goals)] = "goal",
+        [nameof(GameLevelData.PreFilledTiles)] = "tile",
+        [nameof(GameLevelData.AvailableTiles)] = "available tile",
+    };
+
+    private static JsonTypeInfo<LevelDatabase> Info => LevelDatabaseJsonContext.Default.LevelDatabase;
+
+    /// <summary>
+    /// The database in <paramref name="text"/>, each departure from the form handed to <paramref name="report"/>;
+    /// null when the text holds no database at all. Throws <see cref="JsonException"/> for a text that is no JSON.
+    /// </summary>
+    public static LevelDatabase? Read(string text, Action<string>? report)
+    {
+        using (JsonDocument document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip }))
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("The file holds no level database.");
+            }
+
+            if (report is not null)
+            {
+                CheckObject(document.RootElement, Info, [], report);
+            }
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize(text, Info);
+        }
+        catch (JsonException)
+        {
+            // Named above; read what can be read, member by member.
+            return SaveSalvage.Read(text, Info, [], out _);
+        }
     }
 
-    private static void Read(StrictJsonReader json, LevelDatabase database)
+    private enum Fault
     {
-        json.BeginObject();
-        int seen = 0;
-        for (int member; (member = json.NextMember(DATABASE, ref seen)) >= 0;)
-        {
-            json.BeginArray();
-            if (member == 0)
-            {
-                var levels = new List<GameLevelData>();
-                while (json.NextObjectItem())
-                {
-                    levels.Add(ReadLevel(json));
-                }
+        Missing,
+        Unknown,
+        Twice,
+        Mistyped,
+    }
 
-                database.Levels = [.. levels];
+    /// <summary>Checks one object; <paramref name="path"/> names where it lies: the level first, then what lies in it.</summary>
+    private static void CheckObject(JsonElement value, JsonTypeInfo info, string[] path, Action<string> report)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (JsonProperty member in value.EnumerateObject())
+        {
+            if (!seen.Add(member.Name))
+            {
+                report(Problem(path, Fault.Twice, member.Name));
+            }
+            else if (SaveSalvage.Property(info, member.Name) is not { } property)
+            {
+                report(Problem(path, Fault.Unknown, member.Name));
             }
             else
             {
-                var difficulties = new List<LevelDifficulty>();
-                while (json.NextArrayString() is { } name)
-                {
-                    difficulties.Add(StrictJsonReader.Named<LevelDifficulty>(name));
-                }
-
-                database.LevelDifficulties = [.. difficulties];
+                CheckValue(member.Value, info.Options.GetTypeInfo(property.PropertyType), path, member.Name, report);
             }
         }
-    }
 
-    private static GameLevelData ReadLevel(StrictJsonReader json)
-    {
-        var level = default(GameLevelData);
-        int seen = 0;
-        for (int member; (member = json.NextMember(LEVEL, ref seen)) >= 0;)
+        foreach (JsonPropertyInfo property in info.Properties)
         {
-            switch (member)
+            if (SaveSalvage.IsMember(property) && !seen.Contains(property.Name) && !OPTIONAL.Contains(property.Name))
             {
-                case 0:
-                    level.Difficulty = StrictJsonReader.Named<LevelDifficulty>(json.String());
-                    break;
-                case 1:
-                    level.InfiniteTiles = json.Bool();
-                    break;
-                case 2:
-                    level.TotalTiles = json.Int();
-                    break;
-                case 3:
-                    level.FirstDropTile = json.Int();
-                    break;
-                case 4:
-                    level.SecondDropTile = json.Int();
-                    break;
-                case 5:
-                    level.Goals = LevelSaveReader.ReadGoals(json, complete: false) ?? throw StrictJsonReader.Decline("null goals");
-                    break;
-                case 6:
-                    level.PreFilledTiles = ReadTiles(json);
-                    break;
-                default:
-                    json.BeginArray();
-                    level.AvailableTiles = [];
-                    json.ReadInts(level.AvailableTiles);
-                    break;
+                report(Problem(path, Fault.Missing, property.Name));
             }
         }
-
-        return level;
     }
 
-    private static TileData[] ReadTiles(StrictJsonReader json)
+    private static void CheckValue(JsonElement value, JsonTypeInfo info, string[] path, string name, Action<string> report)
     {
-        json.BeginArray();
-        var tiles = new List<TileData>();
-        while (json.NextObjectItem())
+        if (info.Kind == JsonTypeInfoKind.Object && value.ValueKind == JsonValueKind.Object)
         {
-            var tile = default(TileData);
-            int seen = 0;
-            for (int member; (member = json.NextMember(TILE, ref seen)) >= 0;)
-            {
-                if (member == 0)
-                {
-                    tile.Pos = ReadCell(json);
-                }
-                else
-                {
-                    tile.Level = json.Int();
-                }
-            }
-
-            tiles.Add(tile);
+            CheckObject(value, info, [.. path, name], report);
+            return;
         }
 
-        return [.. tiles];
+        if (info.Kind == JsonTypeInfoKind.Enumerable && value.ValueKind == JsonValueKind.Array && info.ElementType is { } itemType)
+        {
+            JsonTypeInfo item = info.Options.GetTypeInfo(itemType);
+            string itemName = ITEM_NAMES.GetValueOrDefault(name, name);
+            int index = 0;
+            foreach (JsonElement element in value.EnumerateArray())
+            {
+                index++;
+                CheckValue(element, item, path, itemName + " " + index.ToString(CultureInfo.InvariantCulture), report);
+            }
+
+            return;
+        }
+
+        if (info.Kind is JsonTypeInfoKind.Object or JsonTypeInfoKind.Enumerable || !Reads(value, info))
+        {
+            report(Problem(path, Fault.Mistyped, name, KindOf(info) + " (" + Shorten(value.GetRawText()) + ")"));
+        }
     }
 
-    private static Vector2Int ReadCell(StrictJsonReader json)
+    /// <summary>"level 6: goal 2 has no Level", "level 6: no SecondDropTile", "level 6: InfiniteTiles is not true or false (1.5)".</summary>
+    private static string Problem(string[] path, Fault fault, string name, string kind = "")
     {
-        json.BeginObject();
-        int x = 0;
-        int y = 0;
-        int seen = 0;
-        for (int member; (member = json.NextMember(CELL, ref seen)) >= 0;)
+        string context = path.Length > 0 ? path[0] + ": " : "";
+        string subject = string.Join(" ", path.Skip(1));
+        string has = subject.Length > 0 ? subject + " has " : "";
+        return context + fault switch
         {
-            if (member == 0)
-            {
-                x = json.Int();
-            }
-            else
-            {
-                y = json.Int();
-            }
-        }
-
-        return new Vector2Int(x, y);
+            Fault.Missing => has + "no " + name,
+            Fault.Unknown => has + (subject.Length > 0 ? "an unknown member " : "unknown member ") + name,
+            Fault.Twice => has + name + " twice",
+            _ => (subject.Length > 0 ? subject + ": " : "") + name + " is not " + kind,
+        };
     }
+
+    private static string KindOf(JsonTypeInfo info) => info.Type switch
+    {
+        var t when t == typeof(int) => "a whole number",
+        var t when t == typeof(bool) => "true or false",
+        var t when t == typeof(LevelDifficulty) => "a difficulty (Easy, Medium or Hard)",
+        var t when t.IsArray || info.Kind == JsonTypeInfoKind.Enumerable => "a list",
+        _ => "an object",
+    };
+
+    private static bool Reads(JsonElement value, JsonTypeInfo info)
+    {
+        try
+        {
+            JsonSerializer.Deserialize(value, info);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or OverflowException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : string.Concat(text.AsSpan(0, 40), "…");
 }

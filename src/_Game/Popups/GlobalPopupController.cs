@@ -19,6 +19,7 @@ public sealed class GlobalPopupController : Behaviour
     internal Template _resetProgressPopup = null!;
     internal Template _howToPlayPopup = null!;
     internal Template _dailyRewardPopup = null!;
+    internal Template _damagedSavePopup = null!;
 
     private readonly Queue<PopupArgs> _popupQueue = new();
     private PopupUI? _activePopup;
@@ -59,6 +60,8 @@ public sealed class GlobalPopupController : Behaviour
     public void ShowResetProgressPopup() => Show(new PopupArgs { Prefab = _resetProgressPopup });
 
     public void ShowHowToPlayPopup() => Show(new PopupArgs { Prefab = _howToPlayPopup });
+
+    public void ShowDamagedSavePopup() => Show(new PopupArgs { Prefab = _damagedSavePopup });
 
     public void ShowDailyRewardPopup(PopupArgs args)
     {

@@ -39,6 +39,9 @@ internal static class MenuSceneHome
         (Button settings, Button howToPlay) = BuildPopupButtons(page);
         UiKit.Focus(page, () => home.IsOpen, play, plus, settings, howToPlay, play);
         context.Pages.Add(home);
+
+        // A damaged save is told before the day's reward is offered.
+        page.AddComponent<DamagedSaveCheck>();
         AddDailyReward(page);
     }
 

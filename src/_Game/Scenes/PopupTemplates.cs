@@ -34,6 +34,7 @@ internal static class PopupTemplates
         controller._settingsPopup = new Template("SettingsPopup", SettingsPopupTemplate.Build);
         controller._resetProgressPopup = new Template("ResetProgressPopup", SettingsPopupTemplate.BuildResetConfirmation);
         controller._howToPlayPopup = new Template("HowToPlayPopup", HowToPlayPopupTemplate.Build);
+        controller._damagedSavePopup = new Template("DamagedSavePopup", DamagedSavePopup.Build);
     }
 
     private static void BuildController(GameObject obj, Template livesPopup)

@@ -1,4 +1,6 @@
-using System.Runtime.Serialization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Dropwise.Game;
 
@@ -6,7 +8,7 @@ namespace Dropwise.Game;
 /// The player's preferences, key "settings". Each field carries its default, so a file written before a field
 /// existed loads with that default, and fields this version doesn't know are passed over.
 /// </summary>
-public sealed class GameSettings : SaveData<GameSettings>
+public sealed class GameSettings : SaveData<GameSettings>, IJsonOnDeserialized
 {
     public const float DEFAULT_SOUND_VOLUME = 1f;
 
@@ -36,11 +38,8 @@ public sealed class GameSettings : SaveData<GameSettings>
     /// <summary>Where the window was left and its size; none until the game has closed a window once.</summary>
     public WindowPlace? Window;
 
-    internal override bool ToleratesChangedMembers => true;
-
     /// <summary>A hand-edited volume outside 0..1 (or not a number) is brought back into range rather than kept.</summary>
-    [OnDeserialized]
-    internal void OnDeserializedMethod(StreamingContext context)
+    void IJsonOnDeserialized.OnDeserialized()
     {
         SoundVolume = Volume(SoundVolume, DEFAULT_SOUND_VOLUME);
         MusicVolume = Volume(MusicVolume, DEFAULT_MUSIC_VOLUME);
@@ -48,9 +47,9 @@ public sealed class GameSettings : SaveData<GameSettings>
 
     private static float Volume(float value, float fallback) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : fallback;
 
-    private protected override void WriteText(System.Text.StringBuilder text) => SaveRecordWriter.Write(this, text);
+    private protected override JsonTypeInfo<GameSettings> JsonInfo => SaveJsonContext.Default.GameSettings;
 
-    private protected override void ReadStrictly(StrictJsonReader json) => SaveRecordReader.Read(json, this);
+    private protected override string Subject => "your settings";
 }
 
 /// <summary>A window's top-left corner on the desktop and its inner size, in pixels.</summary>
@@ -60,4 +59,8 @@ public sealed class WindowPlace
     public int Y;
     public int Width;
     public int Height;
+
+    /// <summary>Members of the file this build doesn't know, written back as they were.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? UnknownMembers;
 }

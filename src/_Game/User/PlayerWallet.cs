@@ -1,5 +1,5 @@
-using System.Runtime.Serialization;
-using Newtonsoft.Json;
+using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Dropwise.Game;
 
@@ -13,7 +13,7 @@ public enum WalletKeys
 public delegate void WalletChangedDelegate(WalletKeys key, int value, int total);
 
 /// <summary>The player's balances; every change is announced.</summary>
-public sealed class PlayerWallet
+public sealed class PlayerWallet : IJsonOnDeserialized
 {
     /// <summary>Raised once per changed balance, between the entries of a change. Never saved.</summary>
     [JsonIgnore]
@@ -21,6 +21,10 @@ public sealed class PlayerWallet
 
     /// <summary>The balances, never negative. A new wallet holds Coins then Lives.</summary>
     public Dictionary<WalletKeys, int> Values = NewBalances();
+
+    /// <summary>Members of the file this build doesn't know, written back as they were.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? UnknownMembers;
 
     public int GetBalance(WalletKeys key) => Values.TryGetValue(key, out int value) ? value : 0;
 
@@ -48,13 +52,20 @@ public sealed class PlayerWallet
     /// A saved wallet may lack a balance or hold "Values": null; every key the game changes must be present, so
     /// missing ones take a new wallet's balances, and a damaged negative balance reads as 0.
     /// </summary>
-    [OnDeserialized]
-    internal void OnDeserializedMethod(StreamingContext context)
+    void IJsonOnDeserialized.OnDeserialized()
     {
+        UnknownMembers?.Remove(nameof(OnWalletChanged));
         Values ??= [];
-        foreach ((WalletKeys key, int balance) in NewBalances())
+        Dictionary<WalletKeys, int> balances = NewBalances();
+        if (!balances.Keys.All(Values.ContainsKey))
         {
-            Values.TryAdd(key, balance);
+            // A new wallet's order, coins then lives, as the file would have held them.
+            foreach ((WalletKeys key, int balance) in Values)
+            {
+                balances[key] = balance;
+            }
+
+            Values = balances;
         }
 
         foreach (WalletKeys key in Values.Keys.ToArray())

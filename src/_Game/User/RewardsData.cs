@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Dropwise.Game;
 
 /// <summary>
@@ -10,7 +12,7 @@ public sealed class RewardsData : SaveData<RewardsData>
 
     public int StreakDay;
 
-    private protected override void WriteText(System.Text.StringBuilder text) => SaveRecordWriter.Write(this, text);
+    private protected override JsonTypeInfo<RewardsData> JsonInfo => SaveJsonContext.Default.RewardsData;
 
-    private protected override void ReadStrictly(StrictJsonReader json) => SaveRecordReader.Read(json, this);
+    private protected override string Subject => "your daily reward streak";
 }

@@ -1,24 +1,40 @@
 using System.Runtime.CompilerServices;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Dropwise.Engine;
-using Newtonsoft.Json;
 
 namespace Dropwise.Game;
 
 /// <summary>
-/// A record saved as one JSON file in the data folder, under a key: "{key}.save". A file that is missing or
-/// can't be used loads as the default record; one that can't be used is first moved aside, so that the next
-/// save does not destroy what may still be recovered by hand.
+/// A record saved as one JSON file in the data folder, under a key: "{key}.save". A missing file loads as the
+/// default record. A damaged one keeps every member that can still be read (the rest take their defaults); its
+/// original is kept aside once and the mended record written at once, and the player is told on the next screen.
+/// A file nothing can be read from is moved aside and the record starts again.
 /// </summary>
 public abstract class SaveData<T> where T : SaveData<T>, new()
 {
-    /// <summary>The moment of the last save, in epoch seconds; 0 for a record never saved.</summary>
+    /// <summary>The moment of the last save, in epoch seconds; 0 for a record never saved. Always the file's last member.</summary>
+    [JsonPropertyOrder(1)]
     public int Timestamp;
 
-    /// <summary>
-    /// True for a record meant to gain and lose fields between versions: a member missing from its file or one
-    /// it doesn't know is no damage. The profile's records always hold the same members, so for them it is.
-    /// </summary>
-    internal virtual bool ToleratesChangedMembers => false;
+    /// <summary>Members of the file this build doesn't know (a newer build's), written back as they were.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? UnknownMembers;
+
+    /// <summary>The record's generated JSON contract.</summary>
+    private protected abstract JsonTypeInfo<T> JsonInfo { get; }
+
+    /// <summary>What the record's file holds for the player, as a damaged-file notice names it: "your records".</summary>
+    private protected abstract string Subject { get; }
+
+    /// <summary>What the record holds that a player would miss, for the notice of a mended file: "Level 7", "1,234 coins".</summary>
+    private protected virtual IEnumerable<string> Kept() => [Subject];
+
+    /// <summary>Makes a record read from a file fit to play; each change is named, and makes the file one that was mended.</summary>
+    private protected virtual void Check(List<string> problems)
+    {
+    }
 
     public void Save(string fileName)
     {
@@ -27,8 +43,8 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
         {
             string path = SaveFileStore.PathFor(fileName);
             SaveWriteBuffer buffer = SaveWriteBuffer.Current;
-            WriteText(buffer.BeginText());
-            SaveFileStore.WriteAtomically(path, buffer);
+            JsonSerializer.Serialize(buffer.BeginJson(), (T)this, JsonInfo);
+            SaveFileStore.WriteAtomically(path, buffer.Written);
             SaveStatus.ReportSuccess(fileName);
         }
         catch (Exception e)
@@ -36,15 +52,6 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
             ReportFailure(fileName, e);
         }
     }
-
-    /// <summary>Writes the record's compact JSON into <paramref name="text"/>, byte for byte as <see cref="ToJson"/> gives it.</summary>
-    private protected abstract void WriteText(System.Text.StringBuilder text);
-
-    /// <summary>
-    /// Fills this new record from <paramref name="json"/> as <see cref="FromJson"/> would, declining (by
-    /// <see cref="StrictJsonReader.Decline"/>) any text that the load's mending would have anything to say about.
-    /// </summary>
-    private protected abstract void ReadStrictly(StrictJsonReader json);
 
     // Apart from Save: a lambda there would allocate its captured state on every save, failing or not.
     private void ReportFailure(string fileName, Exception e)
@@ -69,68 +76,93 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
             text = SaveFileStore.ReadAllText(path);
             if (text.Length == 0)
             {
-                Runtime.Current.Log.Error("fileContents is empty: " + fileName + " : " + path + SaveFileStore.KeepAside(path));
-                return new T();
+                return Replaced(fileName, path, "fileContents is empty: " + fileName + " : " + path);
             }
 
-            // A sound file, as the game writes them, is read without the serializer; anything else takes the path
-            // that mends it and says what it mended.
-            if (TryReadStrictly(text) is { } strict)
+            var problems = new List<string>();
+            T? record = FromJson(text);
+            if (record is null)
             {
-                return strict;
+                return ReadDamaged(fileName, path, text);
             }
 
-            return ReadMended(text, path);
+            record.Check(problems);
+            return problems.Count == 0 ? record : Mended(record, fileName, path, problems);
         }
         catch (Exception e)
         {
-            Runtime.Current.Log.Error("Failed to parse JSON at filePath: " + path + ":" + e + "\n" + text + SaveFileStore.KeepAside(path));
-            return new T();
+            // A read error or anything else unforeseen: a load never fails towards the game.
+            return Replaced(fileName, path, "Failed to parse JSON at filePath: " + path + ":" + e + "\n" + text);
         }
     }
 
-    /// <summary>The record in <paramref name="text"/> when it is one the game wrote itself and has nothing to mend, else null.</summary>
-    internal static T? TryReadStrictly(string text)
+    /// <summary>The record a sound file holds; null when the file is damaged in any way.</summary>
+    internal static T? FromJson(string text)
     {
-        var record = new T();
-        return StrictJsonReader.TryRead(text, record.ReadStrictly) ? record : null;
+        try
+        {
+            return JsonSerializer.Deserialize(text, new T().JsonInfo);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The record's compact JSON, as its file holds it.</summary>
+    internal string ToJson()
+    {
+        var bytes = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(bytes, SaveWriteBuffer.WriterOptions))
+        {
+            JsonSerializer.Serialize(writer, (T)this, JsonInfo);
+        }
+
+        return System.Text.Encoding.UTF8.GetString(bytes.WrittenSpan);
     }
 
     /// <summary>
-    /// Reads a text the strict reader declined: mended where it can be, then through the serializer. Apart from
-    /// <see cref="Load"/>, since compiling a method loads the types it names, and the parsed tree's types alone
-    /// bring in assemblies that a run of sound files never needs.
+    /// A damaged text: mended from what can still be read, or replaced when nothing of the record can be. Apart from
+    /// <see cref="Load"/>: the mending's types are loaded only for a file that needs them.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static T ReadMended(string text, string path)
+    private static T ReadDamaged(string fileName, string path, string text)
     {
-        var repairs = new List<string>();
-        string mended = SaveRepair.Repair<T>(text, repairs, new T().ToleratesChangedMembers).ToString(Formatting.None);
-        T record = FromJson(repairs.Count == 0 ? text : mended);
-        if (repairs.Count > 0)
+        var problems = new List<string>();
+        T? record = SaveSalvage.Read(text, new T().JsonInfo, problems, out int kept);
+        if (record is null || kept == 0)
         {
-            // A copy, not a move: until the mended record is saved, the original stays where it was, so a crash
-            // before then repairs it again rather than starting from nothing.
-            Runtime.Current.Log.Warning("Repaired " + path + ": " + string.Join("; ", repairs) + SaveFileStore.KeepAside(path, copy: true));
+            return Replaced(fileName, path, "Failed to parse JSON at filePath: " + path + ": " + string.Join("; ", problems) + "\n" + text);
         }
 
+        if (problems.Count == 0)
+        {
+            problems.Add("the text is not as the game writes it");
+        }
+
+        record.Check(problems);
+        return Mended(record, fileName, path, problems);
+    }
+
+    /// <summary>
+    /// Keeps a copy of the damaged original and writes the mended record over it at once, so the next start finds a
+    /// sound file and makes no second copy.
+    /// </summary>
+    private static T Mended(T record, string fileName, string path, List<string> problems)
+    {
+        string? copy = SaveFileStore.KeepAside(path, copy: true, out string where);
+        Runtime.Current.Log.Warning("Repaired " + path + ": " + string.Join("; ", problems) + where);
+        record.Save(fileName);
+        SaveNotices.Add(new DamagedSave(fileName, record.Subject, [.. record.Kept()], copy));
         return record;
     }
 
-    /// <summary>The record's compact JSON text as the serializer writes it: what every save writes to the record's file.</summary>
-    internal string ToJson()
+    private static T Replaced(string fileName, string path, string error)
     {
-        using var writer = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
-        new JsonSerializer { ContractResolver = SaveContractResolver.Instance }.Serialize(writer, this, typeof(T));
-        return writer.ToString();
-    }
-
-    /// <summary>Reads a record from its JSON text; throws on anything that isn't one whole record.</summary>
-    internal static T FromJson(string text)
-    {
-        var serializer = new JsonSerializer { CheckAdditionalContent = true, ContractResolver = SaveContractResolver.Instance };
-        serializer.Converters.Add(new Vector2IntConverter());
-        using var reader = new JsonTextReader(new StringReader(text));
-        return serializer.Deserialize<T>(reader) ?? throw new JsonSerializationException("The file holds no record.");
+        var record = new T();
+        string? copy = SaveFileStore.KeepAside(path, copy: false, out string where);
+        Runtime.Current.Log.Error(error + where);
+        SaveNotices.Add(new DamagedSave(fileName, record.Subject, [], copy));
+        return record;
     }
 }

@@ -15,7 +15,6 @@ internal static class SaveFileStore
     public const string TEMP_SUFFIX = ".tmp";
     private const string UNREADABLE_SUFFIX = ".unreadable-";
     private const string REPAIRED_SUFFIX = ".repaired-";
-    private static readonly UTF8Encoding UTF8_NO_BOM = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     /// <summary>Wraps a stream over the file a save writes; lets a test break a write part-way. Null in the game, which writes through the handle.</summary>
     internal static Func<Stream, Stream>? WriteStreamWrapper;
@@ -30,18 +29,10 @@ internal static class SaveFileStore
     public static string InDataFolder(string fileName) => Runtime.Current.App.DataFolder + "/" + fileName;
 
     /// <summary>
-    /// Writes the text to a temporary file beside <paramref name="path"/>, flushes it to the disk and moves it
+    /// Writes the bytes to a temporary file beside <paramref name="path"/>, flushes it to the disk and moves it
     /// over the target: a crash at any point leaves either the old file or the new one, never a torn one.
     /// </summary>
-    public static void WriteAtomically(string path, string text)
-    {
-        SaveWriteBuffer buffer = SaveWriteBuffer.Current;
-        buffer.BeginText().Append(text);
-        WriteAtomically(path, buffer);
-    }
-
-    /// <summary>As <see cref="WriteAtomically(string, string)"/>, for the text written into <paramref name="text"/>.</summary>
-    public static void WriteAtomically(string path, SaveWriteBuffer text)
+    public static void WriteAtomically(string path, ReadOnlyMemory<byte> bytes)
     {
         (string? folder, string tempPath) = SavePathCache.Current.Beside(path);
 
@@ -51,7 +42,6 @@ internal static class SaveFileStore
             Directory.CreateDirectory(folder);
         }
 
-        (byte[] bytes, int count) = text.EncodeText(UTF8_NO_BOM);
         try
         {
             // The bytes go down in one write straight from the kept buffer: the file's handle is the only object a
@@ -62,13 +52,13 @@ internal static class SaveFileStore
                 {
                     using var stream = new FileStream(file, FileAccess.Write, bufferSize: 0);
                     Stream wrapped = wrap(stream);
-                    wrapped.Write(bytes, 0, count);
+                    wrapped.Write(bytes.Span);
                     wrapped.Flush();
                     stream.Flush(flushToDisk: true);
                 }
                 else
                 {
-                    RandomAccess.Write(file, bytes.AsSpan(0, count), fileOffset: 0);
+                    RandomAccess.Write(file, bytes.Span, fileOffset: 0);
                     RandomAccess.FlushToDisk(file);
                 }
             }
@@ -79,6 +69,23 @@ internal static class SaveFileStore
         {
             TryDelete(tempPath);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files of saves that a crash or a kill interrupted before they were moved into place:
+    /// the save they belonged to never happened, and its record's file is whole.
+    /// </summary>
+    public static void RemoveStaleTemporaryFiles(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        foreach (string stale in Directory.EnumerateFiles(folder, "*" + EXTENSION + TEMP_SUFFIX))
+        {
+            TryDelete(stale);
         }
     }
 
@@ -93,9 +100,10 @@ internal static class SaveFileStore
 
     /// <summary>
     /// Renames an unusable file beside itself, marked unreadable with the UTC moment, or with <paramref name="copy"/>
-    /// copies a repaired one beside itself, marked repaired; says for the log where it went (or why it could not).
+    /// copies a repaired one beside itself, marked repaired. Returns where it went, or null when it could not be
+    /// kept; <paramref name="note"/> says which for the log.
     /// </summary>
-    public static string KeepAside(string path, bool copy = false)
+    public static string? KeepAside(string path, bool copy, out string note)
     {
         string stamp = Runtime.Current.Utc.UtcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string prefix = path + (copy ? REPAIRED_SUFFIX : UNREADABLE_SUFFIX) + stamp;
@@ -116,11 +124,13 @@ internal static class SaveFileStore
                 File.Move(path, target);
             }
 
-            return " (kept as " + target + ")";
+            note = " (kept as " + target + ")";
+            return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return " (could not be kept aside: " + e.Message + ")";
+            note = " (could not be kept aside: " + e.Message + ")";
+            return null;
         }
     }
 

@@ -31,7 +31,7 @@ public static class SaveFolderCheck
             return TryMake(existing, probeIsFolder: true) is { } reason ? "it can't be created (" + reason + ")" : null;
         }
 
-        foreach (string key in (string[])[UserController.PLAYER_DATA_KEY, UserController.LEVEL_DATA_KEY])
+        foreach (string key in UserController.SAVE_KEYS)
         {
             string save = Path.Combine(full, key + SaveFileStore.EXTENSION);
             if (Directory.Exists(save))

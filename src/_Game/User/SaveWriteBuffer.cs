@@ -1,50 +1,46 @@
-using System.Text;
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 
 namespace Dropwise.Game;
 
 /// <summary>
-/// The text and bytes of a save, kept from one save to the next: the level record is saved every time the board
-/// settles, and building its text, its bytes and a file buffer afresh each time was most of a merge chain's garbage.
-/// One per thread, so a save on another thread never writes into the text of one under way.
+/// The bytes of a save and the JSON writer that makes them, kept from one save to the next: the level record is
+/// saved every time the board settles, and a writer and its buffer made afresh each time were most of a merge
+/// chain's garbage. One per thread, so a save on another thread never writes into the bytes of one under way.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "One writer per thread, kept for the thread's life; it holds no handle, only the buffer.")]
 internal sealed class SaveWriteBuffer
 {
     [ThreadStatic]
     private static SaveWriteBuffer? _current;
 
-    private readonly StringBuilder _text = new(4096);
-    private char[] _chars = new char[4096];
-    private byte[] _bytes = new byte[4096];
+    private readonly ArrayBufferWriter<byte> _bytes = new(4096);
+    private readonly Utf8JsonWriter _json;
 
-    private SaveWriteBuffer()
-    {
-    }
+    private SaveWriteBuffer() =>
+        _json = new Utf8JsonWriter(_bytes, WriterOptions);
 
     public static SaveWriteBuffer Current => _current ??= new SaveWriteBuffer();
 
-    /// <summary>The emptied text of the next save, for the record to write its JSON into.</summary>
-    public StringBuilder BeginText()
+    /// <summary>Escapes only what JSON itself needs escaped, as the save files have always been written.</summary>
+    public static JsonWriterOptions WriterOptions => new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, SkipValidation = true };
+
+    /// <summary>The emptied writer of the next save, for the record to write its JSON into.</summary>
+    public Utf8JsonWriter BeginJson()
     {
-        _text.Clear();
-        return _text;
+        _bytes.ResetWrittenCount();
+        _json.Reset(_bytes);
+        return _json;
     }
 
-    /// <summary>The text written since <see cref="BeginText"/> as UTF-8 without a byte-order mark, in a buffer reused by the next save.</summary>
-    public (byte[] Buffer, int Count) EncodeText(Encoding encoding)
+    /// <summary>The UTF-8 bytes written since <see cref="BeginJson"/> (flushed by the serializer), valid until the next save.</summary>
+    public ReadOnlyMemory<byte> Written
     {
-        int length = _text.Length;
-        if (_chars.Length < length)
+        get
         {
-            _chars = new char[Math.Max(length, _chars.Length * 2)];
+            _json.Flush();
+            return _bytes.WrittenMemory;
         }
-
-        _text.CopyTo(0, _chars, 0, length);
-        int most = encoding.GetMaxByteCount(length);
-        if (_bytes.Length < most)
-        {
-            _bytes = new byte[Math.Max(most, _bytes.Length * 2)];
-        }
-
-        return (_bytes, encoding.GetBytes(_chars, 0, length, _bytes, 0));
     }
 }

@@ -1,4 +1,5 @@
-using System.Runtime.Serialization;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Dropwise.Game;
 
@@ -7,7 +8,7 @@ namespace Dropwise.Game;
 /// moments of play and the running totals. Key "stats". Kept apart from the player record, so a damaged records
 /// file costs the records and nothing else.
 /// </summary>
-public sealed class StatsData : SaveData<StatsData>
+public sealed class StatsData : SaveData<StatsData>, IJsonOnDeserialized
 {
     /// <summary>How many won levels the chart remembers, newest last.</summary>
     public const int RECENT_WINS_KEPT = 20;
@@ -43,8 +44,6 @@ public sealed class StatsData : SaveData<StatsData>
     /// <summary>How often each booster was used, by its name.</summary>
     public Dictionary<string, int> BoostersUsed = [];
 
-    internal override bool ToleratesChangedMembers => true;
-
     /// <summary>Won share of the finished levels of one difficulty, or none when none was finished.</summary>
     public float? WinRate(LevelDifficulty difficulty)
     {
@@ -54,8 +53,7 @@ public sealed class StatsData : SaveData<StatsData>
     }
 
     /// <summary>A file with null collections still gives the counters somewhere to count.</summary>
-    [OnDeserialized]
-    internal void OnDeserializedMethod(StreamingContext context)
+    void IJsonOnDeserialized.OnDeserialized()
     {
         WonByDifficulty ??= [];
         FailedByDifficulty ??= [];
@@ -63,7 +61,7 @@ public sealed class StatsData : SaveData<StatsData>
         BoostersUsed ??= [];
     }
 
-    private protected override void WriteText(System.Text.StringBuilder text) => SaveRecordWriter.Write(this, text);
+    private protected override JsonTypeInfo<StatsData> JsonInfo => SaveJsonContext.Default.StatsData;
 
-    private protected override void ReadStrictly(StrictJsonReader json) => SaveRecordReader.Read(json, this);
+    private protected override string Subject => "your records";
 }

@@ -16,6 +16,9 @@ public static class UserController
     public const string LEVEL_DATA_KEY = "levelData";
     public const string STATS_KEY = "stats";
 
+    /// <summary>The key of every record the game saves, its own and those of the settings and the daily reward.</summary>
+    public static readonly string[] SAVE_KEYS = [PLAYER_DATA_KEY, LEVEL_DATA_KEY, STATS_KEY, SettingsController.SETTINGS_KEY, DailyReward.REWARDS_KEY];
+
     private static PlayerData _playerData = new();
     private static LevelSaveData _levelData = new();
     private static StatsData _stats = new();
@@ -49,12 +52,68 @@ public static class UserController
 
         _walletSaveHeld = 0;
         SaveStatus.Reset();
+        AnalyticsEventFile.Reset();
+        SaveFileStore.RemoveStaleTemporaryFiles(Runtime.Current.App.DataFolder);
         _playerData = PlayerData.Load(PLAYER_DATA_KEY);
         _levelData = LevelSaveData.Load(LEVEL_DATA_KEY);
         _stats = StatsData.Load(STATS_KEY);
         PlayerRecords.Reset();
         _playerData.Wallet.OnWalletChanged += SaveOnWalletChanged;
         DistrustFutureStamps();
+        FinishCompletion();
+    }
+
+    /// <summary>
+    /// Records a won level as one step that a crash can't split: first the progress record marks the level won with
+    /// its coins owed (from then on the level counts as won), then one write of the player record credits the coins
+    /// and notes which level they were for. <see cref="IncreaseLevel"/> ends the step; until then a start finishes it.
+    /// </summary>
+    public static void RecordCompletion(LevelData data, int coins)
+    {
+        _levelData.CurrentLevel = data;
+        _levelData.PendingCoins = coins;
+        _levelData.Save(LEVEL_DATA_KEY);
+        PayPendingCoins();
+    }
+
+    public static void IncreaseLevel()
+    {
+        _levelData.TotalLevel++;
+        _levelData.PendingCoins = 0;
+        _levelData.Save(LEVEL_DATA_KEY);
+
+        // Needed only while the completion was under way; the player record's next save leaves it out.
+        _playerData.PaidLevel = 0;
+    }
+
+    /// <summary>
+    /// A completion a crash cut short is finished as it would have gone on: the coins paid unless the player record
+    /// shows them paid, then the level count moved on. A progress record of an earlier build that stopped at the
+    /// same point owes nothing: those builds paid before they saved the level won.
+    /// </summary>
+    private static void FinishCompletion()
+    {
+        if (!_levelData.CompletionUnrecorded)
+        {
+            return;
+        }
+
+        Runtime.Current.Log.Info($"Level {_levelData.CurrentLevel.Level + 1} was won when the game last stopped; its completion is recorded now.");
+        PayPendingCoins();
+        IncreaseLevel();
+    }
+
+    private static void PayPendingCoins()
+    {
+        int level = _levelData.CurrentLevel.Level + 1;
+        if (_levelData.PendingCoins <= 0 || _playerData.PaidLevel == level)
+        {
+            return;
+        }
+
+        // Set before the wallet changes, so the save that the change makes holds both.
+        _playerData.PaidLevel = level;
+        _playerData.Wallet.UpdateBalances([new(WalletKeys.Coins, _levelData.PendingCoins)]);
     }
 
     /// <summary>
@@ -90,6 +149,7 @@ public static class UserController
         _playerData.Wallet = new PlayerWallet();
         _playerData.Wallet.OnWalletChanged += SaveOnWalletChanged;
         _playerData.LivesTimestamp = 0;
+        _playerData.PaidLevel = 0;
         _levelData = new LevelSaveData();
         _stats = new StatsData();
         PlayerRecords.Reset();
@@ -106,12 +166,6 @@ public static class UserController
     public static void SaveLevelData(LevelData data)
     {
         _levelData.CurrentLevel = data;
-        _levelData.Save(LEVEL_DATA_KEY);
-    }
-
-    public static void IncreaseLevel()
-    {
-        _levelData.TotalLevel++;
         _levelData.Save(LEVEL_DATA_KEY);
     }
 

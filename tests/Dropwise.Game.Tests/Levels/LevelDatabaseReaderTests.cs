@@ -1,55 +1,78 @@
-using Newtonsoft.Json;
-
 namespace Dropwise.Game.Tests;
 
-/// <summary>The level database read strictly is the serializer's database; a file out of the ordinary is the serializer's to read.</summary>
+/// <summary>Every departure of a level from the form the game reads is named with its level; the level is read as far as it can be.</summary>
 public sealed class LevelDatabaseReaderTests
 {
     private static readonly string SHIPPED = File.ReadAllText(LevelDatabaseLoader.DefaultPath);
 
-    /// <summary>What the serializer reads, as the serializer writes it back: equal texts, equal databases.</summary>
-    private static string Deserialized(string text) => JsonConvert.SerializeObject(JsonConvert.DeserializeObject<LevelDatabase>(text));
-
-    [Fact]
-    public void The_shipped_database_is_read_strictly_to_the_serializer_s_database()
+    /// <summary>The shipped text with one change in its sixth level.</summary>
+    private static string InLevelSix(string part, string replacement)
     {
-        LevelDatabase? strict = LevelDatabaseReader.TryRead(SHIPPED);
-
-        Assert.NotNull(strict);
-        Assert.Equal(Deserialized(SHIPPED), JsonConvert.SerializeObject(strict));
-    }
-
-    [Theory]
-    [InlineData("difficulty by number", "\"Difficulty\": \"Easy\"", "\"Difficulty\": 0")]
-    [InlineData("difficulty in other case", "\"Difficulty\": \"Easy\"", "\"Difficulty\": \"easy\"")]
-    [InlineData("unknown difficulty", "\"Difficulty\": \"Easy\"", "\"Difficulty\": \"Expert\"")]
-    [InlineData("null tiles", "\"PreFilledTiles\": [],", "\"PreFilledTiles\": null,")]
-    [InlineData("unknown member", "\"InfiniteTiles\"", "\"Infinite\"")]
-    [InlineData("member twice", "\"TotalTiles\": 30,", "\"TotalTiles\": 30, \"TotalTiles\": 31,")]
-    [InlineData("fraction for a count", "\"TotalTiles\": 30,", "\"TotalTiles\": 30.5,")]
-    public void A_database_out_of_the_ordinary_is_left_to_the_serializer(string why, string part, string replacement)
-    {
-        Assert.Contains(part, SHIPPED, StringComparison.Ordinal);
-
-        Assert.True(LevelDatabaseReader.TryRead(SHIPPED.Replace(part, replacement, StringComparison.Ordinal)) is null, why);
-    }
-
-    [Fact]
-    public void Wherever_a_mutated_database_is_read_strictly_it_is_the_serializer_s_database()
-    {
-        var random = new Random(30);
-        int accepted = 0;
-        for (int i = 0; i < 400; i++)
+        int level = 0;
+        for (int i = 0; i < 6; i++)
         {
-            string text = JsonMutations.Mutate(SHIPPED, random);
-            if (LevelDatabaseReader.TryRead(text) is { } strict)
-            {
-                accepted++;
-                Assert.Equal(Deserialized(text), JsonConvert.SerializeObject(strict));
-            }
+            level = SHIPPED.IndexOf("\"Difficulty\"", level + 1, StringComparison.Ordinal);
         }
 
-        // Both outcomes must be common, or the mutations test nothing.
-        Assert.InRange(accepted, 40, 360);
+        int at = SHIPPED.IndexOf(part, level, StringComparison.Ordinal);
+        Assert.True(at > 0, part);
+        return string.Concat(SHIPPED.AsSpan(0, at), replacement, SHIPPED.AsSpan(at + part.Length));
+    }
+
+    private static (LevelDatabase? Database, List<string> Problems) Read(string text)
+    {
+        var problems = new List<string>();
+        return (LevelDatabaseReader.Read(text, problems.Add), problems);
+    }
+
+    [Fact]
+    public void The_shipped_database_has_nothing_to_say()
+    {
+        (LevelDatabase? database, List<string> problems) = Read(SHIPPED);
+
+        Assert.Empty(problems);
+        Assert.Equal(30, database!.Levels.Length);
+        TileData tile = database.Levels[0].PreFilledTiles[0];
+        Assert.Equal((1, 0, 0), (tile.Pos.X, tile.Pos.Y, tile.Level));
+    }
+
+    public static TheoryData<string, string, string> Departures => new()
+    {
+        { "\"SecondDropTile\"", "\"LevelZ\"", "level 6: unknown member LevelZ|level 6: no SecondDropTile" },
+        { "\"InfiniteTiles\": false", "\"InfiniteTiles\": 1.5", "level 6: InfiniteTiles is not true or false (1.5)" },
+        { "\"TotalTiles\"", "\"TotalTiles\": 9, \"TotalTiles\"", "level 6: TotalTiles twice" },
+        { "\"Level\"", "\"Lvl\"", "level 6: goal 1 has an unknown member Lvl|level 6: goal 1 has no Level" },
+        { "\"Needed\": ", "\"Needed\": \"x\", \"N\": ", "level 6: goal 1: Needed is not a whole number (\"x\")|level 6: goal 1 has an unknown member N" },
+        { "\"Difficulty\": \"", "\"Difficulty\": \"Very", "level 6: Difficulty is not a difficulty (Easy, Medium or Hard) (\"VeryMedium\")" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Departures))]
+    public void A_departure_is_named_with_its_level_and_the_rest_is_read(string part, string replacement, string expected)
+    {
+        (LevelDatabase? database, List<string> problems) = Read(InLevelSix(part, replacement));
+
+        Assert.Equal(expected.Split('|'), problems);
+        Assert.Equal(30, database!.Levels.Length);
+        Assert.Equal(Read(SHIPPED).Database!.Levels[0].TotalTiles, database.Levels[0].TotalTiles);
+    }
+
+    [Fact]
+    public void The_loader_names_the_departure_and_keeps_its_repairs()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "dropwise-levels-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(path, InLevelSix("\"Difficulty\": \"", "\"Difficulty\": \"Very"));
+        try
+        {
+            var reports = new List<string>();
+            Assert.True(LevelDatabaseLoader.TryLoad(path, out LevelDatabase database, out _, reports.Add));
+
+            Assert.Contains("level 6: Difficulty is not a difficulty (Easy, Medium or Hard) (\"VeryMedium\")", reports);
+            Assert.Equal(LevelDifficulty.Easy, database.Levels[5].Difficulty);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 }

@@ -89,6 +89,9 @@ public sealed class LevelDatabaseTests
         Assert.Empty(level.PreFilledTiles);
         Assert.Empty(level.AvailableTiles);
         Assert.Equal([LevelDifficulty.Easy], database.LevelDifficulties);
-        Assert.Equal(2, capture.At(LogLevel.Warning).Count());
+        // The two repairs, and each of the six members the level lacks by name.
+        string[] warnings = [.. capture.At(LogLevel.Warning).Select(w => w.Message)];
+        Assert.Equal(8, warnings.Length);
+        Assert.Contains(warnings, w => w.EndsWith("level 1: no InfiniteTiles.", StringComparison.Ordinal));
     }
 }

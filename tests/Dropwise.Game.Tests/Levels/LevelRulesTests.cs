@@ -1,5 +1,6 @@
 using Dropwise.Engine;
-using Newtonsoft.Json.Linq;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Dropwise.Game.Tests;
 
@@ -9,11 +10,11 @@ public sealed class LevelRulesTests
     private static readonly string[] Cycle = ["Easy", "Hard"];
 
     /// <summary>Two plain levels that pass every rule; each case damages one thing.</summary>
-    private static JObject Clean() => JObject.FromObject(new
+    private static JsonObject Clean() => JsonSerializer.SerializeToNode(new
     {
         Levels = new[] { Level(), Level() },
         LevelDifficulties = Cycle,
-    });
+    })!.AsObject();
 
     private static object Level() => new
     {
@@ -27,7 +28,7 @@ public sealed class LevelRulesTests
         AvailableTiles = new[] { 0, 1 },
     };
 
-    private static JObject Tile(int x, int y, int level) => JObject.FromObject(new { Pos = new { X = x, Y = y }, Level = level });
+    private static JsonNode Tile(int x, int y, int level) => JsonSerializer.SerializeToNode(new { Pos = new { X = x, Y = y }, Level = level })!;
 
     public static TheoryData<string, string> Damages => new()
     {
@@ -48,22 +49,22 @@ public sealed class LevelRulesTests
     [MemberData(nameof(Damages))]
     public void A_damaged_database_gets_one_line_naming_the_level_and_the_fault(string damage, string expected)
     {
-        JObject database = Clean();
-        var second = (JObject)database["Levels"]![1]!;
-        var goals = (JArray)second["Goals"]!;
+        JsonObject database = Clean();
+        var second = (JsonObject)database["Levels"]![1]!;
+        var goals = (JsonArray)second["Goals"]!;
         switch (damage)
         {
-            case "off-board tile": ((JArray)second["PreFilledTiles"]!).Add(Tile(7, 0, 1)); break;
-            case "unreachable goal": goals[0] = JObject.FromObject(new { Level = 40, Needed = 1 }); break;
-            case "two goals at one level": goals.Add(JObject.FromObject(new { Level = 3, Needed = 1 })); break;
+            case "off-board tile": ((JsonArray)second["PreFilledTiles"]!).Add(Tile(7, 0, 1)); break;
+            case "unreachable goal": goals[0] = JsonSerializer.SerializeToNode(new { Level = 40, Needed = 1 }); break;
+            case "two goals at one level": goals.Add(JsonSerializer.SerializeToNode(new { Level = 3, Needed = 1 })); break;
             case "no budget": second["TotalTiles"] = 0; break;
-            case "floating tile": ((JArray)second["PreFilledTiles"]!).Add(Tile(2, 1, 1)); break;
+            case "floating tile": ((JsonArray)second["PreFilledTiles"]!).Add(Tile(2, 1, 1)); break;
             case "goal needing nothing": goals[0]!["Needed"] = 0; break;
             case "goal of level 0": goals[0]!["Level"] = 0; break;
             case "no goals": goals.Clear(); break;
             case "missing collections": second.Remove("Goals"); break;
             case "tutorial column full":
-                var prefilled = (JArray)database["Levels"]![0]!["PreFilledTiles"]!;
+                var prefilled = (JsonArray)database["Levels"]![0]!["PreFilledTiles"]!;
                 for (int row = 0; row < LevelRules.ROWS; row++)
                 {
                     prefilled.Add(Tile(LevelDatabaseLoader.TutorialMoves[0], row, 5));
@@ -73,7 +74,7 @@ public sealed class LevelRulesTests
             case "unknown difficulty in the cycle": database["LevelDifficulties"]![1] = 9; break;
         }
 
-        List<string> problems = Check(database.ToString());
+        List<string> problems = Check(database.ToJsonString());
 
         // A level that lost its goals is also reported as having none.
         Assert.Single(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
@@ -83,12 +84,12 @@ public sealed class LevelRulesTests
     [Fact]
     public void A_clean_database_and_one_with_unlimited_tiles_and_no_budget_pass()
     {
-        JObject database = Clean();
-        Assert.Empty(Check(database.ToString()));
+        JsonObject database = Clean();
+        Assert.Empty(Check(database.ToJsonString()));
 
         database["Levels"]![1]!["InfiniteTiles"] = true;
         database["Levels"]![1]!["TotalTiles"] = 0;
-        Assert.Empty(Check(database.ToString()));
+        Assert.Empty(Check(database.ToJsonString()));
     }
 
     [Theory]
@@ -102,11 +103,11 @@ public sealed class LevelRulesTests
     [Fact]
     public void The_loader_leaves_out_a_tile_off_the_board_so_the_level_still_plays()
     {
-        JObject database = Clean();
-        ((JArray)database["Levels"]![1]!["PreFilledTiles"]!).Add(Tile(7, 0, 1));
-        ((JArray)database["Levels"]![1]!["PreFilledTiles"]!).Add(Tile(4, 0, 2));
+        JsonObject database = Clean();
+        ((JsonArray)database["Levels"]![1]!["PreFilledTiles"]!).Add(Tile(7, 0, 1));
+        ((JsonArray)database["Levels"]![1]!["PreFilledTiles"]!).Add(Tile(4, 0, 2));
         string path = Path.GetTempFileName();
-        File.WriteAllText(path, database.ToString());
+        File.WriteAllText(path, database.ToJsonString());
         var repairs = new List<string>();
 
         Assert.True(LevelDatabaseLoader.TryLoad(path, out LevelDatabase loaded, out _, repairs.Add));

@@ -1,7 +1,6 @@
 using Dropwise.Engine;
 using Dropwise.Game.Tests.User;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
+using System.Text.Json.Nodes;
 
 namespace Dropwise.Game.Tests.Shell;
 
@@ -14,7 +13,7 @@ public sealed class AnalyticsEventFileTests : IDisposable
 
     public void Dispose()
     {
-        SaveFileStore.ReadStreamWrapper = null;
+        AnalyticsEventFile.Reset();
         _shell.Dispose();
     }
 
@@ -32,12 +31,12 @@ public sealed class AnalyticsEventFileTests : IDisposable
         Assert.Equal(2, lines.Length);
         for (int i = 0; i < lines.Length; i++)
         {
-            JObject line = Parse(lines[i]);
-            Assert.Equal(["event", "time", "parameters"], line.Properties().Select(p => p.Name));
+            JsonObject line = Parse(lines[i]);
+            Assert.Equal(["event", "time", "parameters"], line.Select(p => p.Key));
             Assert.Equal(_shell.Reports.Events[i].Name, (string?)line["event"]);
             Assert.Equal("2026-03-01T12:00:00Z", (string?)line["time"]);
             Assert.Equal(_shell.Reports.Events[i].Parameters.Select(p => p.Key + "=" + p.Value),
-                ((JObject)line["parameters"]!).Properties().Select(p => p.Name + "=" + (string?)p.Value));
+                line["parameters"]!.AsObject().Select(p => p.Key + "=" + (string?)p.Value));
         }
     }
 
@@ -55,22 +54,32 @@ public sealed class AnalyticsEventFileTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_is_kept_aside_and_the_report_still_goes_out()
+    public void A_line_torn_by_a_crash_is_closed_off_and_the_earlier_lines_stay_as_they_were()
     {
         Directory.CreateDirectory(_shell.DataFolder);
-        File.WriteAllText(EventsPath, "{\"event\":\"old\"}\n");
-        SaveFileStore.ReadStreamWrapper = _ => new FailingStream(failAfterBytes: 0);
+        File.WriteAllText(EventsPath, "{\"event\":\"old\"}\n{\"event\":\"le");
 
         Analytics.LogLevelFailed(Level);
 
-        Assert.Single(_shell.Reports.Events);
-        Assert.Contains(_shell.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("could not be read", StringComparison.Ordinal));
-        string kept = Assert.Single(Directory.GetFiles(_shell.DataFolder, AnalyticsEventFile.FILE_NAME + ".unreadable-*"));
-        Assert.Equal("{\"event\":\"old\"}\n", File.ReadAllText(kept));
-        Assert.Equal("levelFail", (string?)Parse(Assert.Single(File.ReadAllLines(EventsPath)))["event"]);
+        string[] lines = File.ReadAllLines(EventsPath);
+        Assert.Equal(["{\"event\":\"old\"}", "{\"event\":\"le"], lines[..2]);
+        Assert.Equal("levelFail", (string?)Parse(lines[2])["event"]);
     }
 
-    /// <summary>Reads a line as it stands: the time stays the text the file holds.</summary>
-    private static JObject Parse(string line) =>
-        JObject.Load(new JsonTextReader(new StringReader(line)) { DateParseHandling = DateParseHandling.None });
+    [Fact]
+    public void Events_the_disk_refuses_wait_behind_the_save_notice_and_go_out_with_the_next_one_that_gets_through()
+    {
+        Directory.CreateDirectory(EventsPath);
+
+        Analytics.LogLevelStarted(Level);
+
+        Assert.StartsWith(SaveStatus.PROBLEM_PREFIX, SaveStatus.Problem, StringComparison.Ordinal);
+        Directory.Delete(EventsPath);
+        Analytics.LogLevelFailed(Level);
+
+        Assert.Equal(["levelStart", "levelFail"], File.ReadAllLines(EventsPath).Select(l => (string?)Parse(l)["event"]));
+        Assert.Null(SaveStatus.Problem);
+    }
+
+    private static JsonObject Parse(string line) => JsonNode.Parse(line)!.AsObject();
 }

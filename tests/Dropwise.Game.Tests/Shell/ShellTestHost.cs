@@ -82,5 +82,6 @@ internal sealed class ShellTestHost : IDisposable
         Analytics._sessionTimeInApp = 0f;
         Analytics._totalTimeInApp = 0f;
         Analytics.Client = new AnalyticsLogClient();
+        SaveNotices.Reset();
     }
 }

@@ -88,8 +88,8 @@ public sealed class PlayerRecordsTests : IDisposable
         Play("fail Easy");
 
         Assert.Equal(4, UserController.PlayerData.SessionCount);
-        // It still parses, so it is mended (the bad count starts again) and copied aside rather than moved.
-        Assert.Equal("{\"LevelsWon\":\"many\"}", File.ReadAllText(Assert.Single(Directory.GetFiles(_context.DataFolder, UserController.STATS_KEY + ".save.repaired-*"))));
+        // Nothing in it can be read: it is moved aside and the records start again.
+        Assert.Equal("{\"LevelsWon\":\"many\"}", File.ReadAllText(Assert.Single(Directory.GetFiles(_context.DataFolder, UserController.STATS_KEY + ".save.unreadable-*"))));
         Assert.Equal(1, StatsData.Load(UserController.STATS_KEY).LevelsFailed);
     }
 

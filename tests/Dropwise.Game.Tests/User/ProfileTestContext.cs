@@ -18,6 +18,7 @@ internal sealed class ProfileTestContext : IDisposable
         Host.Runtime.Log.AddSink(Log);
         SaveFileStore.WriteStreamWrapper = null;
         SaveFileStore.ReadStreamWrapper = null;
+        SaveNotices.Reset();
     }
 
     public HeadlessHost Host { get; }

@@ -14,63 +14,128 @@ public sealed class RepairedSaveTests : IDisposable
 
     public void Dispose() => _context.Dispose();
 
+    private static readonly string PLAYER = SavedFiles.Text("player-played");
+    private static readonly string PROGRESS = SavedFiles.Text("progress-in-progress");
+    private static readonly string STATS = SavedFiles.Text("stats-played");
+
+    /// <summary>The text up to <paramref name="marker"/>: a file cut off there.</summary>
+    private static string Before(string text, string marker) => text[..text.IndexOf(marker, StringComparison.Ordinal)];
+
+    /// <summary>What of each record a player would miss, as one line.</summary>
+    private static string Held(string key) => key switch
+    {
+        "playerData" => $"coins {UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins)}, lives {UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives)}, "
+            + $"sessions {UserController.PlayerData.SessionCount}, due {UserController.PlayerData.LivesTimestamp}",
+        "levelData" => $"done {UserController.LevelData.TotalLevel}, {UserController.LevelData.CurrentLevel.State}, goals {UserController.LevelData.CurrentLevel.Goals?.Length}, "
+            + $"tiles {string.Join(" ", (IEnumerable<Vector2Int>?)UserController.LevelData.CurrentLevel.Tiles?.Keys ?? [])}",
+        _ => $"won {UserController.Stats.LevelsWon}, boosters {string.Join(" ", UserController.Stats.BoostersUsed.Select(b => b.Key + ":" + b.Value))}",
+    };
+
     public static TheoryData<string, string, string> Damaged => new()
     {
-        // key, file text, what the one warning names
-        { "levelData", LEVEL_WITH_GOALS.Replace("GOALS", """[null,{"Level":5,"Needed":2,"Total":2}]"""), "CurrentLevel.Goals[0] dropped (null)" },
-        { "levelData", LEVEL_WITH_GOALS.Replace("GOALS", """[{"Level":5,"Needed":2,"Total":2,"Colour":"red"}]"""), "unknown member CurrentLevel.Goals[0].Colour" },
-        { "levelData", LEVEL_WITH_GOALS.Replace("GOALS", """[{"Level":5,"Needed":"2","Total":2}]"""), "CurrentLevel.Goals[0].Needed unusable (\"2\")" },
-        { "levelData", LEVEL_WITH_GOALS.Replace("GOALS", """[{"Level":5,"Needed":2,"Total":2}]""").Replace("\"RemainingTiles\":12,", ""), "CurrentLevel.RemainingTiles missing" },
-        { "playerData", """{"Waet":{"Values":{"Coins":1234,"Lives":5}},"LivesTimestamp":0,"SessionCount":3,"TotalTimeInApp":50,"Timestamp":1772366000}""", "unknown member Waet; Wallet missing" },
-        { "playerData", """{"Wallet":{"Values":{"Coins":null,"Lives":3}},"LivesTimestamp":0,"SessionCount":3,"TotalTimeInApp":50,"Timestamp":1772366000}""", "Wallet.Values.Coins unusable (null)" },
+        // key, damaged text, what is held after the load
+        { "playerData", PLAYER + "x", "coins 1234, lives 3, sessions 3, due 1772366400" },
+        { "playerData", PLAYER[..(PLAYER.IndexOf("1234", StringComparison.Ordinal) + 4)], "coins 1234, lives 5, sessions 0, due 0" },
+        { "playerData", Before(PLAYER.Replace("\"Coins\":1234", "\"Coins\":x", StringComparison.Ordinal), ",\"TotalTimeInApp\""), "coins 0, lives 5, sessions 0, due 0" },
+        { "playerData", PLAYER.Replace("\"Coins\":1234", "\"Coins\":1234,\"Coins\":0", StringComparison.Ordinal), "coins 1234, lives 3, sessions 3, due 1772366400" },
+        { "playerData", PLAYER.Replace("\"SessionCount\":3", "\"SessionCount\":\"3\"", StringComparison.Ordinal), "coins 1234, lives 3, sessions 0, due 1772366400" },
+        { "playerData", PLAYER.Replace("1772366400", "99999999999", StringComparison.Ordinal), "coins 1234, lives 3, sessions 3, due 0" },
+        { "playerData", PLAYER.Replace("\"SessionCount\":3", "\"SessionCount\":" + new string('[', 40) + new string(']', 40), StringComparison.Ordinal), "coins 1234, lives 3, sessions 0, due 1772366400" },
+        { "playerData", PLAYER.Replace("\"Lives\":3", "\"Lives\":3,\"Gems\":" + new string('[', 40) + new string(']', 40), StringComparison.Ordinal), "coins 1234, lives 3, sessions 3, due 1772366400" },
+        { "levelData", PROGRESS + "}", "done 7, InProgress, goals 2, tiles (3, 4) (0, 0) (10, 12)" },
+        { "levelData", PROGRESS.Replace("\"(0, 0)\":1", "\"(0)\":1", StringComparison.Ordinal), "done 7, InProgress, goals 2, tiles (3, 4) (10, 12)" },
+        { "levelData", PROGRESS.Replace("\"(0, 0)\":1", "\"3,4\":1", StringComparison.Ordinal), "done 7, InProgress, goals 2, tiles (3, 4) (10, 12)" },
+        { "levelData", PROGRESS.Replace("{\"Level\":5,", "\"x\",{\"Level\":5,", StringComparison.Ordinal), "done 7, InProgress, goals 2, tiles (3, 4) (0, 0) (10, 12)" },
+        { "levelData", PROGRESS.Replace("\"State\":1", "\"State\":9", StringComparison.Ordinal), "done 7, None, goals 2, tiles (3, 4) (0, 0) (10, 12)" },
+        { "levelData", PROGRESS.Replace("[{\"Level\":5,\"Needed\":1,\"Total\":3},{\"Level\":6,\"Needed\":0,\"Total\":2}]", "[null]", StringComparison.Ordinal), "done 7, None, goals 0, tiles (3, 4) (0, 0) (10, 12)" },
+        { "stats", STATS.Replace("\"undo\":5", "\"undo\":\"x\"", StringComparison.Ordinal), "won 12, boosters extraTiles:2" },
     };
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_record_damaged_inside_is_mended_with_one_warning_and_its_original_copied_aside(string key, string text, string repair)
+    public void A_damaged_file_keeps_every_readable_member_is_copied_aside_once_and_mended_at_once(string key, string text, string held)
     {
         _context.WriteFile(key, text);
 
         UserController.LoadData();
 
-        LogEntry warning = Assert.Single(_context.Log.Entries);
-        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Equal(held, Held(key));
+        LogEntry warning = Assert.Single(_context.Log.At(LogLevel.Warning));
+        Assert.StartsWith($"Repaired {_context.PathOf(key)}: ", warning.Message);
         string kept = _context.PathOf(key) + ".repaired-" + KEPT_STAMP;
-        Assert.Equal($"Repaired {_context.PathOf(key)}: {repair} (kept as {kept})", warning.Message);
+        Assert.EndsWith($" (kept as {kept})", warning.Message);
         Assert.Equal(text, File.ReadAllText(kept));
-        // The original stays in place until the mended record is saved over it.
-        Assert.Equal(text, _context.ReadFile(key));
-        Assert.All(UserController.LevelData.CurrentLevel.Goals ?? [], Assert.NotNull);
+        DamagedSave notice = Assert.Single(SaveNotices.Take());
+        Assert.Equal((key, kept), (notice.FileName, notice.KeptCopy));
+
+        // The mended record is on disk: the next start reads it without a word and copies nothing again.
+        _context.Log.Clear();
+        UserController.LoadData();
+        Assert.Equal(held, Held(key));
+        Assert.Empty(_context.Log.At(LogLevel.Warning));
+        Assert.Single(Directory.GetFiles(_context.DataFolder, key + ".save.repaired-*"));
+        Assert.False(SaveNotices.Any);
     }
 
     [Fact]
-    public void The_mended_parts_take_their_defaults_and_everything_else_is_kept()
+    public void The_notice_of_a_mended_file_says_what_was_kept()
     {
-        _context.WriteFile("playerData", """{"Waet":{"Values":{"Coins":1234}},"LivesTimestamp":0,"SessionCount":3,"TotalTimeInApp":50}""");
-        _context.WriteFile("levelData", """{"TotalLevel":"four","LevelDifficulty":2,"CurrentLevel":null}""");
+        _context.WriteFile("playerData", PLAYER + "x");
+        _context.WriteFile("levelData", PROGRESS + "x");
 
         UserController.LoadData();
 
-        PlayerData player = UserController.PlayerData;
-        Assert.Equal((0, 5, 3, 50), (player.Wallet.GetBalance(WalletKeys.Coins), player.Wallet.GetBalance(WalletKeys.Lives), player.SessionCount, player.TotalTimeInApp));
-        LevelSaveData progress = UserController.LevelData;
-        Assert.Equal((0, 2, LevelState.None), (progress.TotalLevel, progress.LevelDifficulty, progress.CurrentLevel.State));
-        Assert.Contains("1234", File.ReadAllText(Assert.Single(Directory.GetFiles(_context.DataFolder, "playerData.save.repaired-*"))), StringComparison.Ordinal);
+        Assert.Equal(["your coins and lives: 1,234 coins, 3 lives", "your level progress: Level 8"],
+            SaveNotices.Take().Select(n => n.Subject + ": " + string.Join(", ", n.Kept)));
     }
 
-    [Theory]
-    [InlineData("[null]")]
-    [InlineData("[null,7]")]
-    [InlineData("\"none\"")]
-    public void A_level_in_progress_whose_goals_are_all_damaged_is_built_afresh(string goals)
+    [Fact]
+    public void A_file_from_an_older_build_takes_defaults_for_what_it_lacks_without_a_word()
     {
-        _context.WriteFile("levelData", LEVEL_WITH_GOALS.Replace("GOALS", goals));
+        _context.WriteFile(SettingsController.SETTINGS_KEY, """{"Muted":true,"SoundVolume":0.3,"MusicVolume":0.0,"ReducedMotion":false,"Timestamp":5}""");
+        _context.WriteFile(DailyReward.REWARDS_KEY, """{"LastClaimDay":"2026-02-28","StreakDay":3}""");
+
+        GameSettings settings = GameSettings.Load(SettingsController.SETTINGS_KEY);
+        RewardsData rewards = RewardsData.Load(DailyReward.REWARDS_KEY);
+
+        Assert.Equal((true, "Standard", false), (settings.Muted, settings.Palette, settings.HowToPlayShown));
+        Assert.Equal((3, 0), (rewards.StreakDay, rewards.Timestamp));
+        Assert.Empty(_context.Log.Entries);
+        Assert.Equal(2, Directory.GetFiles(_context.DataFolder).Length);
+    }
+
+    [Fact]
+    public void Members_of_a_newer_build_are_written_back_as_they_were()
+    {
+        string newer = PLAYER.Replace("\"Lives\":3}}", "\"Lives\":3},\"Gems\":4},\"Hats\":[1,{\"a\":null}]", StringComparison.Ordinal)
+            .Replace("\"Timestamp\":1772366000}", "\"Timestamp\":1772366000,\"Badge\":\"gold\"}", StringComparison.Ordinal);
+        _context.WriteFile("playerData", newer);
+        _context.WriteFile("levelData", PROGRESS.Replace("\"Needed\":1,", "\"Needed\":1,\"Colour\":\"red\",", StringComparison.Ordinal));
+
+        UserController.LoadData();
+        UserController.SavePlayerData();
+        UserController.SaveLevelData(UserController.LevelData.CurrentLevel);
+
+        Assert.Empty(_context.Log.At(LogLevel.Warning));
+        Assert.Equal(1234, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins));
+        string player = _context.ReadFile("playerData");
+        Assert.Contains("\"Hats\":[1,{\"a\":null}]", player, StringComparison.Ordinal);
+        Assert.Contains("\"Badge\":\"gold\"", player, StringComparison.Ordinal);
+        Assert.Contains("\"Gems\":4}", player, StringComparison.Ordinal);
+        Assert.Contains("\"Colour\":\"red\"", _context.ReadFile("levelData"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Temporary_files_a_kill_left_behind_are_removed_at_start()
+    {
+        _context.WriteFile("playerData", PLAYER);
+        File.WriteAllText(_context.PathOf("playerData") + ".tmp", PLAYER[..10]);
+        File.WriteAllText(_context.PathOf("stats") + ".tmp", "");
 
         UserController.LoadData();
 
-        Assert.Equal(LevelState.None, UserController.LevelData.CurrentLevel.State);
-        Assert.Equal(4, UserController.LevelData.TotalLevel);
-        Assert.Contains("CurrentLevel has no goals left and is built afresh", Assert.Single(_context.Log.Entries).Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(_context.DataFolder, "*.tmp"));
+        Assert.Equal(1234, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins));
     }
 
     [Fact]

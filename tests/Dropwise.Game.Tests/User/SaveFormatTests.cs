@@ -117,13 +117,15 @@ public sealed class SaveFormatTests : IDisposable
         Assert.Empty(_context.Log.Entries);
 
         string withCallbacks = """{"CurrentLevel":{"Goals":[{"OnGoalUpdated":null,"Level":5,"Needed":2,"Total":3}],"Tiles":null}}""";
-        LevelSaveData extra = LevelSaveData.FromJson(withCallbacks);
+        LevelSaveData extra = LevelSaveData.FromJson(withCallbacks)!;
         Goal goal = Assert.Single(extra.CurrentLevel.Goals);
         Assert.Equal((5, 2, 3), (goal.Level, goal.Needed, goal.Total));
         Assert.Null(extra.CurrentLevel.Tiles);
-        Assert.Null(LevelSaveData.FromJson("""{"CurrentLevel":{"Goals":null}}""").CurrentLevel.Goals);
+        Assert.Null(LevelSaveData.FromJson("""{"CurrentLevel":{"Goals":null}}""")!.CurrentLevel.Goals);
 
-        PlayerData player = PlayerData.FromJson("""{"Wallet":{"OnWalletChanged":null,"Values":{"1":3,"Coins":9}}}""");
+        PlayerData player = PlayerData.FromJson("""{"Wallet":{"OnWalletChanged":null,"Values":{"1":3,"Coins":9}}}""")!;
+        Assert.DoesNotContain("OnWalletChanged", player.ToJson(), StringComparison.Ordinal);
+        Assert.DoesNotContain("OnGoalUpdated", extra.ToJson(), StringComparison.Ordinal);
         Assert.Equal(9, player.Wallet.GetBalance(WalletKeys.Coins));
         Assert.Equal(3, player.Wallet.GetBalance(WalletKeys.Lives));
     }

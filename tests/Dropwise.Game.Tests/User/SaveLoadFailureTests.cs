@@ -40,14 +40,11 @@ public sealed class SaveLoadFailureTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"TotalLevel\":4,\"CurrentLevel\":{\"Tiles\":{\"(3)\":1}}}", "Invalid Vector2Int format: (3)")]
-    [InlineData("{\"TotalLevel\":4,\"CurrentLevel\":{\"Tiles\":{\"(1, 2, 3)\":1}}}", "Invalid Vector2Int format: (1, 2, 3)")]
-    [InlineData("{\"TotalLevel\":4,\"CurrentLevel\":{\"Tiles\":{\"(3, 4)\":1,\"3,4\":2}}}", "twice")]
-    [InlineData("{\"TotalLevel\":4,", "Newtonsoft.Json.")]
-    [InlineData("{\"TotalLevel\":4} trailing", "Additional text")]
+    [InlineData("{\"TotalLevel\":\"four\"}", "TotalLevel unusable (\"four\")")]
+    [InlineData("{", "ends early")]
     [InlineData("null", "holds no record")]
     [InlineData("[1,2]", "holds no record")]
-    public void Unparsable_progress_falls_back_whole_and_is_kept_aside(string text, string description)
+    public void A_progress_file_with_nothing_readable_falls_back_whole_and_is_kept_aside(string text, string description)
     {
         _context.WriteFile("levelData", text);
         string path = _context.DataFolder + "/levelData.save";

@@ -16,7 +16,7 @@ public sealed class SettingsTests : IDisposable
     // Fields and values a later version adds are passed over.
     [InlineData("{\"Muted\":false,\"SoundVolume\":0.3,\"Palette\":\"Night\",\"Window\":{\"W\":800},\"Later\":1}", false, 0.3f, 0.5f, false)]
     [InlineData("{\"SoundVolume\":4,\"MusicVolume\":-1,\"ReducedMotion\":true}", false, 1f, 0f, true)]
-    [InlineData("{\"SoundVolume\":NaN,\"MusicVolume\":Infinity}", false, 1f, 0.5f, false)]
+    [InlineData("{\"SoundVolume\":\"NaN\",\"MusicVolume\":\"Infinity\"}", false, 1f, 0.5f, false)]
     public void Settings_load_with_defaults_for_what_the_file_lacks_and_volumes_in_range(
         string? file, bool muted, float sound, float music, bool reducedMotion)
     {
@@ -54,7 +54,7 @@ public sealed class SettingsTests : IDisposable
 
         SettingsController.ToggleMute(_context.Host.Runtime);
 
-        GameSettings saved = GameSettings.FromJson(_context.ReadFile(SettingsController.SETTINGS_KEY));
+        GameSettings saved = GameSettings.FromJson(_context.ReadFile(SettingsController.SETTINGS_KEY))!;
         Assert.Equal((true, 0.2f, true), (saved.Muted, saved.MusicVolume, saved.ReducedMotion));
         Assert.True(_context.Host.Runtime.Sound.Muted);
     }

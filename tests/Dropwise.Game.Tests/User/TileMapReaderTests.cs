@@ -1,5 +1,5 @@
 using Dropwise.Engine;
-using Newtonsoft.Json;
+using System.Text.Json;
 
 namespace Dropwise.Game.Tests.User;
 
@@ -7,7 +7,7 @@ namespace Dropwise.Game.Tests.User;
 public sealed class TileMapReaderTests
 {
     private static Dictionary<Vector2Int, int>? ReadTiles(string tilesJson) =>
-        LevelSaveData.FromJson("""{"CurrentLevel":{"Tiles":""" + tilesJson + "}}").CurrentLevel.Tiles;
+        JsonSerializer.Deserialize("""{"CurrentLevel":{"Tiles":""" + tilesJson + "}}", SaveJsonContext.Default.LevelSaveData)!.CurrentLevel.Tiles;
 
     [Theory]
     [InlineData("(3, 4)", 3, 4)]
@@ -18,7 +18,7 @@ public sealed class TileMapReaderTests
     [InlineData(" 12 : 007 ", 12, 7)]
     public void Key_reads_as_the_cell_of_its_two_digit_runs(string key, int column, int row)
     {
-        Dictionary<Vector2Int, int>? tiles = ReadTiles("{" + JsonConvert.ToString(key) + ":6}");
+        Dictionary<Vector2Int, int>? tiles = ReadTiles("{" + JsonSerializer.Serialize(key) + ":6}");
 
         Assert.NotNull(tiles);
         Assert.Equal(new KeyValuePair<Vector2Int, int>(new Vector2Int(column, row), 6), Assert.Single(tiles));
@@ -30,8 +30,8 @@ public sealed class TileMapReaderTests
     [InlineData("{\"no digits\":1}", "Invalid Vector2Int format: no digits")]
     [InlineData("{\"(99999999999, 1)\":1}", "Invalid Vector2Int format: (99999999999, 1)")]
     [InlineData("{\"(3, 4)\":1,\"3,4\":2}", "(3, 4) twice")]
-    [InlineData("{\"(3, 4)\":\"big\"}", "big")]
-    [InlineData("{\"(3, 4)\":{}}", "Unexpected character")]
+    [InlineData("{\"(3, 4)\":\"big\"}", "has no level")]
+    [InlineData("{\"(3, 4)\":{}}", "has no level")]
     [InlineData("{\"(3, 4)\":null}", "has no level")]
     [InlineData("[1,2]", "not an object")]
     public void Bad_map_fails_with_a_message_naming_the_fault(string tilesJson, string message)
@@ -61,7 +61,7 @@ public sealed class TileMapReaderTests
         }
 
         string json = new LevelSaveData { CurrentLevel = new LevelData { Tiles = tiles } }.ToJson();
-        Dictionary<Vector2Int, int>? read = LevelSaveData.FromJson(json).CurrentLevel.Tiles;
+        Dictionary<Vector2Int, int>? read = LevelSaveData.FromJson(json)!.CurrentLevel.Tiles;
 
         Assert.Equal(tiles.ToArray(), read!.ToArray());
     }

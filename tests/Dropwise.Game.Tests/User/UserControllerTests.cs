@@ -70,4 +70,26 @@ public sealed class UserControllerTests : IDisposable
         LevelData saved = LevelSaveData.Load("levelData").CurrentLevel;
         Assert.Equal((LevelState.InProgress, 1, 2), (saved.State, saved.Goals[0].Needed, saved.Tiles.Count));
     }
+
+    /// <summary>A won level as a stop left it: the progress record's level count and owed coins, the coins the player record holds and which level they were paid for.</summary>
+    [Theory]
+    [InlineData("stopped by an earlier build before the count moved on", 5, 0, 120, 0, 6, 120)]
+    [InlineData("stopped before the coins were paid", 5, 25, 120, 0, 6, 145)]
+    [InlineData("stopped after the coins were paid", 5, 25, 145, 6, 6, 145)]
+    [InlineData("recorded in full", 6, 0, 145, 0, 6, 145)]
+    public void A_completion_a_stop_cut_short_is_finished_at_start_and_paid_once(string moment, int totalLevel, int owed, int coins, int paidLevel, int levelsAfter, int coinsAfter)
+    {
+        string paid = paidLevel > 0 ? ",\"PaidLevel\":" + paidLevel : "";
+        string pending = owed > 0 ? ",\"PendingCoins\":" + owed : "";
+        _context.WriteFile("playerData", "{\"Wallet\":{\"Values\":{\"Coins\":" + coins + ",\"Lives\":5}},\"LivesTimestamp\":0,\"SessionCount\":1,\"TotalTimeInApp\":0" + paid + ",\"Timestamp\":0}");
+        _context.WriteFile("levelData", "{\"TotalLevel\":" + totalLevel + ",\"LevelDifficulty\":0,\"CurrentLevel\":{\"Level\":5,\"State\":2,\"Goals\":[{\"Level\":3,\"Needed\":0,\"Total\":1}]}" + pending + ",\"Timestamp\":0}");
+
+        UserController.Initialize();
+
+        Assert.True((levelsAfter, coinsAfter) == (UserController.LevelData.TotalLevel, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins)), moment);
+        LevelSaveData saved = LevelSaveData.Load("levelData");
+        Assert.Equal((levelsAfter, 0), (saved.TotalLevel, saved.PendingCoins));
+        Assert.Equal(coinsAfter, PlayerData.Load("playerData").Wallet.GetBalance(WalletKeys.Coins));
+        Assert.Empty(_context.Log.At(LogLevel.Warning));
+    }
 }

@@ -126,8 +126,7 @@ public sealed class WalletTests : IDisposable
         _context.WriteFile("playerData", """{"Wallet":{"Values":{"Coins":-7,"Lives":1}}}""");
         Assert.Equal(0, PlayerData.Load("playerData").Wallet.GetBalance(WalletKeys.Coins));
 
-        // Each of them lacks members the game always writes: mended, with one warning each, never an error.
-        Assert.Equal(5, _context.Log.At(LogLevel.Warning).Count());
-        Assert.Equal(5, _context.Log.Entries.Count);
+        // Files of an older build lack members: they take their defaults without a word.
+        Assert.Empty(_context.Log.Entries);
     }
 }

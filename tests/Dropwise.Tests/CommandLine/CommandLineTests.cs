@@ -101,6 +101,21 @@ public class CommandLineTests
         Assert.False(Directory.Exists(Path.Combine(run.Folder, "logs")), "the game should not have started");
     }
 
+    [Theory]
+    [InlineData("levelData")]
+    [InlineData("stats")]
+    [InlineData("settings")]
+    [InlineData("rewards")]
+    public void A_folder_in_place_of_any_save_file_is_refused_with_one_line(string key)
+    {
+        using var run = new ProgramRun();
+        string dataDir = Path.Combine(run.Folder, "data");
+        Directory.CreateDirectory(Path.Combine(dataDir, key + ".save"));
+
+        Assert.Equal(2, run.Run("--headless", "--data-dir", dataDir));
+        Assert.Contains($"{key}.save is a folder, where the save file belongs", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_plain_start_without_the_parser_gets_what_the_parser_makes_of_no_flags()
     {

@@ -1,4 +1,4 @@
-using Newtonsoft.Json.Linq;
+using System.Text.Json.Nodes;
 
 namespace Dropwise.Tests;
 
@@ -65,9 +65,9 @@ public sealed class CloseSignalTests
 
     private static int SessionCount(ProgramRun run) => (int?)PlayerRecord(run)?["SessionCount"] ?? 0;
 
-    private static JObject? PlayerRecord(ProgramRun run)
+    private static JsonNode? PlayerRecord(ProgramRun run)
     {
         string path = Path.Combine(run.Folder, "playerData.save");
-        return File.Exists(path) ? JObject.Parse(File.ReadAllText(path)) : null;
+        return File.Exists(path) ? JsonNode.Parse(File.ReadAllText(path)) : null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Newtonsoft.Json.Linq;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Dropwise.Tests;
 
@@ -30,7 +31,7 @@ public sealed class CrashCampaignTests
                 program.Ended();
             }
 
-            JObject player = ParsedSave(run, "playerData");
+            JsonNode player = ParsedSave(run, "playerData");
             ParsedSave(run, "levelData", mayBeMissing: true);
             int savedCoins = (int)player["Wallet"]!["Values"]!["Coins"]!;
             int savedSessions = (int)player["SessionCount"]!;
@@ -51,20 +52,20 @@ public sealed class CrashCampaignTests
         Assert.True((int)ParsedSave(run, "playerData")["Wallet"]!["Values"]!["Coins"]! >= coins);
     }
 
-    private static JObject ParsedSave(ProgramRun run, string key, bool mayBeMissing = false)
+    private static JsonNode ParsedSave(ProgramRun run, string key, bool mayBeMissing = false)
     {
         string path = Path.Combine(run.Folder, key + ".save");
         if (mayBeMissing && !File.Exists(path))
         {
-            return [];
+            return new JsonObject();
         }
 
         string text = File.ReadAllText(path);
         try
         {
-            return JObject.Parse(text);
+            return JsonNode.Parse(text)!;
         }
-        catch (Newtonsoft.Json.JsonException e)
+        catch (JsonException e)
         {
             Assert.Fail($"{key}.save does not parse ({e.Message}): {text}");
             throw;

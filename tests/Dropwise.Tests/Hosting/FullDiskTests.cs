@@ -1,4 +1,4 @@
-using Newtonsoft.Json.Linq;
+using System.Text.Json.Nodes;
 
 namespace Dropwise.Tests;
 
@@ -25,7 +25,7 @@ public sealed class FullDiskTests
         Assert.InRange(output.Split('\n').Count(line => line.Contains("dropwise.log can't be written", StringComparison.Ordinal)), 0, 1);
         foreach (string save in Directory.GetFiles(disk.Folder, "*.save"))
         {
-            JObject.Parse(File.ReadAllText(save));
+            Assert.NotNull(JsonNode.Parse(File.ReadAllText(save)));
         }
 
         Assert.Empty(Directory.GetFiles(disk.Folder, "*.tmp"));

@@ -78,6 +78,9 @@ internal sealed class RunningProgram : IDisposable
 
     public void Kill() => _process.Kill(entireProcessTree: true);
 
+    /// <summary>Kills the program itself at once, without first looking for processes it started (it starts none).</summary>
+    public void KillAtOnce() => _process.Kill();
+
     /// <summary>Waits for the end and returns the exit status and both streams.</summary>
     public (int ExitCode, string Output) Ended(TimeSpan? timeout = null)
     {

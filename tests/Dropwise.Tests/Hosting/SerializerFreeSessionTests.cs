@@ -3,15 +3,15 @@ using Dropwise.Game;
 namespace Dropwise.Tests;
 
 /// <summary>
-/// Ordinary play reads and writes its files without Newtonsoft's serializer, whose contracts load assemblies a
-/// player has no use for; a damaged file still goes through it, to be mended.
+/// The files are read and written from code generated at build time: a session of play, with sound files or with a
+/// damaged one to mend, loads none of the assemblies that serializing through reflection brings in.
 /// </summary>
 [Collection("Program")]
 public sealed class SerializerFreeSessionTests
 {
-    /// <summary>What the serializer's contracts and the mending of a damaged file load, and nothing in ordinary play needs.</summary>
+    /// <summary>What reflection over the records and a dynamic serializer's contracts load, and nothing in play needs.</summary>
     private static readonly string[] SERIALIZER_ASSEMBLIES =
-        ["System.Data.Common", "System.Private.Xml", "System.ComponentModel.TypeConverter", "System.Linq.Expressions"];
+        ["Newtonsoft.Json", "System.Data.Common", "System.Private.Xml", "System.ComponentModel.TypeConverter", "System.Linq.Expressions", "System.Reflection.Emit"];
 
     /// <summary>From the menu into the level in progress, won with one drop; back to the menu and into the next level, a retry and home; the sound muted.</summary>
     private static readonly string[] SESSION =
@@ -25,18 +25,20 @@ public sealed class SerializerFreeSessionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Only_a_damaged_file_brings_the_serializer_s_assemblies_into_a_session_of_play(bool damagedPlayer)
+    public void No_session_of_play_brings_a_reflection_serializer_s_assemblies_in_not_even_to_mend_a_file(bool damagedPlayer)
     {
         using var run = new ProgramRun();
         SeedProfile(run.Folder);
         if (damagedPlayer)
         {
-            // A member missing: mended with the record's default, which takes the serializer.
-            File.WriteAllText(Path.Combine(run.Folder, "playerData.save"), """{"Wallet":{"Values":{"Coins":120,"Lives":5}},"LivesTimestamp":0,"SessionCount":3,"Timestamp":0}""");
+            // A byte appended by a damaged disk: mended, every member kept.
+            File.AppendAllText(Path.Combine(run.Folder, "playerData.save"), "x");
         }
 
         string list = Path.Combine(run.Folder, "assemblies.txt");
-        using var program = RunningProgram.Start(["--headless", "--data-dir", run.Folder, "--script", run.WriteScript(SESSION)],
+        // The notice of the mended file stands over the home page until it is closed.
+        string[] session = damagedPlayer ? ["wait 1", "click DamagedSaveOkButton", .. SESSION] : SESSION;
+        using var program = RunningProgram.Start(["--headless", "--data-dir", run.Folder, "--script", run.WriteScript(session)],
             new Dictionary<string, string?>
             {
                 ["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location,
@@ -47,17 +49,9 @@ public sealed class SerializerFreeSessionTests
 
         Assert.True(exitCode == 0, output);
         string[] loaded = File.ReadAllLines(list);
-        Assert.Contains("Newtonsoft.Json", loaded);
         Assert.Equal(1, Stats(run).LevelsWon);
-        if (damagedPlayer)
-        {
-            Assert.Contains("Repaired ", File.ReadAllText(Path.Combine(run.Folder, "logs", "dropwise.log")), StringComparison.Ordinal);
-            Assert.Contains("System.ComponentModel.TypeConverter", loaded);
-        }
-        else
-        {
-            Assert.Empty(SERIALIZER_ASSEMBLIES.Intersect(loaded));
-        }
+        Assert.Equal(damagedPlayer, File.ReadAllText(Path.Combine(run.Folder, "logs", "dropwise.log")).Contains("Repaired ", StringComparison.Ordinal));
+        Assert.Empty(SERIALIZER_ASSEMBLIES.Intersect(loaded));
     }
 
     /// <summary>

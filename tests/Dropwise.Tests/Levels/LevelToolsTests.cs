@@ -28,6 +28,22 @@ public sealed class LevelToolsTests
     }
 
     [Theory]
+    [InlineData("\"SecondDropTile\": 1,", "\"LevelZ\": 1,", "level 1: unknown member LevelZ", "level 1: no SecondDropTile")]
+    [InlineData("\"InfiniteTiles\": false,", "\"InfiniteTiles\": 1.5,", "level 1: InfiniteTiles is not true or false (1.5)", null)]
+    [InlineData("\"TotalTiles\": 30,", "\"TotalTiles\": 30, \"TotalTiles\": 31,", "level 1: TotalTiles twice", null)]
+    public void Check_names_a_member_unknown_missing_twice_or_of_the_wrong_kind_with_its_level(string part, string replacement, string first, string? second)
+    {
+        using var run = new ProgramRun();
+        string damaged = Path.Combine(run.Folder, "levels.json");
+        string text = File.ReadAllText(LevelDatabaseLoader.DefaultPath);
+        int at = text.IndexOf(part, StringComparison.Ordinal);
+        File.WriteAllText(damaged, text[..at] + replacement + text[(at + part.Length)..]);
+
+        Assert.Equal(2, run.Run("levels", "check", damaged));
+        Assert.Equal(second is null ? [first] : [first, second], run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
     [InlineData("levels")]
     [InlineData("levels", "simulate", "--games", "0")]
     [InlineData("levels", "simulate", "--levels", "3-1")]

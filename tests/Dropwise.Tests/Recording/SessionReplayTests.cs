@@ -53,6 +53,10 @@ public sealed class SessionReplayTests
         { Header + "\n" + """{"frame":5,"button":true}""" + "\n" + """{"frame":4,"button":false}""", ":3: an input needs a frame from 5 on" },
         { Header + "\n" + """{"frame":5,"button":tr""", ":2: damaged" },
         { Header + "\n" + """{"save":"../playerData","text":"{}"}""", ":2: a save record needs a plain name and its text" },
+        { Header + "\n" + """{"frame":5,"button":1.5}""", ":2: damaged" },
+        { Header + "\n" + """{"frame":5,"button":true,"button":false}""", ":2: damaged" },
+        { Header + "\n" + """{"frame":5,"buton":true}""", ":2: damaged" },
+        { Header + "\n" + """{"frame":5,"button":true}""" + "\n" + """{"end":-1}""", ":3: the frames run can't be -1" },
     };
 
     private const string Header = """{"format":"dropwise-session","version":1,"seed":1,"utcStart":"2026-01-01T00:00:00Z","display":[1080,1920]}""";
@@ -71,6 +75,35 @@ public sealed class SessionReplayTests
         string line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(problem, line, StringComparison.Ordinal);
         Assert.False(Directory.Exists(replayed));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_replay_into_a_folder_holding_saves_refuses_unless_told_to_overwrite_and_then_keeps_them_aside(bool overwrite)
+    {
+        using var run = new ProgramRun();
+        string session = Path.Combine(run.Folder, "session.jsonl");
+        File.WriteAllText(session, Header + "\n" + """{"frame":5,"button":true}""" + "\n" + """{"end":10,"closed":true}""");
+        string own = Path.Combine(run.Folder, "own");
+        Directory.CreateDirectory(own);
+        File.WriteAllText(Path.Combine(own, SAVES[0]), "months of play");
+
+        int exitCode = run.Run(["--replay", session, "--data-dir", own, .. overwrite ? (string[])["--overwrite"] : []]);
+
+        string[] keptAside = Directory.GetFiles(own, SAVES[0] + ".before-replay-*");
+        if (overwrite)
+        {
+            Assert.True(exitCode == 0, run.Error);
+            Assert.Equal("months of play", File.ReadAllText(Assert.Single(keptAside)));
+        }
+        else
+        {
+            Assert.Equal(2, exitCode);
+            Assert.Contains(own, Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+            Assert.Equal("months of play", File.ReadAllText(Path.Combine(own, SAVES[0])));
+            Assert.Empty(keptAside);
+        }
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Dropwise.Game;
-using Newtonsoft.Json.Linq;
+using System.Text.Json.Nodes;
 
 namespace Dropwise.Tests;
 
@@ -41,8 +41,8 @@ public class PublishedBuildTests
 
         Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {error.Result}{output.Result}");
         // The drop was played and saved: the level in progress has one tile fewer left than it began with.
-        JToken level = JObject.Parse(File.ReadAllText(Path.Combine(run.Folder, UserController.LEVEL_DATA_KEY + ".save")))["CurrentLevel"]!;
-        Assert.Equal(level.Value<int>("TotalTiles") - 1, level.Value<int>("RemainingTiles"));
+        JsonNode level = JsonNode.Parse(File.ReadAllText(Path.Combine(run.Folder, UserController.LEVEL_DATA_KEY + ".save")))!["CurrentLevel"]!;
+        Assert.Equal((int)level["TotalTiles"]! - 1, (int)level["RemainingTiles"]!);
         WindowPicture picture = WindowPicture.Load(shot);
         Assert.True(picture.ColourCount(0, picture.Height) > 20, "the level drew next to nothing");
     }

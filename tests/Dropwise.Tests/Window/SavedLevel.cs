@@ -1,5 +1,5 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Dropwise.Tests;
 
@@ -36,12 +36,12 @@ internal sealed record SavedLevel(int RemainingTiles, IReadOnlyDictionary<string
         string path = Path.Combine(run.Folder, FILE);
         try
         {
-            if (JObject.Parse(File.ReadAllText(path))["CurrentLevel"] is not JObject level || level[nameof(Tiles)] is not JObject tiles)
+            if (JsonNode.Parse(File.ReadAllText(path))?["CurrentLevel"] is not JsonObject level || level[nameof(Tiles)] is not JsonObject tiles)
             {
                 return null;
             }
 
-            return new SavedLevel(level.Value<int>(nameof(RemainingTiles)), tiles.Properties().ToDictionary(p => p.Name, p => p.Value.Value<int>()));
+            return new SavedLevel((int)level[nameof(RemainingTiles)]!, tiles.ToDictionary(p => p.Key, p => (int)p.Value!));
         }
         catch (Exception e) when (e is IOException or JsonException)
         {

@@ -1,4 +1,4 @@
-using Newtonsoft.Json.Linq;
+using System.Text.Json.Nodes;
 
 namespace Dropwise.Tests;
 
@@ -14,7 +14,7 @@ internal sealed record SavedPlayer(int Coins, int Lives)
 
     public static SavedPlayer Read(ProgramRun run)
     {
-        JToken wallet = JObject.Parse(File.ReadAllText(Path.Combine(run.Folder, FILE)))["Wallet"]!["Values"]!;
-        return new SavedPlayer(wallet.Value<int>("Coins"), wallet.Value<int>("Lives"));
+        JsonNode wallet = JsonNode.Parse(File.ReadAllText(Path.Combine(run.Folder, FILE)))!["Wallet"]!["Values"]!;
+        return new SavedPlayer((int)wallet[nameof(Coins)]!, (int)wallet[nameof(Lives)]!);
     }
 }

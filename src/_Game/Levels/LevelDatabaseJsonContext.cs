@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Dropwise.Game;
+
+/// <summary>The authored level database's JSON, generated at build time: fields by their names, difficulties by their names.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true, ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(LevelDatabase))]
+internal sealed partial class LevelDatabaseJsonContext : JsonSerializerContext
+{
+}
