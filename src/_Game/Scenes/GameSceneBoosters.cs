@@ -45,6 +45,9 @@ internal static class GameSceneBoosters
         bar._hammerButton = hammer;
         bar._swapButton = swap;
         bar._undoButton = undo;
+        bar._hammerShort = NotEnoughCoins(hammer);
+        bar._swapShort = NotEnoughCoins(swap);
+        bar._undoShort = NotEnoughCoins(undo);
         bar._hammerCaption = hammerCaption;
         bar._coinsText = coins;
         bar._router = router;

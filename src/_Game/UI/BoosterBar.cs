@@ -7,7 +7,8 @@ namespace Dropwise.Game;
 /// The three boosters beside the tile previews: the hammer breaks a board tile, the swap exchanges the tiles in
 /// hand, the undo takes the last drop back. Each is paid in coins when it acts, greyed while it can't act (the
 /// coins don't reach, the board is busy, a view is up, the level is over or the tutorial guides the drops), and
-/// reported and counted in the records once used. H, S and U press them from the keyboard; Up (or the pad's Up)
+/// reported and counted in the records once used. One the coins alone keep from acting still takes a press, to
+/// say so: it shakes, sounds the refusal and shows "Not enough coins". H, S and U press them from the keyboard; Up (or the pad's Up)
 /// moves the focus ring onto the bar.
 /// </summary>
 public sealed class BoosterBar : Behaviour
@@ -22,6 +23,9 @@ public sealed class BoosterBar : Behaviour
     internal Button _hammerButton = null!;
     internal Button _swapButton = null!;
     internal Button _undoButton = null!;
+    internal NotEnoughCoinsFeedback _hammerShort = null!;
+    internal NotEnoughCoinsFeedback _swapShort = null!;
+    internal NotEnoughCoinsFeedback _undoShort = null!;
     internal TextLabel _hammerCaption = null!;
     internal TextLabel _coinsText = null!;
     internal InputRouter _router = null!;
@@ -46,7 +50,7 @@ public sealed class BoosterBar : Behaviour
     public void PressHammer()
     {
         CloseFocus();
-        if (CancelTargeting() || !CanHammer())
+        if (CancelTargeting() || !CanHammer() || !Affords(GameConstants.HAMMER_COST, _hammerShort))
         {
             return;
         }
@@ -57,7 +61,7 @@ public sealed class BoosterBar : Behaviour
     public void PressSwap()
     {
         CloseFocus();
-        if (!CanSwap())
+        if (!CanSwap() || !Affords(GameConstants.SWAP_COST, _swapShort))
         {
             return;
         }
@@ -72,7 +76,7 @@ public sealed class BoosterBar : Behaviour
     public void PressUndo()
     {
         CloseFocus();
-        if (!CanUndo() || _lastMove is not { } move)
+        if (!CanUndo() || _lastMove is not { } move || !Affords(GameConstants.UNDO_COST, _undoShort))
         {
             return;
         }
@@ -120,9 +124,9 @@ public sealed class BoosterBar : Behaviour
             CancelTargeting();
         }
 
-        Grey(_hammerButton, Tiles.IsTargeting || CanHammer());
-        Grey(_swapButton, CanSwap());
-        Grey(_undoButton, CanUndo());
+        Grey(_hammerButton, Tiles.IsTargeting || CanHammer(), Tiles.IsTargeting || HasCoins(GameConstants.HAMMER_COST));
+        Grey(_swapButton, CanSwap(), HasCoins(GameConstants.SWAP_COST));
+        Grey(_undoButton, CanUndo(), HasCoins(GameConstants.UNDO_COST));
         ShowCoins();
         ReadKeys(Runtime.Input);
         _hammerCaption.Text = Tiles.IsTargeting ? CANCEL_CAPTION : HAMMER_CAPTION;
@@ -163,7 +167,7 @@ public sealed class BoosterBar : Behaviour
     private void BreakWithHammer(TileBackground cell)
     {
         CancelTargeting();
-        if (!CanHammer())
+        if (!CanHammer() || !Affords(GameConstants.HAMMER_COST, _hammerShort))
         {
             return;
         }
@@ -190,15 +194,30 @@ public sealed class BoosterBar : Behaviour
 
     private void ForgetMove(LevelData level) => _lastMove = null;
 
-    private bool CanHammer() => CanAct(GameConstants.HAMMER_COST) && HasAnyTile();
+    private bool CanHammer() => CanAct() && HasAnyTile();
 
     /// <summary>Not onto a full board where the next tile would have nowhere to go: a swap never ends a level.</summary>
-    private bool CanSwap() => CanAct(GameConstants.SWAP_COST) && Tiles.CurrentTile is not null && Tiles.NextTile is { } next
+    private bool CanSwap() => CanAct() && Tiles.CurrentTile is not null && Tiles.NextTile is { } next
         && _level.HasMoveFor(next.Level);
 
-    private bool CanUndo() => CanAct(GameConstants.UNDO_COST) && _lastMove is not null;
+    private bool CanUndo() => CanAct() && _lastMove is not null;
 
-    private bool CanAct(int cost) => IsPlayable() && !Tiles.IsBusy && !Tiles.IsTargeting && Wallet.HasBalance(WalletKeys.Coins, cost);
+    /// <summary>Whether a booster could act now if the coins reach: the coins are asked at the press.</summary>
+    private bool CanAct() => IsPlayable() && !Tiles.IsBusy && !Tiles.IsTargeting;
+
+    private static bool HasCoins(int cost) => Wallet.HasBalance(WalletKeys.Coins, cost);
+
+    /// <summary>Whether the coins reach; when they don't, the button says so.</summary>
+    private static bool Affords(int cost, NotEnoughCoinsFeedback shortOfCoins)
+    {
+        if (HasCoins(cost))
+        {
+            return true;
+        }
+
+        shortOfCoins.Play();
+        return false;
+    }
 
     /// <summary>The level goes on, the board is not guided by the tutorial, and no other view or popup is up.</summary>
     private bool IsPlayable()
@@ -241,11 +260,14 @@ public sealed class BoosterBar : Behaviour
         return false;
     }
 
-    /// <summary>A button that can't act is faded whole, its caption and price too, so it reads as off at a glance.</summary>
-    private static void Grey(Button button, bool usable)
+    /// <summary>
+    /// A button that can't act is faded whole, its caption and price too, so it reads as off at a glance; one short
+    /// of coins alone is faded as well but still takes a press, which says why it can't act.
+    /// </summary>
+    private static void Grey(Button button, bool usable, bool affordable)
     {
         button.Interactable = usable;
-        button.GameObject.RequireComponent<CanvasGroup>().Alpha = usable ? 1f : GREYED_ALPHA;
+        button.GameObject.RequireComponent<CanvasGroup>().Alpha = usable && affordable ? 1f : GREYED_ALPHA;
     }
 
     private void ShowCoins()
