@@ -50,6 +50,8 @@ internal static class GameSceneBoosters
         bar._undoShort = NotEnoughCoins(undo);
         bar._hammerCaption = hammerCaption;
         bar._coinsText = coins;
+        bar._coinChip = wallet;
+        bar._completeView = context.LevelCompleteView;
         bar._router = router;
         bar._focus = focus;
         HammerTargetMarker marker = root.AddComponent<HammerTargetMarker>();

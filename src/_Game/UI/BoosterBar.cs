@@ -28,6 +28,8 @@ public sealed class BoosterBar : Behaviour
     internal NotEnoughCoinsFeedback _undoShort = null!;
     internal TextLabel _hammerCaption = null!;
     internal TextLabel _coinsText = null!;
+    internal GameObject _coinChip = null!;
+    internal LevelCompleteView _completeView = null!;
     internal InputRouter _router = null!;
     internal ViewFocus _focus = null!;
 
@@ -35,6 +37,12 @@ public sealed class BoosterBar : Behaviour
     private MoveSnapshot? _lastMove;
     private bool _focusOpen;
     private int _shownCoins = -1;
+
+    /// <summary>
+    /// Set by the win: the chip keeps the balance from before the level's coins, which the completion view's wallet
+    /// then counts on from, and gives way to that wallet while the view is up: one balance on screen, counting once.
+    /// </summary>
+    private bool _coinsHeld;
 
     /// <summary>The level as it was before the last drop, while that drop can still be taken back.</summary>
     public MoveSnapshot? LastMove => _lastMove;
@@ -107,14 +115,14 @@ public sealed class BoosterBar : Behaviour
         _level = LevelController.Instance;
         _level.OnTileDropped += RememberMove;
         _level.OnLevelFailed += ForgetMove;
-        _level.OnLevelCompleted += ForgetMove;
+        _level.OnLevelCompleted += HoldCoins;
     }
 
     protected override void OnDisabled()
     {
         _level.OnTileDropped -= RememberMove;
         _level.OnLevelFailed -= ForgetMove;
-        _level.OnLevelCompleted -= ForgetMove;
+        _level.OnLevelCompleted -= HoldCoins;
     }
 
     protected override void Tick()
@@ -194,6 +202,12 @@ public sealed class BoosterBar : Behaviour
 
     private void ForgetMove(LevelData level) => _lastMove = null;
 
+    private void HoldCoins(LevelData level)
+    {
+        ForgetMove(level);
+        _coinsHeld = true;
+    }
+
     private bool CanHammer() => CanAct() && HasAnyTile();
 
     /// <summary>Not onto a full board where the next tile would have nowhere to go: a swap never ends a level.</summary>
@@ -272,6 +286,12 @@ public sealed class BoosterBar : Behaviour
 
     private void ShowCoins()
     {
+        if (_coinsHeld)
+        {
+            _coinChip.ActiveSelf = !_completeView.IsShown;
+            return;
+        }
+
         int coins = Wallet.GetBalance(WalletKeys.Coins);
         if (coins != _shownCoins)
         {
