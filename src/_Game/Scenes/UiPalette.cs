@@ -53,5 +53,8 @@ internal static class UiPalette
     public static readonly Color Sky = Color.FromHex("#4FB3E8");
 
     /// <summary>The colour with its red, green and blue scaled by <paramref name="factor"/> (below 1 darkens).</summary>
+    /// <summary>How far a colour is darkened for text written on it: enough to read on every button and pill colour.</summary>
+    public const float INK_ON_COLOR = 0.22f;
+
     public static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
 }
