@@ -174,18 +174,20 @@ public sealed class ResultViewTests
     }
 
     [Fact]
-    public void Retry_without_a_life_keeps_the_level_and_the_pause_view()
+    public void Retry_without_a_life_keeps_the_level_and_the_lives_popup_takes_the_pause_view_s_place()
     {
         using var scene = new ViewScene(lives: 0);
         PauseView view = scene.View<PauseView>("PauseView");
         LevelController before = scene.Controller;
         view.Show();
+        scene.Host.StepSeconds(OverlayFade.FADE_SECONDS);
 
         view._retryButton.Click();
-        scene.Host.Step();
+        scene.Host.StepSeconds(OverlayFade.FADE_SECONDS + 0.05);
 
         Assert.Same(before, LevelController.Instance);
-        Assert.True(view._canvas.Enabled);
+        Assert.False(view._canvas.Enabled);
+        Assert.True(GlobalPopupController.Instance.IsShowing);
         Assert.Equal(0, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
     }
 
