@@ -160,8 +160,8 @@ internal static class UiKit
             rect.AnchoredPosition + new Vector2(0f, rect.SizeDelta.Y / 2f - 14f), size);
         CanvasGroup group = note.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        Panel(note, "NoteBack", Vector2.Zero, size, UiPalette.Danger);
-        Title(note, "NoteText", NotEnoughCoinsFeedback.MESSAGE, Vector2.Zero, size, 42f, UiPalette.Darker(UiPalette.Danger, 0.45f));
+        Panel(note, "NoteBack", Vector2.Zero, size, UiPalette.Warning);
+        Title(note, "NoteText", NotEnoughCoinsFeedback.MESSAGE, Vector2.Zero, size, 42f, UiPalette.Darker(UiPalette.Warning, 0.45f));
 
         NotEnoughCoinsFeedback feedback = button.GameObject.AddComponent<NotEnoughCoinsFeedback>();
         feedback._target = rect;

@@ -18,7 +18,6 @@ public sealed class BoosterBar : Behaviour
     public const string UNDO = "undo";
     public const string HAMMER_CAPTION = "HAMMER";
     public const string CANCEL_CAPTION = "CANCEL";
-    public const float GREYED_ALPHA = 0.45f;
 
     internal Button _hammerButton = null!;
     internal Button _swapButton = null!;
@@ -43,6 +42,9 @@ public sealed class BoosterBar : Behaviour
     /// then counts on from, and gives way to that wallet while the view is up: one balance on screen, counting once.
     /// </summary>
     private bool _coinsHeld;
+
+    /// <summary>Each button's own face, lip and caption colours, to come back to when it can act again.</summary>
+    private readonly Dictionary<Button, (Image Face, Color FaceColor, Image Lip, Color LipColor, TextLabel[] Texts)> _looks = [];
 
     /// <summary>The level as it was before the last drop, while that drop can still be taken back.</summary>
     public MoveSnapshot? LastMove => _lastMove;
@@ -103,6 +105,15 @@ public sealed class BoosterBar : Behaviour
 
     protected override void OnCreate()
     {
+        foreach (Button button in new[] { _hammerButton, _swapButton, _undoButton })
+        {
+            var face = (Image)button.TargetGraphic!;
+            Image lip = button.Transform.Find("Lip")!.GameObject.RequireComponent<Image>();
+            var texts = new List<TextLabel>();
+            button.GameObject.GetComponentsInChildren(texts, includeInactive: true);
+            _looks[button] = (face, face.Color, lip, lip.Color, [.. texts]);
+        }
+
         _hammerButton.OnClick += PressHammer;
         _swapButton.OnClick += PressSwap;
         _undoButton.OnClick += PressUndo;
@@ -275,13 +286,22 @@ public sealed class BoosterBar : Behaviour
     }
 
     /// <summary>
-    /// A button that can't act is faded whole, its caption and price too, so it reads as off at a glance; one short
-    /// of coins alone is faded as well but still takes a press, which says why it can't act.
+    /// A button that can't act turns a dull grey with dimmed words, so it reads as off at a glance and its words
+    /// can still be read (a fade over the backdrop left them at little more than 2:1); one short of coins alone looks
+    /// off as well but still takes a press, which says why it can't act.
     /// </summary>
-    private static void Grey(Button button, bool usable, bool affordable)
+    private void Grey(Button button, bool usable, bool affordable)
     {
         button.Interactable = usable;
-        button.GameObject.RequireComponent<CanvasGroup>().Alpha = usable && affordable ? 1f : GREYED_ALPHA;
+        bool lit = usable && affordable;
+        var look = _looks[button];
+        look.Face.Color = lit ? look.FaceColor : UiPalette.Disabled;
+        look.Lip.Color = lit ? look.LipColor : UiPalette.DisabledLip;
+        foreach (TextLabel text in look.Texts)
+        {
+            text.Color = lit ? UiPalette.Title : UiPalette.DisabledInk;
+            text.OutlineColor = lit ? UiPalette.Darker(look.FaceColor, 0.45f) : UiPalette.DisabledLip;
+        }
     }
 
     private void ShowCoins()

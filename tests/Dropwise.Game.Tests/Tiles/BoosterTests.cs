@@ -44,7 +44,7 @@ public sealed class BoosterTests
 
         // Short of coins the button looks off but still takes the press, to say why it can't act.
         Assert.True(button.Interactable);
-        Assert.Equal(paid ? 1f : BoosterBar.GREYED_ALPHA, button.GameObject.RequireComponent<CanvasGroup>().Alpha);
+        Assert.Equal(paid, ((Image)button.TargetGraphic!).Color != UiPalette.Disabled);
         button.Click();
         Assert.Equal(!paid, button.GameObject.RequireComponent<NotEnoughCoinsFeedback>().IsShowingMessage);
         Assert.Equal(!paid, sink.Cues.Any(c => c.Cue == SoundCues.DROP_REFUSED));
