@@ -37,7 +37,8 @@ internal static unsafe partial class AlsaMessages
     private static void Handle(byte* file, int line, byte* function, int error, byte* format)
     {
         string message = Marshal.PtrToStringUTF8((IntPtr)format)?.Trim() ?? "";
-        _log?.Debug($"Sound library: {message} ({Marshal.PtrToStringUTF8((IntPtr)function)}, {Marshal.PtrToStringUTF8((IntPtr)file)}:{line}, error {error})");
+        string where = $"{Marshal.PtrToStringUTF8((IntPtr)function)}, {Marshal.PtrToStringUTF8((IntPtr)file)}:{line}";
+        _log?.Debug($"Sound library: {message} ({where}, error {error})");
     }
 
     [LibraryImport(LIBRARY, EntryPoint = "snd_lib_error_set_handler")]

@@ -79,7 +79,7 @@ public sealed class DesktopGame : Game
     /// <summary>Runs before each frame step, after the device input has been read (automation scripts drive from here).</summary>
     public event Action<DesktopGame>? OnBeforeStep;
 
-    /// <summary>Runs each time the window has gone fullscreen or back, whoever asked (its own keys, the game, the start), with the new state.</summary>
+    /// <summary>Runs each time the window has gone fullscreen or back, whoever asked (its keys, the game, the start), with the new state.</summary>
     public event Action<bool>? OnFullscreenChanged;
 
     /// <summary>Runs once the first frame has been drawn and presented.</summary>

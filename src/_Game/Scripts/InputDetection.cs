@@ -7,8 +7,9 @@ namespace Dropwise.Game;
 /// Turns the pointer into press, drag and release events in world units, and the keyboard and the pad into
 /// column aims and drops. A mouse (a cursor on screen, a trackpad moving it too) aims where it is: hovering aims,
 /// a click or a release drops. Touches, and a pointer made from touches, report their movement instead, which the
-/// tile controller multiplies as it does for a thumb. One switch turns all of it off while tiles move; the router keeps it from the board
-/// while a view is up or the level is over, and a press that began on the interface is never the board's.
+/// tile controller multiplies as it does for a thumb. One switch turns all of it off while tiles move; the router
+/// keeps it from the board while a view is up or the level is over, and a press that began on the interface is
+/// never the board's.
 /// </summary>
 public sealed class InputDetection : Behaviour
 {

@@ -8,8 +8,8 @@ namespace Dropwise.Game;
 /// hand, the undo takes the last drop back. Each is paid in coins when it acts, greyed while it can't act (the
 /// coins don't reach, the board is busy, a view is up, the level is over or the tutorial guides the drops), and
 /// reported and counted in the records once used. One the coins alone keep from acting still takes a press, to
-/// say so: it shakes, sounds the refusal and shows "Not enough coins". H, S and U press them from the keyboard; Up (or the pad's Up)
-/// moves the focus ring onto the bar.
+/// say so: it shakes, sounds the refusal and shows "Not enough coins". H, S and U press them from the keyboard;
+/// Up (or the pad's Up) moves the focus ring onto the bar.
 /// </summary>
 public sealed class BoosterBar : Behaviour
 {
