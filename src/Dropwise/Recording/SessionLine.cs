@@ -24,6 +24,9 @@ internal sealed class SessionLine
     [JsonPropertyName("focus")] public bool? Focus;
     [JsonPropertyName("pointer")] public float[]? Pointer;
     [JsonPropertyName("button")] public bool? Button;
+
+    /// <summary>The pointer became a mouse (true) or a touch-like pointer (false); a session without it never had a mouse.</summary>
+    [JsonPropertyName("mouse")] public bool? Mouse;
     [JsonPropertyName("touches")] public float[][]? Touches;
     [JsonPropertyName("key")] public string? Key;
     [JsonPropertyName("down")] public bool? Down;

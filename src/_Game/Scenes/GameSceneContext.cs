@@ -20,4 +20,6 @@ internal sealed class GameSceneContext(Scene scene)
     public Camera Camera { get; set; } = null!;
 
     public TutorialHandler TutorialHandler { get; set; } = null!;
+
+    public LevelCompleteView LevelCompleteView { get; set; } = null!;
 }

@@ -18,6 +18,7 @@ internal static class GameSceneOverlays
     {
         ViewFocus start = BuildStart(context.Scene);
         ViewFocus complete = BuildComplete(context.Scene);
+        context.LevelCompleteView = complete.GameObject.RequireComponent<LevelCompleteView>();
         ViewFocus fail = GameSceneOverlaysFail.Build(context.Scene);
         (PauseView pause, ViewFocus paused) = BuildPause(context.Scene);
         pauseButton.OnClick += pause.Show;

@@ -156,12 +156,13 @@ internal static class UiKit
     {
         RectTransform rect = button.GameObject.RequireComponent<RectTransform>();
         Vector2 size = new(480f, 72f);
-        GameObject note = Element(button.GameObject.Transform.Parent!.GameObject, "NotEnoughCoinsNote", Middle,
+        // On the button's own anchor, so the note sits on the button wherever the button is anchored.
+        GameObject note = Element(button.GameObject.Transform.Parent!.GameObject, "NotEnoughCoinsNote", rect.AnchorMin,
             rect.AnchoredPosition + new Vector2(0f, rect.SizeDelta.Y / 2f - 14f), size);
         CanvasGroup group = note.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        Panel(note, "NoteBack", Vector2.Zero, size, UiPalette.Danger);
-        Title(note, "NoteText", NotEnoughCoinsFeedback.MESSAGE, Vector2.Zero, size, 42f, UiPalette.Darker(UiPalette.Danger, 0.45f));
+        Panel(note, "NoteBack", Vector2.Zero, size, UiPalette.Warning);
+        Title(note, "NoteText", NotEnoughCoinsFeedback.MESSAGE, Vector2.Zero, size, 42f, UiPalette.Darker(UiPalette.Warning, 0.45f));
 
         NotEnoughCoinsFeedback feedback = button.GameObject.AddComponent<NotEnoughCoinsFeedback>();
         feedback._target = rect;
