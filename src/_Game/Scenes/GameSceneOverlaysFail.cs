@@ -10,10 +10,11 @@ namespace Dropwise.Game;
 /// </summary>
 internal static class GameSceneOverlaysFail
 {
-    public static ViewFocus Build(Scene scene)
+    public static ViewFocus Build(Scene scene, ShapeLayout layout)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelFailView", GameSceneOverlays.RESULT_SORT, enabled: false);
         GameObject card = GameSceneOverlays.ShadedCard(root, new Vector2(860f, 900f), "OUT OF MOVES");
+        layout.Fit(card.RequireComponent<RectTransform>(), GameSceneOverlays.CARD_MARGIN);
         Label(card, "Subtitle", "Keep going with extra tiles?", new Vector2(0f, 250f), new Vector2(780f, 80f), 50f, UiPalette.SoftInk);
         Vector2 size = new(640f, 150f);
         (Button coin, TextLabel terms) = Button(card, "ExtraTilesCoinButton", "", new Vector2(0f, 90f), size, UiPalette.Secondary);
@@ -25,6 +26,7 @@ internal static class GameSceneOverlaysFail
         TextLabel reason = Label(plain, "Reason", "", new Vector2(0f, 50f), new Vector2(780f, 120f), 84f, UiPalette.Ink);
         (Button plainNext, _) = Button(plain, "NextButton", "BACK TO MENU", new Vector2(0f, -130f), new Vector2(560f, 140f), UiPalette.Primary);
         plain.ActiveSelf = false;
+        layout.Fit(plain.RequireComponent<RectTransform>(), GameSceneOverlays.CARD_MARGIN);
 
         LevelFailView view = root.AddComponent<LevelFailView>();
         view._canvas = canvas;

@@ -8,6 +8,9 @@ internal static class MenuSceneBar
 {
     public const float BAR_HEIGHT = 230f;
 
+    /// <summary>The bar's width at most in a wide frame.</summary>
+    private const float WIDE_BAR_WIDTH = 1400f;
+
     /// <summary>The bar's rounded panel reaches this far below the screen, so only its top corners show.</summary>
     private const float BAR_OVERHANG = 60f;
 
@@ -23,6 +26,9 @@ internal static class MenuSceneBar
         barRect.Pivot = new Vector2(0.5f, 0f);
         barRect.AnchoredPosition = new Vector2(0f, -BAR_OVERHANG);
         barRect.SizeDelta = new Vector2(0f, BAR_HEIGHT + BAR_OVERHANG);
+        // A wide frame gets a dock of the portrait bar's width or a little more, not a strip across the screen.
+        context.Layout.Place(barRect, frame => new LayoutPlacement(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
+            new Vector2(0f, -BAR_OVERHANG), new Vector2(MathF.Min(frame.Width, WIDE_BAR_WIDTH), BAR_HEIGHT + BAR_OVERHANG), 1f));
         Image back = bar.AddComponent<Image>();
         back.Sprite = GameSprites.Panel;
         back.Color = UiPalette.Deep;

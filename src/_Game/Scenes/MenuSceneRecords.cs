@@ -23,14 +23,21 @@ internal static class MenuSceneRecords
     private static readonly Vector2 _chartCardSize = new(960f, 400f);
     private static readonly Vector2 _cellSize = new(440f, CELL_HEIGHT);
 
+    /// <summary>The cards' scale in a wide frame: both side by side across it, and clear of the title and the bar.</summary>
+    private static float SideScale(LayoutFrame frame) => MathF.Min(0.8f, (frame.Width - 100f) / 2000f);
+
     public static void Build(MenuSceneContext context)
     {
         GameObject page = MenuScene.Page(context, "LeaderboardPage", PageType.Leaderboard);
-        MenuScene.Title(page, RecordsPage.TITLE);
+        // Wide: the records and the chart side by side under the title, scaled to the frame.
+        TextLabel title = MenuScene.Title(page, RecordsPage.TITLE);
+        context.Layout.Place(title.Rect, LayoutPlacement.At(UiKit.TopMiddle, new Vector2(0f, -130f), title.Rect.SizeDelta, 0.9f));
+        GameObject cards = MenuScene.Group(context, page, "Cards", Vector2.Zero, SideScale);
         RecordsPage records = page.AddComponent<RecordsPage>();
         records.PageType = PageType.Leaderboard;
 
-        GameObject card = UiKit.Card(page, "RecordsCard", new Vector2(0f, 190f), _recordsCardSize);
+        GameObject card = UiKit.Card(cards, "RecordsCard", new Vector2(0f, 190f), _recordsCardSize);
+        context.Layout.Place(card.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-510f, 30f), _recordsCardSize));
         float top = _recordsCardSize.Y / 2f - 30f - CELL_HEIGHT / 2f;
         records._levelsWonText = Cell(card, "LevelsWon", "Levels won", -COLUMN_X, top);
         records._levelsFailedText = Cell(card, "LevelsFailed", "Levels failed", COLUMN_X, top);
@@ -42,7 +49,8 @@ internal static class MenuSceneRecords
         records._playTimeText = Cell(card, "PlayTime", "Play time", COLUMN_X, top - 3f * CELL_HEIGHT);
         records._winRateTexts = WinRates(card, top - 4f * CELL_HEIGHT - 20f);
 
-        records._chart = Chart(page, new Vector2(0f, -440f));
+        records._chart = Chart(cards, new Vector2(0f, -440f));
+        context.Layout.Place(records._chart.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, 30f), _chartCardSize));
         // No buttons of its own: like every page it still takes the keys while open, so they reach no page behind it.
         UiKit.Focus(page, () => records.IsOpen, null);
         context.Pages.Add(records);

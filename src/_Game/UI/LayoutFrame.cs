@@ -1,0 +1,18 @@
+using System.Numerics;
+using Dropwise.Engine;
+
+namespace Dropwise.Game;
+
+/// <summary>The reference frame a layout is laid into: its size and shape.</summary>
+public readonly record struct LayoutFrame(float Width, float Height, ScreenShape Shape)
+{
+    public static LayoutFrame Of(Display display) => new(display.FrameWidth, display.FrameHeight, display.Shape);
+
+    public bool IsLandscape => Shape == ScreenShape.Landscape;
+
+    public Vector2 Size => new(Width, Height);
+
+    /// <summary>The scale at most 1 at which <paramref name="size"/> with <paramref name="margin"/> on every side fits the frame.</summary>
+    public float FitScale(Vector2 size, float margin) =>
+        MathF.Min(1f, MathF.Min((Width - 2f * margin) / size.X, (Height - 2f * margin) / size.Y));
+}
