@@ -22,6 +22,7 @@ internal static class DailyRewardPopupTemplate
         Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
 
         GameObject card = UiKit.Card(obj, "RewardCard", new Vector2(0f, 20f), _cardSize, "Daily Reward", UiPalette.Danger, ribbonInset: 240f);
+        PopupTemplates.FitCard(card);
         UiKit.HitArea(card);
         UiKit.Label(card, "Subtitle", "Come back every day for more!", new Vector2(0f, 340f), new Vector2(820f, 70f), 46f, UiPalette.SoftInk);
 

@@ -54,6 +54,7 @@ internal static class PopupTemplates
         GameObject card = UiKit.Card(obj, "LivesCard", new Vector2(0f, 20f), _cardSize, "More Lives", UiPalette.Danger, ribbonInset: 280f);
         // The card itself takes presses, so a tap beside a button never reaches the screen below.
         UiKit.HitArea(card);
+        FitCard(card);
 
         UiKit.Image(card, "HeartGlow", new Vector2(0f, top - 280f), new Vector2(300f, 300f), UiPalette.Slot, GameSprites.Circle);
         UiKit.Icon(card, "Heart", new Vector2(0f, top - 280f), new Vector2(250f, 250f), Color.White, GameSprites.Heart);
@@ -102,6 +103,13 @@ internal static class PopupTemplates
         UiKit.Icon(close.GameObject, "CloseCross", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(60f, 60f), Color.White, GameSprites.Cross);
         return close;
     }
+
+    /// <summary>Room a popup's card keeps round it in a low frame: its ribbon, its close button and a little air.</summary>
+    public const float CARD_MARGIN = 100f;
+
+    /// <summary>Scales the popup's card down, whenever the frame is too small for it, round the frame's centre.</summary>
+    internal static void FitCard(GameObject card) =>
+        ShapeLayout.On(card.Transform.Parent!.GameObject).Fit(card.RequireComponent<RectTransform>(), CARD_MARGIN);
 
     /// <summary>Makes a template's root a full-frame canvas, shown only once its popup is.</summary>
     internal static Canvas AddCanvas(GameObject obj, int sortOrder)

@@ -21,6 +21,7 @@ internal static class SettingsPopupTemplate
     {
         Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
         GameObject card = UiKit.Card(obj, "SettingsCard", Vector2.Zero, _cardSize, "Settings", UiPalette.Danger, ribbonInset: 280f);
+        PopupTemplates.FitCard(card);
         UiKit.HitArea(card);
 
         Button effects = Slider(card, "EffectsVolumeSlider", "Effects", 470f, () => SettingsController.Settings.SoundVolume, v =>
@@ -57,6 +58,7 @@ internal static class SettingsPopupTemplate
         Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
         Vector2 size = new(860f, 820f);
         GameObject card = UiKit.Card(obj, "ResetCard", Vector2.Zero, size, "Reset progress?", UiPalette.Danger, ribbonInset: 160f, titleSize: 72f);
+        PopupTemplates.FitCard(card);
         UiKit.HitArea(card);
         TextLabel loss = UiKit.Label(card, "LossText", "", new Vector2(0f, 130f), new Vector2(760f, 320f), 50f, UiPalette.Ink);
         (Button cancel, TextLabel cancelText) = UiKit.Button(card, "KeepProgressButton", "KEEP MY PROGRESS", new Vector2(0f, -130f),

@@ -91,6 +91,22 @@ internal static class UiKit
         return card;
     }
 
+    /// <summary>
+    /// Gives a card made by <see cref="Card(GameObject, string, Vector2, Vector2, string, Color, float, float)"/> another
+    /// size and place in landscape frames: its edge, back, ribbon and title follow.
+    /// </summary>
+    public static void Reshape(ShapeLayout layout, GameObject card, Vector2 landscapePosition, Vector2 landscapeSize, float ribbonInset)
+    {
+        layout.Place(card.RequireComponent<RectTransform>(), LayoutPlacement.At(Middle, landscapePosition, landscapeSize));
+        Part("Edge", Vector2.Zero, landscapeSize + new Vector2(16f, 16f));
+        Part("Back", Vector2.Zero, landscapeSize);
+        Part("Ribbon", new Vector2(0f, landscapeSize.Y / 2f), new Vector2(landscapeSize.X - ribbonInset, 150f));
+        Part("CardTitle", new Vector2(0f, landscapeSize.Y / 2f), new Vector2(landscapeSize.X - ribbonInset - 20f, 130f));
+
+        void Part(string name, Vector2 position, Vector2 size) =>
+            layout.Place(card.Transform.Find(name)!.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(Middle, position, size));
+    }
+
     /// <summary>A full-screen shade that catches the pointer, so nothing beneath it can be touched.</summary>
     public static Image Blocker(GameObject parent, Color color)
     {

@@ -23,12 +23,24 @@ public sealed class ShapeLayout : Behaviour
 
     /// <summary>
     /// Keeps <paramref name="rect"/>'s placement as built for portrait frames and uses <paramref name="landscape"/>
-    /// (given the frame) for landscape ones. A null <paramref name="landscape"/> keeps the portrait placement.
+    /// (given the frame) for landscape ones; <paramref name="adjust"/> then has the last word in either. A null
+    /// <paramref name="landscape"/> keeps the portrait placement. A second call for the same element adds to the
+    /// first: its portrait placement stays the one it was built with.
     /// </summary>
     internal void Place(RectTransform rect, Func<LayoutFrame, LayoutPlacement>? landscape, Func<LayoutFrame, LayoutPlacement, LayoutPlacement>? adjust = null)
     {
-        LayoutPlacement portrait = LayoutPlacement.Of(rect);
-        _entries.Add(new Entry(rect, portrait, landscape, adjust));
+        int index = _entries.FindIndex(entry => entry.Rect == rect);
+        if (index >= 0)
+        {
+            Entry earlier = _entries[index];
+            _entries.RemoveAt(index);
+            _entries.Add(new Entry(rect, earlier.Portrait, landscape ?? earlier.Landscape, adjust ?? earlier.Adjust));
+        }
+        else
+        {
+            _entries.Add(new Entry(rect, LayoutPlacement.Of(rect), landscape, adjust));
+        }
+
         Apply(rect.Runtime.Display, force: true, onlyLast: true);
     }
 
