@@ -30,6 +30,24 @@ internal static class GameSceneLayout
     private const float COLUMN_BOTTOM = -5.85f;
     private const float COLUMN_TOP = 4.05f;
 
+    /// <summary>What the play column covers in the world, corner to corner: the board's tray, the row the tile in hand aims along and the next tile.</summary>
+    public static IEnumerable<(string Part, Vector2 Low, Vector2 High)> PlayAreas
+    {
+        get
+        {
+            float boardTop = GameSceneWorld.BoardOrigin.Y + GameConstants.BOARD_ROWS - 1;
+            float hand = boardTop + GameSceneTiles.CURRENT_ABOVE_TOP;
+            float next = hand + GameSceneTiles.NEXT_ABOVE_CURRENT;
+            yield return ("board", new Vector2(-COLUMN_WIDTH / 2f, COLUMN_BOTTOM), new Vector2(COLUMN_WIDTH / 2f, boardTop + 0.7f));
+            yield return ("aiming row", new Vector2(-AIM_REACH, hand - TILE_HALF), new Vector2(AIM_REACH, hand + TILE_HALF));
+            yield return ("next tile", new Vector2(-TILE_HALF, next - TILE_HALF), new Vector2(TILE_HALF, next + TILE_HALF));
+        }
+    }
+
+    /// <summary>Half a tile's side in the world, and how far the tile in hand's edge reaches either side of the board's middle.</summary>
+    private const float TILE_HALF = 0.45f;
+    private const float AIM_REACH = TileController.AIM_LIMIT + TILE_HALF;
+
     /// <summary>The portrait design: this many reference units per world unit, the camera at the world's origin.</summary>
     private const float PORTRAIT_UNITS = Display.REFERENCE_HEIGHT / (2f * GameSceneWorld.CAMERA_SIZE);
 

@@ -64,7 +64,7 @@ internal static class MenuSceneBar
         Image iconImage = UiKit.Icon(highlight.GameObject, "Icon", new Vector2(0f, 4f), new Vector2(110f, 110f), Color.White, icon);
 
         TextLabel captionLabel = UiKit.Title(obj, "Caption", caption, Vector2.Zero, new Vector2(300f, 60f), 46f);
-        captionLabel.Rect.Place(UiKit.BottomMiddle, new Vector2(0f, 26f), new Vector2(300f, 60f));
+        captionLabel.Rect.Place(UiKit.BottomMiddle, new Vector2(0f, 28f), new Vector2(300f, 52f));
 
         Button button = obj.AddComponent<Button>();
         button.TargetGraphic = hit;

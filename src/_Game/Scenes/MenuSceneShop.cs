@@ -28,7 +28,7 @@ internal static class MenuSceneShop
         GameObject titleSide = MenuScene.Group(context, page, "TitleSide", new Vector2(-520f, 0f), SideScale);
         GameObject cardSide = MenuScene.Group(context, page, "CardSide", new Vector2(320f, 40f), SideScale);
         TextLabel title = MenuScene.Title(titleSide, "SHOP");
-        context.Layout.Place(title.Rect, LayoutPlacement.At(UiKit.Middle, new Vector2(0f, 60f), title.Rect.SizeDelta, 1.2f));
+        context.Layout.Place(title.Rect, LayoutPlacement.At(UiKit.Middle, new Vector2(0f, 60f), new Vector2(520f, 160f), 1.2f));
 
         Vector2 cardCentre = new(0f, -20f);
         UiKit.Image(cardSide, "Glow", cardCentre + new Vector2(0f, 120f), new Vector2(980f, 980f), UiPalette.Glow, GameSprites.Circle);
