@@ -70,7 +70,7 @@ internal static class GameSceneBoosters
     {
         (Button button, TextLabel label) = Button(root, name, caption, TopMiddle, new Vector2(x, BAR_Y), _buttonSize, color);
         button.GameObject.AddComponent<CanvasGroup>();
-        label.FontSize = 34f;
+        label.FontSize = 40f;
         label.GameObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, 36f);
         string price = string.Format(CultureInfo.InvariantCulture, "<sprite name=coin> {0}", cost);
         Title(button.GameObject, "Price", price, new Vector2(0f, -28f), new Vector2(_buttonSize.X - 12f, 60f), 40f, UiPalette.Darker(color, 0.45f));

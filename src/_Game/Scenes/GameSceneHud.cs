@@ -69,7 +69,7 @@ internal static class GameSceneHud
         GameObject panel = Element(hud, "TilesLeft", TopMiddle, new Vector2(370f, ROW_Y), new Vector2(240f, ROW_HEIGHT));
         layout.Place(panel.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(-150f, 460f, new Vector2(240f, ROW_HEIGHT)));
         Panel(panel, "Back", Vector2.Zero, new Vector2(240f, ROW_HEIGHT), UiPalette.Panel);
-        Label(panel, "Caption", "TILES", new Vector2(0f, 52f), new Vector2(220f, 46f), 36f, UiPalette.SoftInk);
+        Secondary(Label(panel, "Caption", "TILES", new Vector2(0f, 52f), new Vector2(220f, 50f), 40f, UiPalette.SoftInk));
         TextLabel count = Label(panel, "Count", "0", new Vector2(0f, -18f), new Vector2(220f, 100f), 88f, UiPalette.Ink);
         Image infinite = Icon(panel, "Infinite", new Vector2(0f, -18f), new Vector2(110f, 80f), UiPalette.Ink, GameSprites.Infinity);
         infinite.Enabled = false;

@@ -38,7 +38,7 @@ internal static class GameSceneOverlays
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelStartView", START_SORT, enabled: false);
         Blocker(root, UiPalette.Shade);
         GameObject card = Card(root, "Card", Vector2.Zero, new Vector2(800f, 420f));
-        layout.Fit(card.RequireComponent<RectTransform>(), CARD_MARGIN);
+        layout.Fit(card.RequireComponent<RectTransform>(), CardMargin);
         TextLabel caption = Label(card, "StartCaption", "LEVEL 1", new Vector2(0f, 60f), new Vector2(760f, 160f), 124f, UiPalette.Plum);
         caption.GameObject.AddComponent<LevelUI>()._levelText = caption;
         Label(card, "Hint", "Reach the goals!", new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, UiPalette.SoftInk);
@@ -52,7 +52,7 @@ internal static class GameSceneOverlays
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelCompleteView", RESULT_SORT, enabled: false);
         GameObject card = ShadedCard(root, new Vector2(860f, 820f), "WELL DONE!");
-        layout.Fit(card.RequireComponent<RectTransform>(), CARD_MARGIN);
+        layout.Fit(card.RequireComponent<RectTransform>(), CardMargin);
         Label(card, "Subtitle", "Level complete", new Vector2(0f, 210f), new Vector2(760f, 80f), 56f, UiPalette.SoftInk);
         Panel(card, "CoinBack", new Vector2(0f, 30f), new Vector2(520f, 170f), UiPalette.Slot);
         TextLabel coins = Label(card, "CoinsEarned", "", new Vector2(0f, 30f), new Vector2(500f, 150f), 110f, UiPalette.Ink);
@@ -84,7 +84,7 @@ internal static class GameSceneOverlays
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "PauseView", PAUSE_SORT, enabled: false);
         GameObject card = ShadedCard(root, new Vector2(760f, 880f), "PAUSED");
-        layout.Fit(card.RequireComponent<RectTransform>(), CARD_MARGIN);
+        layout.Fit(card.RequireComponent<RectTransform>(), CardMargin);
         Vector2 size = new(540f, 136f);
         (Button resume, _) = Button(card, "ResumeButton", "RESUME", new Vector2(0f, 190f), size, UiPalette.Primary);
         (Button retry, _) = Button(card, "RetryButton", "RETRY", new Vector2(0f, 30f), size, UiPalette.Secondary);
@@ -119,7 +119,7 @@ internal static class GameSceneOverlays
     }
 
     /// <summary>Room a card keeps round it in a low frame: its ribbon and the title over the top edge, and a little air.</summary>
-    public const float CARD_MARGIN = 100f;
+    public static readonly Vector2 CardMargin = new(40f, 100f);
 
     /// <summary>The shade over the screen and a rounded card in its middle, its title on a ribbon at the top edge.</summary>
     internal static GameObject ShadedCard(GameObject root, Vector2 size, string title)

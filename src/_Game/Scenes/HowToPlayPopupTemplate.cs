@@ -48,7 +48,7 @@ internal static class HowToPlayPopupTemplate
         layout.Place(controls.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-WIDE_COLUMN_X, WIDE_LOW_Y), new Vector2(880f, 300f)));
         UiKit.Panel(controls, "ControlsBack", Vector2.Zero, new Vector2(880f, 300f), UiPalette.Slot);
         UiKit.Label(controls, "ControlsTitle", "Controls", new Vector2(0f, 110f), new Vector2(820f, 70f), 52f, UiPalette.Plum);
-        UiKit.Label(controls, "ControlsText", CONTROLS, new Vector2(0f, -25f), new Vector2(840f, 200f), 40f, UiPalette.Ink);
+        UiKit.Label(controls, "ControlsText", CONTROLS, new Vector2(0f, -30f), new Vector2(860f, 220f), 44f, UiPalette.Ink);
 
         (Button done, _) = UiKit.Button(card, "GotItButton", "GOT IT", new Vector2(0f, -_cardSize.Y / 2f + 110f), new Vector2(480f, 140f), UiPalette.Primary);
         layout.Place(done.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(WIDE_COLUMN_X, WIDE_LOW_Y), new Vector2(480f, 140f)));

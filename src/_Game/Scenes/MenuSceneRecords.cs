@@ -24,7 +24,7 @@ internal static class MenuSceneRecords
     private static readonly Vector2 _cellSize = new(440f, CELL_HEIGHT);
 
     /// <summary>The cards' scale in a wide frame: both side by side across it, and clear of the title and the bar.</summary>
-    private static float SideScale(LayoutFrame frame) => MathF.Min(0.8f, (frame.Width - 100f) / 2000f);
+    private static float SideScale(LayoutFrame frame) => MathF.Min(0.9f, (frame.Width - 100f) / 2000f);
 
     public static void Build(MenuSceneContext context)
     {
@@ -61,7 +61,7 @@ internal static class MenuSceneRecords
     {
         GameObject cell = UiKit.Centred(card, name, new Vector2(x, y), _cellSize);
         UiKit.Panel(cell, "CellBack", Vector2.Zero, _cellSize - new Vector2(10f, 12f), UiPalette.Slot);
-        UiKit.Label(cell, "Caption", caption, new Vector2(0f, 32f), new Vector2(_cellSize.X, 50f), 38f, UiPalette.SoftInk);
+        UiKit.Secondary(UiKit.Label(cell, "Caption", caption, new Vector2(0f, 32f), new Vector2(_cellSize.X, 54f), 46f, UiPalette.SoftInk));
         return UiKit.Label(cell, "Value", "0", new Vector2(0f, -20f), new Vector2(_cellSize.X, 76f), 64f, UiPalette.Ink);
     }
 
@@ -70,14 +70,14 @@ internal static class MenuSceneRecords
     {
         GameObject cell = UiKit.Centred(card, name, new Vector2(x, y), _cellSize);
         UiKit.Panel(cell, "CellBack", Vector2.Zero, _cellSize - new Vector2(10f, 12f), UiPalette.Slot);
-        UiKit.Label(cell, "Caption", caption, new Vector2(-60f, 0f), new Vector2(300f, 60f), 38f, UiPalette.SoftInk);
+        UiKit.Secondary(UiKit.Label(cell, "Caption", caption, new Vector2(-60f, 0f), new Vector2(300f, 60f), 46f, UiPalette.SoftInk));
         return MenuSceneWidgets.Tile(cell, "HighestTileFace", 0, new Vector2(140f, 0f), 104f);
     }
 
     /// <summary>"Win rate" and one pill per difficulty, each with its name over its percentage.</summary>
     private static TextLabel[] WinRates(GameObject card, float y)
     {
-        UiKit.Label(card, "WinRateCaption", "Win rate", new Vector2(-330f, y), new Vector2(240f, 60f), 40f, UiPalette.SoftInk);
+        UiKit.Label(card, "WinRateCaption", "Win rate", new Vector2(-330f, y), new Vector2(240f, 60f), 46f, UiPalette.SoftInk);
         LevelDifficulty[] difficulties = [LevelDifficulty.Easy, LevelDifficulty.Medium, LevelDifficulty.Hard];
         Color[] colors = [UiPalette.Primary, UiPalette.Secondary, UiPalette.Danger];
         var rates = new TextLabel[difficulties.Length];
@@ -86,7 +86,7 @@ internal static class MenuSceneRecords
             string difficulty = difficulties[i].ToString();
             GameObject pill = UiKit.Centred(card, "WinRate" + difficulty, new Vector2(-90f + i * 200f, y), new Vector2(190f, 116f));
             UiKit.Panel(pill, "PillBack", Vector2.Zero, new Vector2(184f, 110f), colors[i]);
-            UiKit.Label(pill, "Difficulty", difficulty, new Vector2(0f, 26f), new Vector2(184f, 44f), 34f, Color.White);
+            UiKit.Secondary(UiKit.Label(pill, "Difficulty", difficulty, new Vector2(0f, 26f), new Vector2(184f, 50f), 44f, Color.White));
             rates[i] = UiKit.Title(pill, "Rate", RecordsPage.NO_VALUE, new Vector2(0f, -18f), new Vector2(184f, 60f), 52f,
                 UiPalette.Darker(colors[i], 0.45f));
         }
@@ -97,7 +97,7 @@ internal static class MenuSceneRecords
     private static RecordsChart Chart(GameObject page, Vector2 centre)
     {
         GameObject card = UiKit.Card(page, "ChartCard", centre, _chartCardSize);
-        UiKit.Label(card, "ChartCaption", CHART_CAPTION, new Vector2(0f, _chartCardSize.Y / 2f - 45f), new Vector2(900f, 60f), 42f, UiPalette.SoftInk);
+        UiKit.Label(card, "ChartCaption", CHART_CAPTION, new Vector2(0f, _chartCardSize.Y / 2f - 45f), new Vector2(900f, 60f), 48f, UiPalette.SoftInk);
         float baseline = -_chartCardSize.Y / 2f + 40f;
         UiKit.Image(card, "Baseline", new Vector2(0f, baseline - 3f), new Vector2(880f, 6f), UiPalette.PanelEdge);
 
@@ -115,10 +115,10 @@ internal static class MenuSceneRecords
             bar.Rect.Pivot = new Vector2(0.5f, 0f);
             bar.Rect.AnchoredPosition = new Vector2(left + i * CHART_BAR_STEP, baseline);
             chart._bars[i] = bar;
-            chart._values[i] = UiKit.Label(card, "BarValue" + index, "", new Vector2(left + i * CHART_BAR_STEP, baseline), new Vector2(CHART_BAR_STEP, 36f), 28f, UiPalette.Ink);
+            chart._values[i] = UiKit.Secondary(UiKit.Label(card, "BarValue" + index, "", new Vector2(left + i * CHART_BAR_STEP, baseline), new Vector2(CHART_BAR_STEP, 36f), 28f, UiPalette.Ink));
         }
 
-        chart._emptyText = UiKit.Label(card, "ChartEmpty", CHART_EMPTY_TEXT, new Vector2(0f, -10f), new Vector2(880f, 80f), 46f, UiPalette.SoftInk);
+        chart._emptyText = UiKit.Label(card, "ChartEmpty", CHART_EMPTY_TEXT, new Vector2(0f, -10f), new Vector2(880f, 80f), 50f, UiPalette.SoftInk);
         return chart;
     }
 }

@@ -105,11 +105,11 @@ internal static class PopupTemplates
     }
 
     /// <summary>Room a popup's card keeps round it in a low frame: its ribbon, its close button and a little air.</summary>
-    public const float CARD_MARGIN = 100f;
+    public static readonly Vector2 CardMargin = new(40f, 100f);
 
     /// <summary>Scales the popup's card down, whenever the frame is too small for it, round the frame's centre.</summary>
     internal static void FitCard(GameObject card) =>
-        ShapeLayout.On(card.Transform.Parent!.GameObject).Fit(card.RequireComponent<RectTransform>(), CARD_MARGIN);
+        ShapeLayout.On(card.Transform.Parent!.GameObject).Fit(card.RequireComponent<RectTransform>(), CardMargin);
 
     /// <summary>Makes a template's root a full-frame canvas, shown only once its popup is.</summary>
     internal static Canvas AddCanvas(GameObject obj, int sortOrder)

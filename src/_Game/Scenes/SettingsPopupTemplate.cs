@@ -43,6 +43,8 @@ internal static class SettingsPopupTemplate
             new Vector2(620f, 130f), UiPalette.Danger);
         resetText.FontSize = 54f;
         Button close = PopupTemplates.CloseButton(card, _cardSize);
+        // Wide: the sound and motion rows on the left, the palette, fullscreen and reset on the right.
+        UiKit.FoldIntoColumns(ShapeLayout.On(obj), card, new Vector2(1800f, 760f), 280f, -20f, new Vector2(-450f, -240f), new Vector2(450f, 320f));
 
         ViewFocus focus = PopupTemplates.Focus(obj, canvas, close, effects, effects, music, mute, motion, palette, fullscreen, reset, close);
         focus._onSideStep = direction => SettingsPopup.StepControl(focus.Focused, direction);
@@ -137,6 +139,7 @@ internal static class SettingsPopupTemplate
         for (int i = 0; i < levels.Length; i++)
         {
             preview[i] = MenuSceneWidgets.Tile(card, "PalettePreviewTile", levels[i], new Vector2(LABEL_X - 150f + i * 58f, y - 48f), 52f);
+            UiKit.Secondary(preview[i].Number);
         }
 
         void ShowPreview()

@@ -107,6 +107,31 @@ internal static class UiKit
             layout.Place(card.Transform.Find(name)!.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(Middle, position, size));
     }
 
+    /// <summary>
+    /// Lays a tall card out as two columns in landscape frames: what stands above <paramref name="splitY"/> moves
+    /// by <paramref name="leftShift"/>, the rest by <paramref name="rightShift"/>, and the close button goes to the
+    /// wide card's corner. Call it once the card's content is built.
+    /// </summary>
+    public static void FoldIntoColumns(ShapeLayout layout, GameObject card, Vector2 wideSize, float ribbonInset, float splitY, Vector2 leftShift, Vector2 rightShift)
+    {
+        string[] frame = ["Edge", "Back", "Ribbon", "CardTitle"];
+        foreach (Transform child in card.Transform.Children.ToArray())
+        {
+            if (frame.Contains(child.GameObject.Name) || child.GameObject.GetComponent<RectTransform>() is not { } rect)
+            {
+                continue;
+            }
+
+            LayoutPlacement portrait = LayoutPlacement.Of(rect);
+            Vector2 position = child.GameObject.Name == "ClosePopupButton"
+                ? new Vector2(wideSize.X / 2f - 60f, wideSize.Y / 2f + 4f)
+                : portrait.Position + (portrait.Position.Y > splitY ? leftShift : rightShift);
+            layout.Place(rect, portrait with { Position = position });
+        }
+
+        Reshape(layout, card, card.RequireComponent<RectTransform>().AnchoredPosition, wideSize, ribbonInset);
+    }
+
     /// <summary>A full-screen shade that catches the pointer, so nothing beneath it can be touched.</summary>
     public static Image Blocker(GameObject parent, Color color)
     {
@@ -123,6 +148,13 @@ internal static class UiKit
         label.FontSize = fontSize;
         label.Color = color;
         label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>Marks a label as one a small window may leave out (see <see cref="SecondaryLabel"/>).</summary>
+    public static TextLabel Secondary(TextLabel label)
+    {
+        label.GameObject.AddComponent<SecondaryLabel>()._label = label;
         return label;
     }
 

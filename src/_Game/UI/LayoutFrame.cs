@@ -12,7 +12,7 @@ public readonly record struct LayoutFrame(float Width, float Height, ScreenShape
 
     public Vector2 Size => new(Width, Height);
 
-    /// <summary>The scale at most 1 at which <paramref name="size"/> with <paramref name="margin"/> on every side fits the frame.</summary>
-    public float FitScale(Vector2 size, float margin) =>
-        MathF.Min(1f, MathF.Min((Width - 2f * margin) / size.X, (Height - 2f * margin) / size.Y));
+    /// <summary>The scale at most 1 at which <paramref name="size"/> with <paramref name="margin"/> at either side (x) and above and below (y) fits the frame.</summary>
+    public float FitScale(Vector2 size, Vector2 margin) =>
+        MathF.Min(1f, MathF.Min((Width - 2f * margin.X) / size.X, (Height - 2f * margin.Y) / size.Y));
 }

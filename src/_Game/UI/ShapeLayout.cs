@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dropwise.Engine;
 
 namespace Dropwise.Game;
@@ -47,8 +48,8 @@ public sealed class ShapeLayout : Behaviour
     /// <summary>Places <paramref name="rect"/> at a fixed placement in landscape frames.</summary>
     internal void Place(RectTransform rect, LayoutPlacement landscape) => Place(rect, _ => landscape);
 
-    /// <summary>Scales <paramref name="rect"/> down, in either layout, so that it and <paramref name="margin"/> round it fit the frame.</summary>
-    internal void Fit(RectTransform rect, float margin) =>
+    /// <summary>Scales <paramref name="rect"/> down, in either layout, so that it and <paramref name="margin"/> round it (x at the sides, y above and below) fit the frame.</summary>
+    internal void Fit(RectTransform rect, Vector2 margin) =>
         Place(rect, null, (frame, placement) => placement.Scaled(placement.Scale * frame.FitScale(placement.Size, margin)));
 
     /// <summary>Runs <paramref name="apply"/> now and after every change of the frame.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dropwise.Engine;
-using Dropwise.Game.Tests.Shell;
 
 namespace Dropwise.Game.Tests.UI.Layout;
 
@@ -23,107 +22,45 @@ public sealed class ScreenLayoutTests
     [Fact]
     public void Every_menu_page_and_popup_fits_every_window()
     {
-        using var shell = new ShellTestHost();
-        shell.BootMenu();
-        shell.Host.StepSeconds(0.5);
         var failures = new List<string>();
-        GlobalPopupController.Instance.ShowDailyRewardPopup(new PopupArgs());
-        shell.Host.StepSeconds(0.5);
-        Check(shell.Host, "daily reward", failures, inLevel: false);
-        shell.Tap("ClaimRewardButton");
-        shell.Host.StepSeconds(0.5);
-
-        foreach (string tab in (string[])["HomeTabButton", "ShopTabButton", "LeaderboardTabButton", "HomeTabButton"])
-        {
-            shell.Tap(tab);
-            shell.Host.StepSeconds(1.0);
-            Check(shell.Host, tab, failures, inLevel: false);
-        }
-
-        (string Name, Action Show, string Close)[] popups =
-        [
-            ("settings", () => GlobalPopupController.Instance.ShowSettingsPopup(), "ClosePopupButton"),
-            ("reset progress", () => GlobalPopupController.Instance.ShowResetProgressPopup(), "KeepProgressButton"),
-            ("how to play", () => GlobalPopupController.Instance.ShowHowToPlayPopup(), "ClosePopupButton"),
-            ("more lives", () => GlobalPopupController.Instance.ShowLivesPopup(new PopupArgs()), "ClosePopupButton"),
-        ];
-        foreach ((string name, Action show, string close) in popups)
-        {
-            show();
-            shell.Host.StepSeconds(0.5);
-            Check(shell.Host, name, failures, inLevel: false);
-            shell.Tap(close);
-            shell.Host.StepSeconds(0.5);
-            // Cancelling the reset goes back to the settings it came from.
-            while (GlobalPopupController.Instance.ActivePopup is not null)
-            {
-                shell.Tap("ClosePopupButton");
-                shell.Host.StepSeconds(0.5);
-            }
-        }
-
+        ScreenTour.Menu(Windows, (host, at) => CheckFits(host.Runtime, at, failures));
         Assert.True(failures.Count == 0, string.Join('\n', failures.Take(40)));
     }
 
     [Fact]
     public void Every_view_of_a_level_fits_every_window_and_keeps_its_buttons_off_the_board()
     {
-        using var scene = new ViewScene();
         var failures = new List<string>();
-        Check(scene.Host, "level", failures, inLevel: true);
-        foreach (string view in (string[])["LevelStartView", "PauseView", "LevelCompleteView", "LevelFailView"])
+        ScreenTour.Level(Windows, (host, at) => CheckFits(host.Runtime, at, failures), (host, at) =>
         {
-            GameObject root = scene.Object(view);
-            root.RequireComponent<Canvas>().Enabled = true;
-            root.RequireComponent<CanvasGroup>().Alpha = 1f;
-            Check(scene.Host, view, failures, inLevel: false);
-            if (view == "LevelFailView")
-            {
-                root.Transform.Find("NoOfferCard")!.GameObject.ActiveSelf = true;
-                Check(scene.Host, "LevelFailView without offers", failures, inLevel: false);
-            }
-
-            root.RequireComponent<Canvas>().Enabled = false;
-        }
-
+            CheckFits(host.Runtime, at, failures);
+            CheckPlayColumn(host.Runtime, at, failures);
+        });
         Assert.True(failures.Count == 0, string.Join('\n', failures.Take(40)));
     }
 
-    /// <summary>Resizes the window to each size in turn, lets the layout follow and notes every fault of the screen.</summary>
-    private static void Check(HeadlessHost host, string screen, List<string> failures, bool inLevel)
+    private static void CheckFits(Runtime runtime, string at, List<string> failures)
     {
-        Runtime runtime = host.Runtime;
-        foreach ((int width, int height) in Windows)
+        Display display = runtime.Display;
+        float aspect = display.ScreenWidth / (float)display.ScreenHeight;
+        if (aspect >= 0.5f && aspect <= 2f && display.BarShare > 0.2f)
         {
-            runtime.Display.Resize(width, height);
-            host.Step();
-            Display display = runtime.Display;
-            string at = $"{screen} at {width}x{height}";
-            float aspect = width / (float)height;
-            if (aspect >= 0.5f && aspect <= 2f && display.BarShare > 0.2f)
-            {
-                failures.Add($"{at}: {display.BarShare:P0} of the window is bars");
-            }
+            failures.Add($"{at}: {display.BarShare:P0} of the window is bars");
+        }
 
-            foreach ((Button button, ReferenceRect rect) in VisibleUi.Buttons(runtime))
+        foreach ((Button button, ReferenceRect rect) in VisibleUi.Buttons(runtime))
+        {
+            if (!rect.IsInside(display.Frame))
             {
-                if (!rect.IsInside(display.Frame))
-                {
-                    failures.Add($"{at}: button {VisibleUi.PathOf(button.GameObject)} at {rect} leaves the window");
-                }
+                failures.Add($"{at}: button {VisibleUi.PathOf(button.GameObject)} at {rect} leaves the window");
             }
+        }
 
-            foreach ((TextLabel label, ReferenceRect rect, _) in VisibleUi.Labels(runtime))
+        foreach ((TextLabel label, ReferenceRect rect, _) in VisibleUi.Labels(runtime))
+        {
+            if (!rect.IsInside(display.Frame))
             {
-                if (!rect.IsInside(display.Frame))
-                {
-                    failures.Add($"{at}: text \"{label.Text}\" ({VisibleUi.PathOf(label.GameObject)}) at {rect} leaves the window");
-                }
-            }
-
-            if (inLevel)
-            {
-                CheckPlayColumn(runtime, at, failures);
+                failures.Add($"{at}: text \"{label.Text}\" ({VisibleUi.PathOf(label.GameObject)}) at {rect} leaves the window");
             }
         }
     }

@@ -9,9 +9,6 @@ namespace Dropwise.Game.Tests.UI.Layout;
 /// </summary>
 internal static class VisibleUi
 {
-    /// <summary>The share of a font's size that its capital letters and digits stand tall (the game font's cap height).</summary>
-    public const float CAP_HEIGHT_SHARE = 0.56f;
-
     public static List<Element> Elements(Runtime runtime)
     {
         var canvases = new List<Canvas>();
@@ -36,7 +33,7 @@ internal static class VisibleUi
         from e in Elements(runtime)
         let label = e.Obj.GetComponent<TextLabel>()
         where label is { Enabled: true } && label.Text.Length > 0
-        select (label, e.Rect, label.FontSize * e.Scale * runtime.Display.Scale * CAP_HEIGHT_SHARE);
+        select (label, e.Rect, SecondaryLabel.CapPixels(label));
 
     /// <summary>An object's name with its parents', for a message that says which element failed.</summary>
     public static string PathOf(GameObject obj)
