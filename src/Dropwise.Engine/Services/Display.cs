@@ -57,6 +57,22 @@ public sealed class Display
     /// <summary>The whole reference frame as a y-up layout rectangle.</summary>
     public ReferenceRect Frame => new(0f, 0f, FrameWidth, FrameHeight);
 
+    /// <summary>
+    /// A strip across the top of the frame, in reference units, kept for a notice: root canvases lay out in the
+    /// frame below it, unless they cover it themselves (<see cref="Canvas.CoversTopInset"/>).
+    /// </summary>
+    public float TopInset
+    {
+        get => _topInset;
+        set => _topInset = Math.Clamp(value, 0f, FrameHeight / 2f);
+    }
+
+    private float _topInset;
+
+    /// <summary>The rectangle a root canvas lays out in: the frame, less the top strip unless the canvas covers it.</summary>
+    public ReferenceRect CanvasArea(Canvas? canvas) =>
+        canvas is { CoversTopInset: true } ? Frame : new ReferenceRect(0f, 0f, FrameWidth, FrameHeight - _topInset);
+
     /// <summary>Screen pixels per reference unit.</summary>
     public float Scale { get; private set; }
 

@@ -47,7 +47,7 @@ public sealed class RectTransform : Component
         GameObject obj = GameObject;
         if (UiSystem.IsRootCanvas(obj))
         {
-            return UiFrame.Root(Runtime.Display.Frame);
+            return UiFrame.Root(Runtime.Display.CanvasArea(obj.GetComponent<Canvas>()));
         }
 
         for (Transform? parent = obj.Transform.Parent; parent is not null; parent = parent.Parent)

@@ -71,11 +71,11 @@ public sealed class UiSystem
     private void Walk(Vector2 reference, List<Graphic> results, bool topOnly)
     {
         Vector2 layoutPoint = Runtime.Display.ToLayout(reference);
-        UiFrame root = UiFrame.Root(Runtime.Display.Frame);
         FillSortedCanvases(_sortedScratch);
         for (int i = _sortedScratch.Count - 1; i >= 0; i--)
         {
-            if (Collect(_sortedScratch[i].GameObject, root, isCanvasRoot: true, layoutPoint, results, topOnly))
+            Canvas canvas = _sortedScratch[i];
+            if (Collect(canvas.GameObject, UiFrame.Root(Runtime.Display.CanvasArea(canvas)), isCanvasRoot: true, layoutPoint, results, topOnly))
             {
                 break;
             }

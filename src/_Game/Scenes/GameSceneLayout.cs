@@ -54,7 +54,7 @@ internal static class GameSceneLayout
     /// <summary>The landscape geometry of one frame: the column's centre and scale, the panel's centre, top and scale.</summary>
     public static Geometry Landscape(LayoutFrame frame)
     {
-        float height = frame.Height;
+        float height = frame.UsableHeight;
         float columnHeight = COLUMN_TOP - COLUMN_BOTTOM;
         float byHeight = (height - 2f * COLUMN_MARGIN) / columnHeight;
         float columnWidth = MathF.Min(COLUMN_WIDTH * byHeight, (frame.Width - 3f * MARGIN) / 2f);
@@ -78,6 +78,7 @@ internal static class GameSceneLayout
     /// <summary>Sets the camera (and the backdrop behind the world) for the frame.</summary>
     public static void PlaceCamera(Camera camera, Transform backdrop, Sprite backdropSprite, LayoutFrame frame)
     {
+        // The world is laid into the frame below the kept strip: its middle at that area's middle.
         float units;
         Vector2 eye;
         if (frame.IsLandscape)
@@ -85,13 +86,14 @@ internal static class GameSceneLayout
             Geometry g = Landscape(frame);
             units = g.Units;
             float middle = (COLUMN_TOP + COLUMN_BOTTOM) / 2f;
-            eye = new Vector2((frame.Width / 2f - g.ColumnX) / units, middle);
+            eye = new Vector2((frame.Width / 2f - g.ColumnX) / units, middle + frame.TopInset / (2f * units));
         }
         else
         {
-            // A frame taller than the design keeps its scale and shares the extra height above and below.
-            units = PORTRAIT_UNITS;
-            eye = Vector2.Zero;
+            // A frame taller than the design keeps its scale and shares the extra height above and below; a
+            // frame with a kept strip shrinks the world to the design's height in what is left.
+            units = PORTRAIT_UNITS * MathF.Min(1f, frame.UsableHeight / Display.REFERENCE_HEIGHT);
+            eye = new Vector2(0f, frame.TopInset / (2f * units));
         }
 
         camera.OrthographicSize = frame.Height / (2f * units);
