@@ -196,16 +196,20 @@ internal static class UiKit
         return Panel(parent, "Face", new Vector2(0f, BUTTON_LIP / 2f), faceSize, color);
     }
 
+    /// <summary>How far the "Not enough coins" note stands above its button's top edge.</summary>
+    public const float NOTE_GAP = 10f;
+
     /// <summary>
-    /// Gives a purchase button its "Not enough coins" feedback: the shake, and a red note over the button's top
-    /// edge, hidden until a refused purchase shows it.
+    /// Gives a purchase button its "Not enough coins" feedback: the shake, and a red note just above the button,
+    /// clear of it, hidden until a refused purchase shows it. The note hangs from the button, so it goes wherever
+    /// a layout puts the button and is drawn over what stands above it.
     /// </summary>
     public static NotEnoughCoinsFeedback NotEnoughCoins(Button button)
     {
         RectTransform rect = button.GameObject.RequireComponent<RectTransform>();
         Vector2 size = new(480f, 72f);
-        GameObject note = Element(button.GameObject.Transform.Parent!.GameObject, "NotEnoughCoinsNote", Middle,
-            rect.AnchoredPosition + new Vector2(0f, rect.SizeDelta.Y / 2f - 14f), size);
+        GameObject note = Element(button.GameObject, "NotEnoughCoinsNote", Middle,
+            new Vector2(0f, rect.SizeDelta.Y / 2f + NOTE_GAP + size.Y / 2f), size);
         CanvasGroup group = note.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         Panel(note, "NoteBack", Vector2.Zero, size, UiPalette.Danger);

@@ -61,10 +61,20 @@ public sealed class NotEnoughCoinsFeedback : Behaviour
         _message.GameObject.ActiveSelf = false;
     }
 
+    /// <summary>Ends the shake with the button back at rest, and the note's fade.</summary>
     private void Stop()
     {
-        _shake?.Kill();
+        if (_shake is { IsActive: true })
+        {
+            _shake.Kill();
+            _target.AnchoredX = _restX;
+        }
+        else
+        {
+            // Where the button rests now: a layout may have moved it since the last shake.
+            _restX = _target.AnchoredX;
+        }
+
         _fade?.Kill();
-        _target.AnchoredX = _restX;
     }
 }
