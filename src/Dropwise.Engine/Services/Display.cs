@@ -37,6 +37,9 @@ public sealed class Display
     /// <summary>The widest landscape frame, as width over height (2.4:1).</summary>
     public const float MAX_LANDSCAPE_ASPECT = 2.4f;
 
+    /// <summary>The widest frame of all, in reference units.</summary>
+    public const float MAX_FRAME_WIDTH = LANDSCAPE_HEIGHT * MAX_LANDSCAPE_ASPECT;
+
     public Display()
     {
         Resize((int)REFERENCE_WIDTH, (int)REFERENCE_HEIGHT);
