@@ -26,10 +26,10 @@ internal static class DailyRewardPopupTemplate
         GameObject card = UiKit.Card(obj, "RewardCard", new Vector2(0f, 20f), _cardSize, "Daily Reward", UiPalette.Danger, ribbonInset: 240f);
         // Wide: the seven days in one row.
         ShapeLayout layout = ShapeLayout.On(obj);
-        UiKit.Reshape(layout, card, new Vector2(0f, -10f), _wideCardSize, ribbonInset: 240f);
+        UiKit.Reshape(layout, card, new Vector2(0f, -10f), _wideCardSize);
         PopupTemplates.FitCard(card);
         UiKit.HitArea(card);
-        TextLabel subtitle = UiKit.Label(card, "Subtitle", "Come back every day for more!", new Vector2(0f, 340f), new Vector2(820f, 70f), 46f, UiPalette.SoftInk);
+        TextLabel subtitle = UiKit.Secondary(UiKit.Label(card, "Subtitle", "Come back every day for more!", new Vector2(0f, 340f), new Vector2(820f, 70f), 46f, UiPalette.SoftInk));
         layout.Place(subtitle.Rect, LayoutPlacement.At(UiKit.Middle, new Vector2(0f, 240f), new Vector2(820f, 70f)));
 
         int days = GameConstants.DailyRewardCoins.Length;

@@ -41,7 +41,7 @@ internal static class GameSceneOverlays
         layout.Fit(card.RequireComponent<RectTransform>(), CardMargin);
         TextLabel caption = Label(card, "StartCaption", "LEVEL 1", new Vector2(0f, 60f), new Vector2(760f, 160f), 124f, UiPalette.Plum);
         caption.GameObject.AddComponent<LevelUI>()._levelText = caption;
-        Label(card, "Hint", "Reach the goals!", new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, UiPalette.SoftInk);
+        Secondary(Label(card, "Hint", "Reach the goals!", new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, UiPalette.SoftInk));
         LevelStartView view = root.AddComponent<LevelStartView>();
         view._canvas = canvas;
         view._canvasGroup = group;
@@ -53,7 +53,7 @@ internal static class GameSceneOverlays
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelCompleteView", RESULT_SORT, enabled: false);
         GameObject card = ShadedCard(root, new Vector2(860f, 820f), "WELL DONE!");
         layout.Fit(card.RequireComponent<RectTransform>(), CardMargin);
-        Label(card, "Subtitle", "Level complete", new Vector2(0f, 210f), new Vector2(760f, 80f), 56f, UiPalette.SoftInk);
+        Secondary(Label(card, "Subtitle", "Level complete", new Vector2(0f, 210f), new Vector2(760f, 80f), 56f, UiPalette.SoftInk));
         Panel(card, "CoinBack", new Vector2(0f, 30f), new Vector2(520f, 170f), UiPalette.Slot);
         TextLabel coins = Label(card, "CoinsEarned", "", new Vector2(0f, 30f), new Vector2(500f, 150f), 110f, UiPalette.Ink);
         (Button next, _) = Button(card, "NextButton", "CONTINUE", new Vector2(0f, -250f), new Vector2(560f, 150f), UiPalette.Primary);

@@ -15,7 +15,7 @@ internal static class GameSceneOverlaysFail
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelFailView", GameSceneOverlays.RESULT_SORT, enabled: false);
         GameObject card = GameSceneOverlays.ShadedCard(root, new Vector2(860f, 900f), "OUT OF MOVES");
         layout.Fit(card.RequireComponent<RectTransform>(), GameSceneOverlays.CardMargin);
-        Label(card, "Subtitle", "Keep going with extra tiles?", new Vector2(0f, 250f), new Vector2(780f, 80f), 50f, UiPalette.SoftInk);
+        Secondary(Label(card, "Subtitle", "Keep going with extra tiles?", new Vector2(0f, 250f), new Vector2(780f, 80f), 50f, UiPalette.SoftInk));
         Vector2 size = new(640f, 150f);
         (Button coin, TextLabel terms) = Button(card, "ExtraTilesCoinButton", "", new Vector2(0f, 90f), size, UiPalette.Secondary);
         (Button free, _) = Button(card, "ExtraTilesFreeButton", "+5 Tiles FREE", new Vector2(0f, -90f), size, UiPalette.Primary);
@@ -47,6 +47,6 @@ internal static class GameSceneOverlaysFail
     private static void BuildGiveUpNote(GameObject card)
     {
         Icon(card, "SpentHeart", new Vector2(-250f, -395f), new Vector2(56f, 56f), new Color(1f, 1f, 1f, 0.45f), GameSprites.Heart);
-        Label(card, "GiveUpNote", LevelFailView.GIVE_UP_NOTE, new Vector2(30f, -395f), new Vector2(560f, 60f), 42f, UiPalette.SoftInk);
+        Secondary(Label(card, "GiveUpNote", LevelFailView.GIVE_UP_NOTE, new Vector2(30f, -395f), new Vector2(560f, 60f), 42f, UiPalette.SoftInk));
     }
 }

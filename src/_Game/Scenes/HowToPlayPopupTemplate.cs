@@ -35,7 +35,7 @@ internal static class HowToPlayPopupTemplate
         UiKit.HitArea(card);
         // Wide: the rules in two columns, the controls under the left one and the button under the right one.
         ShapeLayout layout = ShapeLayout.On(obj);
-        UiKit.Reshape(layout, card, new Vector2(0f, -10f), _wideCardSize, ribbonInset: 280f);
+        UiKit.Reshape(layout, card, new Vector2(0f, -10f), _wideCardSize);
         PopupTemplates.FitCard(card);
 
         DropRule(Rule(card, layout, 0, DROP_RULE));

@@ -37,7 +37,7 @@ internal static class MenuSceneRecords
         records.PageType = PageType.Leaderboard;
 
         GameObject card = UiKit.Card(cards, "RecordsCard", new Vector2(0f, 190f), _recordsCardSize);
-        context.Layout.Place(card.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-510f, 30f), _recordsCardSize));
+        context.Layout.Place(card.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-510f, 45f), _recordsCardSize));
         float top = _recordsCardSize.Y / 2f - 30f - CELL_HEIGHT / 2f;
         records._levelsWonText = Cell(card, "LevelsWon", "Levels won", -COLUMN_X, top);
         records._levelsFailedText = Cell(card, "LevelsFailed", "Levels failed", COLUMN_X, top);
@@ -50,7 +50,7 @@ internal static class MenuSceneRecords
         records._winRateTexts = WinRates(card, top - 4f * CELL_HEIGHT - 20f);
 
         records._chart = Chart(cards, new Vector2(0f, -440f));
-        context.Layout.Place(records._chart.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, 30f), _chartCardSize));
+        context.Layout.Place(records._chart.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, 45f), _chartCardSize));
         // No buttons of its own: like every page it still takes the keys while open, so they reach no page behind it.
         UiKit.Focus(page, () => records.IsOpen, null);
         context.Pages.Add(records);
@@ -61,7 +61,7 @@ internal static class MenuSceneRecords
     {
         GameObject cell = UiKit.Centred(card, name, new Vector2(x, y), _cellSize);
         UiKit.Panel(cell, "CellBack", Vector2.Zero, _cellSize - new Vector2(10f, 12f), UiPalette.Slot);
-        UiKit.Secondary(UiKit.Label(cell, "Caption", caption, new Vector2(0f, 32f), new Vector2(_cellSize.X, 54f), 46f, UiPalette.SoftInk));
+        UiKit.Label(cell, "Caption", caption, new Vector2(0f, 32f), new Vector2(_cellSize.X, 54f), 46f, UiPalette.SoftInk);
         return UiKit.Label(cell, "Value", "0", new Vector2(0f, -20f), new Vector2(_cellSize.X, 76f), 64f, UiPalette.Ink);
     }
 
@@ -70,7 +70,7 @@ internal static class MenuSceneRecords
     {
         GameObject cell = UiKit.Centred(card, name, new Vector2(x, y), _cellSize);
         UiKit.Panel(cell, "CellBack", Vector2.Zero, _cellSize - new Vector2(10f, 12f), UiPalette.Slot);
-        UiKit.Secondary(UiKit.Label(cell, "Caption", caption, new Vector2(-60f, 0f), new Vector2(300f, 60f), 46f, UiPalette.SoftInk));
+        UiKit.Label(cell, "Caption", caption, new Vector2(-60f, 0f), new Vector2(300f, 60f), 46f, UiPalette.SoftInk);
         return MenuSceneWidgets.Tile(cell, "HighestTileFace", 0, new Vector2(140f, 0f), 104f);
     }
 
@@ -86,7 +86,7 @@ internal static class MenuSceneRecords
             string difficulty = difficulties[i].ToString();
             GameObject pill = UiKit.Centred(card, "WinRate" + difficulty, new Vector2(-90f + i * 200f, y), new Vector2(190f, 116f));
             UiKit.Panel(pill, "PillBack", Vector2.Zero, new Vector2(184f, 110f), colors[i]);
-            UiKit.Secondary(UiKit.Label(pill, "Difficulty", difficulty, new Vector2(0f, 26f), new Vector2(184f, 50f), 44f, Color.White));
+            UiKit.Label(pill, "Difficulty", difficulty, new Vector2(0f, 26f), new Vector2(184f, 52f), 46f, Color.White);
             rates[i] = UiKit.Title(pill, "Rate", RecordsPage.NO_VALUE, new Vector2(0f, -18f), new Vector2(184f, 60f), 52f,
                 UiPalette.Darker(colors[i], 0.45f));
         }

@@ -43,7 +43,7 @@ internal static class MenuSceneShop
 
         string amount = "+" + GameConstants.COIN_PACK_AMOUNT.ToString(CultureInfo.InvariantCulture);
         UiKit.Title(card, "PackAmount", amount, new Vector2(0f, -100f), new Vector2(700f, 140f), 120f);
-        UiKit.Label(card, "PackUnit", "coins", new Vector2(0f, -190f), new Vector2(700f, 70f), 60f, UiPalette.SoftInk);
+        UiKit.Secondary(UiKit.Label(card, "PackUnit", "coins", new Vector2(0f, -190f), new Vector2(700f, 70f), 60f, UiPalette.SoftInk));
 
         (Button coins, TextLabel caption) = UiKit.Button(card, "CoinsButton", "FREE", new Vector2(0f, -_cardSize.Y / 2f + 120f),
             new Vector2(520f, 150f), UiPalette.Primary);

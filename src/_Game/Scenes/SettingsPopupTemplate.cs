@@ -44,7 +44,7 @@ internal static class SettingsPopupTemplate
         resetText.FontSize = 54f;
         Button close = PopupTemplates.CloseButton(card, _cardSize);
         // Wide: the sound and motion rows on the left, the palette, fullscreen and reset on the right.
-        UiKit.FoldIntoColumns(ShapeLayout.On(obj), card, new Vector2(1800f, 760f), 280f, -20f, new Vector2(-450f, -240f), new Vector2(450f, 320f));
+        UiKit.FoldIntoColumns(ShapeLayout.On(obj), card, new Vector2(1800f, 760f), -20f, new Vector2(-450f, -240f), new Vector2(450f, 320f));
 
         ViewFocus focus = PopupTemplates.Focus(obj, canvas, close, effects, effects, music, mute, motion, palette, fullscreen, reset, close);
         focus._onSideStep = direction => SettingsPopup.StepControl(focus.Focused, direction);

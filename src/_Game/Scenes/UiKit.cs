@@ -93,18 +93,22 @@ internal static class UiKit
 
     /// <summary>
     /// Gives a card made by <see cref="Card(GameObject, string, Vector2, Vector2, string, Color, float, float)"/> another
-    /// size and place in landscape frames: its edge, back, ribbon and title follow.
+    /// size and place in landscape frames: its edge and back follow, the ribbon and its title keep their size
+    /// on the new top edge.
     /// </summary>
-    public static void Reshape(ShapeLayout layout, GameObject card, Vector2 landscapePosition, Vector2 landscapeSize, float ribbonInset)
+    public static void Reshape(ShapeLayout layout, GameObject card, Vector2 landscapePosition, Vector2 landscapeSize)
     {
         layout.Place(card.RequireComponent<RectTransform>(), LayoutPlacement.At(Middle, landscapePosition, landscapeSize));
         Part("Edge", Vector2.Zero, landscapeSize + new Vector2(16f, 16f));
         Part("Back", Vector2.Zero, landscapeSize);
-        Part("Ribbon", new Vector2(0f, landscapeSize.Y / 2f), new Vector2(landscapeSize.X - ribbonInset, 150f));
-        Part("CardTitle", new Vector2(0f, landscapeSize.Y / 2f), new Vector2(landscapeSize.X - ribbonInset - 20f, 130f));
+        Part("Ribbon", new Vector2(0f, landscapeSize.Y / 2f), null);
+        Part("CardTitle", new Vector2(0f, landscapeSize.Y / 2f), null);
 
-        void Part(string name, Vector2 position, Vector2 size) =>
-            layout.Place(card.Transform.Find(name)!.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(Middle, position, size));
+        void Part(string name, Vector2 position, Vector2? size)
+        {
+            RectTransform rect = card.Transform.Find(name)!.GameObject.RequireComponent<RectTransform>();
+            layout.Place(rect, LayoutPlacement.At(Middle, position, size ?? rect.SizeDelta));
+        }
     }
 
     /// <summary>
@@ -112,7 +116,7 @@ internal static class UiKit
     /// by <paramref name="leftShift"/>, the rest by <paramref name="rightShift"/>, and the close button goes to the
     /// wide card's corner. Call it once the card's content is built.
     /// </summary>
-    public static void FoldIntoColumns(ShapeLayout layout, GameObject card, Vector2 wideSize, float ribbonInset, float splitY, Vector2 leftShift, Vector2 rightShift)
+    public static void FoldIntoColumns(ShapeLayout layout, GameObject card, Vector2 wideSize, float splitY, Vector2 leftShift, Vector2 rightShift)
     {
         string[] frame = ["Edge", "Back", "Ribbon", "CardTitle"];
         foreach (Transform child in card.Transform.Children.ToArray())
@@ -129,7 +133,7 @@ internal static class UiKit
             layout.Place(rect, portrait with { Position = position });
         }
 
-        Reshape(layout, card, card.RequireComponent<RectTransform>().AnchoredPosition, wideSize, ribbonInset);
+        Reshape(layout, card, card.RequireComponent<RectTransform>().AnchoredPosition, wideSize);
     }
 
     /// <summary>A full-screen shade that catches the pointer, so nothing beneath it can be touched.</summary>
