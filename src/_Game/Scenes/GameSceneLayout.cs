@@ -25,28 +25,32 @@ internal static class GameSceneLayout
     /// <summary>Space kept above and below the play column.</summary>
     private const float COLUMN_MARGIN = 24f;
 
-    /// <summary>The play column in world units: the tray's width, and its height from the tray's bottom to the next tile's top.</summary>
-    private const float COLUMN_WIDTH = GameConstants.BOARD_COLUMNS + 0.4f;
-    private const float COLUMN_BOTTOM = -5.85f;
-    private const float COLUMN_TOP = 4.05f;
-
-    /// <summary>What the play column covers in the world, corner to corner: the board's tray, the row the tile in hand aims along and the next tile.</summary>
-    public static IEnumerable<(string Part, Vector2 Low, Vector2 High)> PlayAreas
-    {
-        get
-        {
-            float boardTop = GameSceneWorld.BoardOrigin.Y + GameConstants.BOARD_ROWS - 1;
-            float hand = boardTop + GameSceneTiles.CURRENT_ABOVE_TOP;
-            float next = hand + GameSceneTiles.NEXT_ABOVE_CURRENT;
-            yield return ("board", new Vector2(-COLUMN_WIDTH / 2f, COLUMN_BOTTOM), new Vector2(COLUMN_WIDTH / 2f, boardTop + 0.7f));
-            yield return ("aiming row", new Vector2(-AIM_REACH, hand - TILE_HALF), new Vector2(AIM_REACH, hand + TILE_HALF));
-            yield return ("next tile", new Vector2(-TILE_HALF, next - TILE_HALF), new Vector2(TILE_HALF, next + TILE_HALF));
-        }
-    }
-
     /// <summary>Half a tile's side in the world, and how far the tile in hand's edge reaches either side of the board's middle.</summary>
     private const float TILE_HALF = 0.45f;
     private const float AIM_REACH = TileController.AIM_LIMIT + TILE_HALF;
+
+    /// <summary>How far the board's tray reaches beyond its cells' centres, and the air kept round the column.</summary>
+    private const float TRAY_REACH = 0.7f;
+    private const float COLUMN_AIR = 0.15f;
+
+    /// <summary>The bottom and top rows' centres, and the lines the tile in hand and the next tile wait on (the board's middle is at x = 0).</summary>
+    private static readonly float _boardBottom = GameSceneWorld.BoardOrigin.Y;
+    private static readonly float _boardTop = _boardBottom + GameConstants.BOARD_ROWS - 1;
+    private static readonly float _handY = _boardTop + GameSceneTiles.CURRENT_ABOVE_TOP;
+    private static readonly float _nextY = _handY + GameSceneTiles.NEXT_ABOVE_CURRENT;
+
+    /// <summary>The play column in world units: the tray's width, and its height from the tray's bottom to the next tile's top, with air round it.</summary>
+    private const float COLUMN_WIDTH = GameConstants.BOARD_COLUMNS - 1 + 2f * TRAY_REACH;
+    private static readonly float _columnBottom = _boardBottom - TRAY_REACH - COLUMN_AIR;
+    private static readonly float _columnTop = _nextY + TILE_HALF + COLUMN_AIR;
+
+    /// <summary>What the play column covers in the world, corner to corner: the board's tray, the row the tile in hand aims along and the next tile.</summary>
+    public static IEnumerable<(string Part, Vector2 Low, Vector2 High)> PlayAreas =>
+    [
+        ("board", new Vector2(-COLUMN_WIDTH / 2f, _boardBottom - TRAY_REACH), new Vector2(COLUMN_WIDTH / 2f, _boardTop + TRAY_REACH)),
+        ("aiming row", new Vector2(-AIM_REACH, _handY - TILE_HALF), new Vector2(AIM_REACH, _handY + TILE_HALF)),
+        ("next tile", new Vector2(-TILE_HALF, _nextY - TILE_HALF), new Vector2(TILE_HALF, _nextY + TILE_HALF)),
+    ];
 
     /// <summary>The portrait design: this many reference units per world unit, the camera at the world's origin.</summary>
     private const float PORTRAIT_UNITS = Display.REFERENCE_HEIGHT / (2f * GameSceneWorld.CAMERA_SIZE);
@@ -55,7 +59,7 @@ internal static class GameSceneLayout
     public static Geometry Landscape(LayoutFrame frame)
     {
         float height = frame.UsableHeight;
-        float columnHeight = COLUMN_TOP - COLUMN_BOTTOM;
+        float columnHeight = _columnTop - _columnBottom;
         float byHeight = (height - 2f * COLUMN_MARGIN) / columnHeight;
         float columnWidth = MathF.Min(COLUMN_WIDTH * byHeight, (frame.Width - 3f * MARGIN) / 2f);
         float units = columnWidth / COLUMN_WIDTH;
@@ -85,7 +89,7 @@ internal static class GameSceneLayout
         {
             Geometry g = Landscape(frame);
             units = g.Units;
-            float middle = (COLUMN_TOP + COLUMN_BOTTOM) / 2f;
+            float middle = (_columnTop + _columnBottom) / 2f;
             eye = new Vector2((frame.Width / 2f - g.ColumnX) / units, middle + frame.TopInset / (2f * units));
         }
         else

@@ -72,8 +72,8 @@ internal static class MenuScene
         router._views = [.. views];
     }
 
-    /// <summary>A page of the strip: full screen; the layout places it p page widths from the home page.</summary>
-    public static GameObject Page(MenuSceneContext context, string name, PageType type) =>
+    /// <summary>A page of the strip: full screen; the layout places it its type's number of page widths from the home page.</summary>
+    public static GameObject Page(MenuSceneContext context, string name) =>
         UiKit.Filling(context.Strip.GameObject, name);
 
     /// <summary>

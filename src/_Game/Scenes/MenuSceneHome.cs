@@ -13,7 +13,7 @@ internal static class MenuSceneHome
 
     public static void Build(MenuSceneContext context)
     {
-        GameObject page = MenuScene.Page(context, "HomePage", PageType.Home);
+        GameObject page = MenuScene.Page(context, "HomePage");
         MenuSceneWidgets.Coins(page);
         Button plus = MenuSceneWidgets.Lives(page);
 

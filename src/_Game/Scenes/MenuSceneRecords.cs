@@ -28,7 +28,7 @@ internal static class MenuSceneRecords
 
     public static void Build(MenuSceneContext context)
     {
-        GameObject page = MenuScene.Page(context, "LeaderboardPage", PageType.Leaderboard);
+        GameObject page = MenuScene.Page(context, "LeaderboardPage");
         // Wide: the records and the chart side by side under the title, scaled to the frame.
         TextLabel title = MenuScene.Title(page, RecordsPage.TITLE);
         context.Layout.Place(title.Rect, LayoutPlacement.At(UiKit.TopMiddle, new Vector2(0f, -130f), title.Rect.SizeDelta, 0.9f));

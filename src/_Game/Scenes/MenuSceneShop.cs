@@ -22,7 +22,7 @@ internal static class MenuSceneShop
 
     public static void Build(MenuSceneContext context)
     {
-        GameObject page = MenuScene.Page(context, "ShopPage", PageType.Shop);
+        GameObject page = MenuScene.Page(context, "ShopPage");
         MenuSceneWidgets.Coins(page);
         // Wide: the title on the left of the card, both scaled to clear the bar.
         GameObject titleSide = MenuScene.Group(context, page, "TitleSide", new Vector2(-520f, 0f), SideScale);

@@ -16,9 +16,6 @@ public sealed class ShapeLayout : Behaviour
     private readonly List<Action<LayoutFrame>> _actions = [];
     private LayoutFrame _applied;
 
-    /// <summary>The frame the layout was last applied to.</summary>
-    internal LayoutFrame Applied => _applied;
-
     /// <summary>The layout of <paramref name="host"/>'s object, made on first use.</summary>
     internal static ShapeLayout On(GameObject host) => host.GetComponent<ShapeLayout>() ?? host.AddComponent<ShapeLayout>();
 
