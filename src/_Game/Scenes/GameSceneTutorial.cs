@@ -34,11 +34,12 @@ internal static class GameSceneTutorial
         TutorialFrame frame = Place(context.Camera, board, moves);
         GameObject frameObject = Centred(root, "TutorialFrame", frame.Position, Vector2.Zero);
         RectTransform frameRect = frameObject.RequireComponent<RectTransform>();
-        // Its inner sizes are in column widths, so only its place and scale follow the camera.
-        context.Layout.Also(_ =>
+        // Its inner sizes are in column widths, so only its place and scale follow the camera. The canvas lays out
+        // below a kept top strip, so its middle stands half the strip below the camera's.
+        context.Layout.Also(frame =>
         {
             TutorialFrame placed = Place(context.Camera, board, moves);
-            frameRect.AnchoredPosition = placed.Position;
+            frameRect.AnchoredPosition = placed.Position + new Vector2(0f, frame.TopInset / 2f);
             frameObject.Transform.LocalScale = new Vector3(placed.Scale, placed.Scale, 1f);
         });
 

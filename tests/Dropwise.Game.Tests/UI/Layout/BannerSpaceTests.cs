@@ -30,6 +30,7 @@ public sealed class BannerSpaceTests : IDisposable
         _shell.Tap("PlayButton");
         _shell.Host.StepSeconds(4);
         Assert.NotNull(LevelController.Instance);
+        Assert.True(LevelController.Instance._tutorialHandler!._tutorialView.Enabled, "the first level's guide shows");
         CheckClear("level", failures);
         Assert.True(failures.Count == 0, string.Join('\n', failures));
 
@@ -58,6 +59,27 @@ public sealed class BannerSpaceTests : IDisposable
                     failures.Add($"{at}: the banner at {banner} covers {VisibleUi.PathOf(obj)} at {rect}");
                 }
             }
+
+            if (_shell.Runtime.Find("TutorialFrame")?.Transform.Find("Highlight") is { } highlight)
+            {
+                CheckGuideOnColumn(highlight.GameObject, at, failures);
+            }
+        }
+    }
+
+    /// <summary>The first level's guide rings the column it asks for, however the world moved under the banner.</summary>
+    private void CheckGuideOnColumn(GameObject highlight, string at, List<string> failures)
+    {
+        Camera camera = Camera.FindMain(_shell.Runtime)!;
+        Board board = LevelController.Instance.Board;
+        (_, int rows) = board.GetSize();
+        float column = board.Transform.Position.X + LevelDatabaseLoader.TutorialMoves[0];
+        float middle = board.Transform.Position.Y + (rows - 1) / 2f;
+        System.Numerics.Vector2 expected = _shell.Runtime.Display.ToLayout(camera.WorldToReference(new System.Numerics.Vector3(column, middle, 0f)));
+        System.Numerics.Vector2 ring = highlight.RequireComponent<RectTransform>().GetReferenceRect().Center;
+        if (System.Numerics.Vector2.Distance(expected, ring) > 2f)
+        {
+            failures.Add($"{at}: the guide's ring at {ring} is off its column's middle at {expected}");
         }
     }
 
