@@ -20,13 +20,13 @@ internal static class MenuScene
 
     public static void Build(Scene scene)
     {
+        (GameObject root, _, _) = UiKit.Canvas(scene, "MenuCanvas", 0, enabled: true);
+        RectTransform canvasRect = root.RequireComponent<RectTransform>();
+
         // The night sky behind the pages reaches over the whole frame, under a kept top strip too.
         (GameObject sky, Canvas skyCanvas, _) = UiKit.Canvas(scene, "MenuBackground", -1, enabled: true);
         skyCanvas.CoversTopInset = true;
         UiKit.Filling(sky, "Background").AddComponent<Image>().Color = UiPalette.Night;
-
-        (GameObject root, _, _) = UiKit.Canvas(scene, "MenuCanvas", 0, enabled: true);
-        RectTransform canvasRect = root.RequireComponent<RectTransform>();
 
         RectTransform strip = UiKit.Filling(root, "PageStrip").RequireComponent<RectTransform>();
         var context = new MenuSceneContext(scene, canvasRect, strip);
