@@ -44,8 +44,20 @@ public sealed class NotEnoughCoinsFeedback : Behaviour
         }
 
         _message.GameObject.ActiveSelf = true;
+        KeepInsideFrame(_message.GameObject.RequireComponent<RectTransform>());
         _message.Alpha = 1f;
         _fade = _message.FadeTo(0f, FADE_SECONDS).SetDelay(MESSAGE_SECONDS).OnComplete(() => _message.GameObject.ActiveSelf = false);
+    }
+
+    /// <summary>Slides the note sideways, over the button's middle or off it, until the whole of it is on screen.</summary>
+    private void KeepInsideFrame(RectTransform note)
+    {
+        note.AnchoredX = 0f;
+        ReferenceRect drawn = note.GetReferenceRect();
+        ReferenceRect frame = Runtime.Display.Frame;
+        float shift = MathF.Max(0f, frame.Left - drawn.Left) - MathF.Max(0f, drawn.Right - frame.Right);
+        float scale = note.SizeDelta.X > 0f ? drawn.Width / note.SizeDelta.X : 1f;
+        note.AnchoredX = shift / scale;
     }
 
     protected override void OnCreate()

@@ -38,6 +38,17 @@ public sealed class NoteClearanceTests
         }, button));
     }
 
+    [Fact]
+    public void A_note_over_a_button_at_the_screens_edge_slides_inside_the_window()
+    {
+        using var scene = new ViewScene();
+        Button hammer = scene.Object("HammerButton").RequireComponent<Button>();
+        NotEnoughCoinsFeedback feedback = UiKit.NotEnoughCoins(hammer);
+        scene.Host.Step();
+
+        Assert.Empty(Faults(scene.Host, feedback.Play, hammer.GameObject));
+    }
+
     private static List<string> Faults(HeadlessHost host, Action press, GameObject button)
     {
         var faults = new List<string>();
