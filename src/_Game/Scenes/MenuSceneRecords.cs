@@ -37,7 +37,7 @@ internal static class MenuSceneRecords
         records.PageType = PageType.Leaderboard;
 
         GameObject card = UiKit.Card(cards, "RecordsCard", new Vector2(0f, 190f), _recordsCardSize);
-        context.Layout.Place(card.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-510f, 45f), _recordsCardSize));
+        context.Layout.Place(card.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-510f, 0f), _recordsCardSize));
         float top = _recordsCardSize.Y / 2f - 30f - CELL_HEIGHT / 2f;
         records._levelsWonText = Cell(card, "LevelsWon", "Levels won", -COLUMN_X, top);
         records._levelsFailedText = Cell(card, "LevelsFailed", "Levels failed", COLUMN_X, top);
@@ -50,7 +50,7 @@ internal static class MenuSceneRecords
         records._winRateTexts = WinRates(card, top - 4f * CELL_HEIGHT - 20f);
 
         records._chart = Chart(cards, new Vector2(0f, -440f));
-        context.Layout.Place(records._chart.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, 45f), _chartCardSize));
+        context.Layout.Place(records._chart.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, 0f), _chartCardSize));
         // No buttons of its own: like every page it still takes the keys while open, so they reach no page behind it.
         UiKit.Focus(page, () => records.IsOpen, null);
         context.Pages.Add(records);

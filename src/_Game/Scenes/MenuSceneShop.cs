@@ -18,7 +18,7 @@ internal static class MenuSceneShop
     ];
 
     /// <summary>The page's scale in a wide frame: the card and its ribbon between the balances and the bar.</summary>
-    private static float SideScale(LayoutFrame frame) => MathF.Min(0.7f, frame.Width / 1900f);
+    private static float SideScale(LayoutFrame frame) => MathF.Min(0.74f, frame.Width / 1900f);
 
     public static void Build(MenuSceneContext context)
     {
