@@ -54,7 +54,7 @@ internal static class HowToPlayPopupTemplate
         layout.Place(done.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(WIDE_COLUMN_X, WIDE_LOW_Y), new Vector2(480f, 140f)));
         Button close = PopupTemplates.CloseButton(card, _cardSize);
         layout.Place(close.GameObject.RequireComponent<RectTransform>(),
-            LayoutPlacement.At(UiKit.Middle, new Vector2(_wideCardSize.X / 2f - 60f, _wideCardSize.Y / 2f + 4f), new Vector2(110f, 110f)));
+            LayoutPlacement.At(UiKit.Middle, PopupTemplates.CloseButtonPosition(_wideCardSize), new Vector2(110f, 110f)));
 
         PopupTemplates.Focus(obj, canvas, close, done, close, done);
 

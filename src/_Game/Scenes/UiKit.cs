@@ -128,7 +128,7 @@ internal static class UiKit
 
             LayoutPlacement portrait = LayoutPlacement.Of(rect);
             Vector2 position = child.GameObject.Name == "ClosePopupButton"
-                ? new Vector2(wideSize.X / 2f - 60f, wideSize.Y / 2f + 4f)
+                ? PopupTemplates.CloseButtonPosition(wideSize)
                 : portrait.Position + (portrait.Position.Y > splitY ? leftShift : rightShift);
             layout.Place(rect, portrait with { Position = position });
         }
