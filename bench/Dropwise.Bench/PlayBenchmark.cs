@@ -29,7 +29,8 @@ internal sealed class PlayBenchmark : IBenchmark
         output.WriteLine($"note: saves go to {root} ({(root == RAM_FOLDER ? "RAM-backed" : "no RAM-backed folder here, the temp folder")})");
         try
         {
-            output.WriteLine(Line("aim_alloc_bytes_per_frame", MeasureAim(dataFolder)));
+            output.WriteLine(Line("aim_alloc_bytes_per_frame", MeasureAim(dataFolder, mouse: false)));
+            output.WriteLine(Line("mouse_aim_alloc_bytes_per_frame", MeasureAim(dataFolder, mouse: true)));
             (long chainBytes, long chainP99) = MeasureChains(dataFolder);
             output.WriteLine(Line("chain_alloc_bytes_per_frame", chainBytes));
             output.WriteLine(Line("chain_frame_us_p99", chainP99));
@@ -78,10 +79,16 @@ internal sealed class PlayBenchmark : IBenchmark
         Tiles._inputDetection.BoardRefusal() is null || LevelController.Instance.LevelData.State is LevelState.Complete or LevelState.Fail;
 
     /// <summary>Bytes allocated per frame while the pointer drags the tile in hand back and forth.</summary>
-    private static long MeasureAim(string dataFolder)
+    /// <summary>A drag held across the board; with a mouse, hovering over it instead, the tile under the pointer.</summary>
+    private static long MeasureAim(string dataFolder, bool mouse)
     {
         HeadlessHost host = Boot(dataFolder, null, 1);
-        host.PointerPress(540f, 1500f);
+        host.Runtime.Input.Source.PointerIsMouse = mouse;
+        if (!mouse)
+        {
+            host.PointerPress(540f, 1500f);
+        }
+
         for (int i = 0; i < 120; i++)
         {
             host.PointerMove(540f + 200f * MathF.Sin(i * 0.1f), 1500f);

@@ -42,6 +42,7 @@ public sealed class DesktopAudio : IDisposable
         }
 
         var audio = new DesktopAudio(runtime);
+        AlsaMessages.RouteTo(runtime.Log);
         try
         {
             audio._cues = new DynamicSoundEffectInstance(SoundClip.SAMPLE_RATE, AudioChannels.Mono);
@@ -115,7 +116,9 @@ public sealed class DesktopAudio : IDisposable
             NoAudioHardwareException => "no audio device could be opened",
             _ => e.GetType().Name,
         };
-        string detail = e.Message.ReplaceLineEndings(" ").Trim();
+
+        // The audio layer's own words point at the console, where its messages no longer go: they are in the log.
+        string detail = e is NoAudioHardwareException ? "the sound library's messages are in the log" : e.Message.ReplaceLineEndings(" ").Trim();
         _runtime.Log.Warning($"{SOUND_OFF_LINE}: {reason}{(detail.Length > 0 ? " (" + detail + ")" : "")}.");
         Close();
     }

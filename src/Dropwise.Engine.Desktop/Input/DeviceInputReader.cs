@@ -20,6 +20,9 @@ internal sealed class DeviceInputReader : IDisposable
     private List<DeviceEvent> _applying = [];
     private System.Numerics.Vector2? _movedTo;
 
+    /// <summary>Whether the pointer's last event came from a mouse; a desktop pointer is one until a touch says otherwise.</summary>
+    private bool _fromMouse = true;
+
     public DeviceInputReader(GameWindow window, Log log)
     {
         window.KeyDown += (_, e) => OnKey(e.Key, true);
@@ -33,12 +36,16 @@ internal sealed class DeviceInputReader : IDisposable
     public void Read(RawInput input, bool windowHasFocus)
     {
         System.Numerics.Vector2? movedTo;
+        bool fromMouse;
         lock (_lock)
         {
             (_arrived, _applying) = (_applying, _arrived);
             movedTo = _movedTo;
             _movedTo = null;
+            fromMouse = _fromMouse;
         }
+
+        input.PointerIsMouse = fromMouse;
 
         MouseState mouse = Mouse.GetState();
         System.Numerics.Vector2 pointer = _pointer.Update(movedTo, new System.Numerics.Vector2(mouse.X, mouse.Y));
@@ -90,15 +97,16 @@ internal sealed class DeviceInputReader : IDisposable
 
     private void OnMouseEdge(MouseEdge edge)
     {
-        OnMouseMotion(edge.Position);
+        OnMouseMotion(edge.Position, edge.FromMouse);
         Arrive(new DeviceEvent(Key.None, edge.Down, edge.Position));
     }
 
-    private void OnMouseMotion(System.Numerics.Vector2 position)
+    private void OnMouseMotion(System.Numerics.Vector2 position, bool fromMouse)
     {
         lock (_lock)
         {
             _movedTo = position;
+            _fromMouse = fromMouse;
         }
     }
 

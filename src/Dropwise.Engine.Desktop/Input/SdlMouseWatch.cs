@@ -14,10 +14,13 @@ internal sealed unsafe class SdlMouseWatch : SdlEventWatch
     private const uint MOUSE_BUTTON_UP = 0x402;
     private const byte LEFT_BUTTON = 1;
 
-    private readonly Action<MouseEdge> _onEdge;
-    private readonly Action<System.Numerics.Vector2> _onMotion;
+    /// <summary>The device SDL names for mouse events it makes from touches.</summary>
+    private const uint TOUCH_MOUSE_ID = 0xFFFFFFFF;
 
-    private SdlMouseWatch(Action<MouseEdge> onEdge, Action<System.Numerics.Vector2> onMotion)
+    private readonly Action<MouseEdge> _onEdge;
+    private readonly Action<System.Numerics.Vector2, bool> _onMotion;
+
+    private SdlMouseWatch(Action<MouseEdge> onEdge, Action<System.Numerics.Vector2, bool> onMotion)
     {
         _onEdge = onEdge;
         _onMotion = onMotion;
@@ -27,7 +30,7 @@ internal sealed unsafe class SdlMouseWatch : SdlEventWatch
     /// Starts watching; null, with a warning, when SDL's watch can't be had (the polled state still works, quick
     /// clicks excepted).
     /// </summary>
-    public static SdlMouseWatch? TryStart(Action<MouseEdge> onEdge, Action<System.Numerics.Vector2> onMotion, Log log)
+    public static SdlMouseWatch? TryStart(Action<MouseEdge> onEdge, Action<System.Numerics.Vector2, bool> onMotion, Log log)
     {
         try
         {
@@ -49,13 +52,14 @@ internal sealed unsafe class SdlMouseWatch : SdlEventWatch
 
         var mouse = (SdlMouseEvent*)sdlEvent;
         var position = new System.Numerics.Vector2(mouse->X, mouse->Y);
+        bool fromMouse = mouse->Which != TOUCH_MOUSE_ID;
         if (type == MOUSE_MOTION)
         {
-            _onMotion(position);
+            _onMotion(position, fromMouse);
         }
         else if (mouse->Button == LEFT_BUTTON)
         {
-            _onEdge(new MouseEdge(type == MOUSE_BUTTON_DOWN, position));
+            _onEdge(new MouseEdge(type == MOUSE_BUTTON_DOWN, position, fromMouse));
         }
     }
 
@@ -63,11 +67,12 @@ internal sealed unsafe class SdlMouseWatch : SdlEventWatch
     [StructLayout(LayoutKind.Explicit)]
     private struct SdlMouseEvent
     {
+        [FieldOffset(12)] public uint Which;
         [FieldOffset(16)] public byte Button;
         [FieldOffset(20)] public int X;
         [FieldOffset(24)] public int Y;
     }
 }
 
-/// <summary>The left button going down or up, where the pointer was in the window at that moment.</summary>
-internal readonly record struct MouseEdge(bool Down, System.Numerics.Vector2 Position);
+/// <summary>The left button going down or up, where the pointer was in the window at that moment, and whether a mouse (not a touch) did it.</summary>
+internal readonly record struct MouseEdge(bool Down, System.Numerics.Vector2 Position, bool FromMouse);

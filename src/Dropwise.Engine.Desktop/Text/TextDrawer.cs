@@ -7,7 +7,8 @@ namespace Dropwise.Engine.Desktop;
 
 /// <summary>
 /// Draws rich text through FontStashSharp. Glyphs are rasterised at the size they take on screen (whole pixels)
-/// and drawn through the letterbox transform at exactly that size, so text stays sharp at every window size.
+/// and drawn through the letterbox transform at exactly that size, so text stays sharp at every window size. A
+/// line wider than its rectangle breaks between words, so a long text stays inside its popup at any size.
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
@@ -23,9 +24,31 @@ internal sealed class TextDrawer : IDisposable
 
     private readonly FontSystem? _fonts;
     private readonly Dictionary<(string Text, float Size), List<RichTextRun>> _parsed = [];
+    private readonly Dictionary<(string Text, float Size, float PixelsPerUnit, float Width), List<RichTextRun>> _wrapped = [];
     private readonly List<LineLayout> _lines = [];
+    private readonly Func<string, Sprite?> _spriteOf;
+    private SpriteLookup? _sprites;
 
-    public TextDrawer(FontSystem? fonts) => _fonts = fonts;
+    public TextDrawer(FontSystem? fonts)
+    {
+        _fonts = fonts;
+        _spriteOf = name => _sprites?.Find(name)?.Sprite;
+    }
+
+    /// <summary>
+    /// The widest line and the height of <paramref name="text"/> laid out as <see cref="Draw"/> lays it out in a
+    /// rectangle <paramref name="width"/> wide, in reference units; nothing without a font.
+    /// </summary>
+    public (float Width, float Height) Measure(string text, float fontSize, float width, float pixelsPerUnit, Func<string, Sprite?> spriteOf)
+    {
+        if (_fonts is null || text.Length == 0 || fontSize <= 0f || pixelsPerUnit <= 0f)
+        {
+            return (0f, 0f);
+        }
+
+        LayOut(text, fontSize, width, pixelsPerUnit, spriteOf);
+        return (_lines.Max(line => line.Width), _lines.Sum(line => line.Height));
+    }
 
     /// <summary>
     /// Reads the font and makes its glyph cache; this needs no graphics device, so it can run while the window
@@ -66,8 +89,8 @@ internal sealed class TextDrawer : IDisposable
             return;
         }
 
-        List<RichTextRun> runs = Parse(text, fontSize);
-        Layout(runs, fontSize, pixelsPerUnit, sprites);
+        _sprites = sprites;
+        List<RichTextRun> runs = LayOut(text, fontSize, width, pixelsPerUnit, _spriteOf);
 
         float blockHeight = 0f;
         foreach (LineLayout line in _lines)
@@ -118,6 +141,137 @@ internal sealed class TextDrawer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Parses and lays out the text, broken between words where a line would be wider than <paramref name="width"/>;
+    /// the broken runs are kept, so a label at rest lays out without making anything.
+    /// </summary>
+    private List<RichTextRun> LayOut(string text, float fontSize, float width, float pixelsPerUnit, Func<string, Sprite?> spriteOf)
+    {
+        List<RichTextRun> runs = Parse(text, fontSize);
+        Layout(runs, fontSize, pixelsPerUnit, spriteOf);
+        if (FitsWidth(width, pixelsPerUnit))
+        {
+            return runs;
+        }
+
+        var key = (text, fontSize, pixelsPerUnit, width);
+        if (!_wrapped.TryGetValue(key, out List<RichTextRun>? wrapped))
+        {
+            if (_wrapped.Count >= MAX_PARSED_ENTRIES)
+            {
+                _wrapped.Clear();
+            }
+
+            wrapped = Wrap(runs, fontSize, width, pixelsPerUnit, spriteOf);
+            _wrapped.Add(key, wrapped);
+        }
+
+        Layout(wrapped, fontSize, pixelsPerUnit, spriteOf);
+        return wrapped;
+    }
+
+    /// <summary>Half a pixel of room: a line measured a hair wider than its rectangle is not broken for it.</summary>
+    private bool FitsWidth(float width, float pixelsPerUnit)
+    {
+        foreach (LineLayout line in _lines)
+        {
+            if (line.Width > width + 0.5f / pixelsPerUnit)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The runs with a line break before each word (or inline sprite) that would run past <paramref name="width"/>.</summary>
+    private List<RichTextRun> Wrap(List<RichTextRun> runs, float fontSize, float width, float pixelsPerUnit, Func<string, Sprite?> spriteOf)
+    {
+        var wrapped = new List<RichTextRun>(runs.Count + 4);
+        var breakLine = new RichTextRun(RichTextRunKind.LineBreak, "");
+        float toReference = 1f / pixelsPerUnit;
+        float x = 0f;
+        foreach (RichTextRun run in runs)
+        {
+            float pixelSize = QuantisedSize(fontSize * run.SizeScale * pixelsPerUnit);
+            if (run.Kind == RichTextRunKind.LineBreak)
+            {
+                wrapped.Add(run);
+                x = 0f;
+            }
+            else if (run.Kind == RichTextRunKind.Sprite)
+            {
+                float spriteWidth = spriteOf(run.Value) is { } sprite ? pixelSize * INLINE_SPRITE_SCALE * toReference * sprite.Width / sprite.Height : 0f;
+                if (x > 0f && x + spriteWidth > width)
+                {
+                    wrapped.Add(breakLine);
+                    x = 0f;
+                }
+
+                wrapped.Add(run);
+                x += spriteWidth;
+            }
+            else
+            {
+                DynamicSpriteFont font = _fonts!.GetFont(pixelSize);
+                var piece = new System.Text.StringBuilder();
+                foreach (string word in Words(run.Value))
+                {
+                    string token = word;
+                    if (x > 0f && x + font.MeasureString(token.TrimEnd()).X * toReference > width)
+                    {
+                        if (piece.Length > 0)
+                        {
+                            wrapped.Add(run with { Value = piece.ToString() });
+                            piece.Clear();
+                        }
+
+                        wrapped.Add(breakLine);
+                        x = 0f;
+                        token = token.TrimStart();
+                    }
+
+                    piece.Append(token);
+                    x += font.MeasureString(token).X * toReference;
+                }
+
+                if (piece.Length > 0)
+                {
+                    wrapped.Add(run with { Value = piece.ToString() });
+                }
+            }
+        }
+
+        return wrapped;
+    }
+
+    /// <summary>Each word with the spaces after it; spaces before the first word stay with it.</summary>
+    private static IEnumerable<string> Words(string text)
+    {
+        int start = 0;
+        int i = 0;
+        while (i < text.Length)
+        {
+            while (i < text.Length && text[i] == ' ')
+            {
+                i++;
+            }
+
+            while (i < text.Length && text[i] != ' ')
+            {
+                i++;
+            }
+
+            while (i < text.Length && text[i] == ' ')
+            {
+                i++;
+            }
+
+            yield return text[start..i];
+            start = i;
+        }
+    }
+
     /// <summary>Sizes are rounded to whole pixels so a size tween reuses a few glyph sets instead of making one per frame.</summary>
     private static float QuantisedSize(float pixels) => MathF.Max(1f, MathF.Round(pixels));
 
@@ -137,7 +291,7 @@ internal sealed class TextDrawer : IDisposable
         return runs;
     }
 
-    private void Layout(List<RichTextRun> runs, float fontSize, float pixelsPerUnit, SpriteLookup sprites)
+    private void Layout(List<RichTextRun> runs, float fontSize, float pixelsPerUnit, Func<string, Sprite?> spriteOf)
     {
         _lines.Clear();
         float toReference = 1f / pixelsPerUnit;
@@ -164,7 +318,7 @@ internal sealed class TextDrawer : IDisposable
             }
             else
             {
-                Sprite? sprite = sprites.Find(run.Value)?.Sprite;
+                Sprite? sprite = spriteOf(run.Value);
                 float spriteHeight = pixelSize * INLINE_SPRITE_SCALE * toReference;
                 runWidth = sprite is null ? 0f : spriteHeight * sprite.Width / sprite.Height;
             }

@@ -26,6 +26,9 @@ public sealed class DesktopGame : Game
     private bool _applyingSize;
     private bool _framePending;
     private bool _reuseUnchangedFrames = true;
+
+    /// <summary>How the window fills the display now, or null while it is a window.</summary>
+    private FullscreenHow? _fullscreen;
     private readonly FocusUntilStarted _focus;
 
     public DesktopGame(Runtime runtime, DesktopWindowOptions options)
@@ -76,15 +79,15 @@ public sealed class DesktopGame : Game
     /// <summary>Runs before each frame step, after the device input has been read (automation scripts drive from here).</summary>
     public event Action<DesktopGame>? OnBeforeStep;
 
-    /// <summary>Runs after the player toggles fullscreen with the window's own keys, with the new state.</summary>
-    public event Action<bool>? OnFullscreenKeyToggled;
+    /// <summary>Runs each time the window has gone fullscreen or back, whoever asked (its keys, the game, the start), with the new state.</summary>
+    public event Action<bool>? OnFullscreenChanged;
 
     /// <summary>Runs once the first frame has been drawn and presented.</summary>
     public event Action<DesktopGame>? OnFirstFrameDrawn;
 
     public Runtime Runtime => _runtime;
 
-    public bool IsFullscreen => _graphics.IsFullScreen;
+    public bool IsFullscreen => _fullscreen is not null;
 
     /// <summary>What the last frame cost to draw.</summary>
     public FrameStats LastFrame => _renderer?.LastFrame ?? default;
@@ -112,27 +115,56 @@ public sealed class DesktopGame : Game
     /// </summary>
     public void RequestScreenshot(string path, Action<string>? onFailed = null) => _pendingScreenshot = (path, onFailed);
 
-    /// <summary>Borderless fullscreen and back to the last window size.</summary>
+    /// <summary>
+    /// Fills the display the window stands on, or goes back to the last window size and place. Where a window
+    /// manager carries out fullscreen requests this is SDL's desktop fullscreen; with none running the window
+    /// fills the display itself, borderless, since nobody would answer SDL's request. Either way the state is
+    /// reported once it has changed.
+    /// </summary>
     public void ToggleFullscreen()
     {
-        if (_graphics.IsFullScreen)
+        if (_fullscreen is { } how)
         {
-            _graphics.IsFullScreen = false;
+            if (how == FullscreenHow.WindowManager)
+            {
+                _graphics.IsFullScreen = false;
+            }
+            else
+            {
+                Window.IsBorderless = false;
+            }
+
+            _fullscreen = null;
             _graphics.PreferredBackBufferWidth = _windowedSize.Width;
             _graphics.PreferredBackBufferHeight = _windowedSize.Height;
+            ApplySize();
+            Window.Position = new Point(WindowedPlace.X, WindowedPlace.Y);
         }
         else
         {
             RememberWindowedPlace();
             _windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
             DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
-            _graphics.IsFullScreen = true;
+            WindowRect display = SdlVideo.DisplayOf(Window.Handle) ?? new WindowRect(0, 0, mode.Width, mode.Height);
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+            if (X11WindowManager.HandlesFullscreen())
+            {
+                _fullscreen = FullscreenHow.WindowManager;
+                _graphics.IsFullScreen = true;
+                ApplySize();
+            }
+            else
+            {
+                _fullscreen = FullscreenHow.OwnPlacement;
+                Window.IsBorderless = true;
+                ApplySize();
+                Window.Position = new Point(display.X, display.Y);
+            }
         }
 
-        ApplySize();
-        _runtime.Platform.Fullscreen = _graphics.IsFullScreen;
+        _runtime.Platform.Fullscreen = IsFullscreen;
+        OnFullscreenChanged?.Invoke(IsFullscreen);
     }
 
     protected override void Initialize()
@@ -141,7 +173,7 @@ public sealed class DesktopGame : Game
 
         // The window may open at the platform's default size; settle it at the size asked for, or the display's.
         DesktopWindowOptions settled = _options.Settled?.Invoke() ?? _options;
-        (WindowRect place, bool positioned) = WindowPlacement.Choose(settled, settled.FitToDisplay ? DisplayAreas.Usable() : []);
+        (WindowRect place, bool positioned) = WindowPlacement.Choose(settled, DisplayAreas.Usable());
         _windowedSize = (place.Width, place.Height);
         _graphics.PreferredBackBufferWidth = place.Width;
         _graphics.PreferredBackBufferHeight = place.Height;
@@ -160,7 +192,7 @@ public sealed class DesktopGame : Game
             ToggleFullscreen();
         }
 
-        _runtime.Platform.Fullscreen = _graphics.IsFullScreen;
+        _runtime.Platform.Fullscreen = IsFullscreen;
     }
 
     protected override void LoadContent()
@@ -239,9 +271,8 @@ public sealed class DesktopGame : Game
         if (WantsFullscreenToggle())
         {
             ToggleFullscreen();
-            OnFullscreenKeyToggled?.Invoke(_graphics.IsFullScreen);
         }
-        else if (_runtime.Platform.Fullscreen != _graphics.IsFullScreen)
+        else if (_runtime.Platform.Fullscreen != IsFullscreen)
         {
             // The game asked (its settings): the window follows.
             ToggleFullscreen();
@@ -332,7 +363,7 @@ public sealed class DesktopGame : Game
 
     private void OnWindowResized()
     {
-        if (_applyingSize || _graphics.IsFullScreen)
+        if (_applyingSize || IsFullscreen)
         {
             return;
         }
@@ -353,7 +384,7 @@ public sealed class DesktopGame : Game
     private void RememberWindowedPlace()
     {
         Rectangle bounds = Window.ClientBounds;
-        if (!_graphics.IsFullScreen && bounds.Width > 0 && bounds.Height > 0)
+        if (!IsFullscreen && bounds.Width > 0 && bounds.Height > 0)
         {
             WindowedPlace = new WindowRect(Window.Position.X, Window.Position.Y, bounds.Width, bounds.Height);
         }
@@ -408,4 +439,11 @@ public sealed class DesktopGame : Game
             Mouse.SetCursor(hand ? MouseCursor.Hand : MouseCursor.Arrow);
         }
     }
+}
+
+/// <summary>Who makes the window fill the display: the window manager, asked through SDL, or the window itself.</summary>
+internal enum FullscreenHow
+{
+    WindowManager,
+    OwnPlacement,
 }

@@ -15,7 +15,7 @@ internal static partial class DisplayAreas
             var areas = new List<WindowRect>(Math.Max(0, count));
             for (int display = 0; display < count; display++)
             {
-                if (GetDisplayUsableBounds(display, out SdlRect bounds) == 0 && bounds.W > 0 && bounds.H > 0)
+                if (GetDisplayUsableBounds(display, out SdlVideo.SdlRect bounds) == 0 && bounds.W > 0 && bounds.H > 0)
                 {
                     areas.Add(new WindowRect(bounds.X, bounds.Y, bounds.W, bounds.H));
                 }
@@ -29,18 +29,9 @@ internal static partial class DisplayAreas
         }
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct SdlRect
-    {
-        public int X;
-        public int Y;
-        public int W;
-        public int H;
-    }
-
     [LibraryImport(SdlLibrary.NAME, EntryPoint = "SDL_GetNumVideoDisplays")]
     private static partial int GetNumVideoDisplays();
 
     [LibraryImport(SdlLibrary.NAME, EntryPoint = "SDL_GetDisplayUsableBounds")]
-    private static partial int GetDisplayUsableBounds(int displayIndex, out SdlRect rect);
+    private static partial int GetDisplayUsableBounds(int displayIndex, out SdlVideo.SdlRect rect);
 }

@@ -50,15 +50,21 @@ public static class WindowPlacement
     }
 
     /// <summary>
-    /// The window to open: a size asked for outright stands; otherwise the remembered place when it still fits a
-    /// display, else the first-window size centred on the first display. Positioned is false where the window
-    /// system may place it as it likes.
+    /// The window to open: a size asked for outright, shrunk at its shape to fit the first display and centred on
+    /// it; otherwise the remembered place when it still fits a display, else the first-window size centred on the
+    /// first display. Positioned is false where no display can be read and the window system places it as it likes.
     /// </summary>
     public static (WindowRect Window, bool Positioned) Choose(DesktopWindowOptions options, IReadOnlyList<WindowRect> usableAreas)
     {
-        if (!options.FitToDisplay || usableAreas.Count == 0)
+        if (usableAreas.Count == 0)
         {
             return (new WindowRect(0, 0, options.Width, options.Height), false);
+        }
+
+        if (!options.FitToDisplay)
+        {
+            (int width, int height) = ShrinkToFit(options.Width, options.Height, usableAreas[0].Width, usableAreas[0].Height);
+            return (Centred(usableAreas[0], width, height), true);
         }
 
         if (options.Remembered is { } remembered && Fits(remembered, usableAreas))
@@ -67,9 +73,21 @@ public static class WindowPlacement
         }
 
         WindowRect display = usableAreas[0];
-        (int width, int height) = FirstSize(display.Width, display.Height);
-        return (new WindowRect(display.X + (display.Width - width) / 2, display.Y + (display.Height - height) / 2, width, height), true);
+        (int firstWidth, int firstHeight) = FirstSize(display.Width, display.Height);
+        return (Centred(display, firstWidth, firstHeight), true);
     }
+
+    /// <summary>A size no larger than the area, at the shape asked for: a window that fits stays as it is.</summary>
+    public static (int Width, int Height) ShrinkToFit(int width, int height, int areaWidth, int areaHeight)
+    {
+        float scale = MathF.Min(1f, MathF.Min(areaWidth / (float)width, areaHeight / (float)height));
+        return scale >= 1f
+            ? (width, height)
+            : (Math.Clamp((int)MathF.Round(width * scale), 1, areaWidth), Math.Clamp((int)MathF.Round(height * scale), 1, areaHeight));
+    }
+
+    private static WindowRect Centred(WindowRect area, int width, int height) =>
+        new(area.X + (area.Width - width) / 2, area.Y + (area.Height - height) / 2, width, height);
 
     /// <summary>Whether a remembered window still lies wholly on one of the displays, at no less than the least size.</summary>
     public static bool Fits(WindowRect window, IEnumerable<WindowRect> usableAreas) =>

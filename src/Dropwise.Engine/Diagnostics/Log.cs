@@ -12,6 +12,8 @@ public sealed class Log
 
     public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
 
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     public void Info(string message) => Write(LogLevel.Information, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);

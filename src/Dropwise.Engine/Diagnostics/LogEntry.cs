@@ -6,6 +6,7 @@ public readonly record struct LogEntry(DateTime UtcTime, LogLevel Level, string 
 
     private static string LevelName(LogLevel level) => level switch
     {
+        LogLevel.Debug => "DBG",
         LogLevel.Information => "INF",
         LogLevel.Warning => "WRN",
         _ => "ERR",

@@ -29,6 +29,12 @@ public sealed class InputState
     /// <summary>Primary pointer position in screen pixels, origin top-left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>
+    /// The pointer is a mouse this frame and no touch is down: it aims where it is. Otherwise (touches, a touch-like
+    /// pointer) its movement counts.
+    /// </summary>
+    public bool PointerIsMouse { get; private set; }
+
     public bool PointerWentDown { get; private set; }
 
     public bool PointerHeld { get; private set; }
@@ -49,6 +55,7 @@ public sealed class InputState
         TouchCount = source.Touches.Count;
         FirstTouchPosition = TouchCount > 0 ? source.Touches[0] : default;
         PointerPosition = TouchCount > 0 ? FirstTouchPosition : pointer;
+        PointerIsMouse = source.PointerIsMouse && TouchCount == 0;
 
         bool held = HasFocus && (_taken[RawInput.POINTER_BUTTON] || TouchCount > 0);
         PointerWentDown = held && !_pointerHeldLastFrame;

@@ -20,6 +20,7 @@ public sealed class RawInput
     private readonly Queue<InputEdge> _edges = new();
     private readonly List<Vector2> _touches = [];
     private bool _pointerButtonHeld;
+    private bool _pointerIsMouse;
     private Vector2 _pointerPosition;
 
     /// <summary>
@@ -52,6 +53,24 @@ public sealed class RawInput
                 _pointerButtonHeld = value;
                 _edges.Enqueue(new InputEdge(POINTER_BUTTON, value, PointerPosition));
                 OnChanged?.Invoke(new InputChange(InputChangeKind.Button, Key.None, value, PointerPosition));
+            }
+        }
+    }
+
+    /// <summary>
+    /// True while the pointer is a mouse (or a trackpad moving a cursor): a cursor the player sees and puts where
+    /// they mean. False, the start, for a touch-like pointer, as touches synthesised into pointer events and
+    /// scripts are: its movement counts, not where it is.
+    /// </summary>
+    public bool PointerIsMouse
+    {
+        get => _pointerIsMouse;
+        set
+        {
+            if (_pointerIsMouse != value)
+            {
+                _pointerIsMouse = value;
+                OnChanged?.Invoke(new InputChange(InputChangeKind.PointerDevice, Key.None, value, default));
             }
         }
     }
@@ -110,6 +129,9 @@ public enum InputChangeKind
     Button,
     Key,
     Touches,
+
+    /// <summary>The pointer became a mouse (Down true) or a touch-like pointer (Down false).</summary>
+    PointerDevice,
 }
 
 /// <summary>One change of the raw input: the pointer moved, the button or a key went down or up, or the touches changed (read them from the source).</summary>

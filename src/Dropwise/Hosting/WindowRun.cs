@@ -86,15 +86,20 @@ internal sealed class WindowRun(Runtime runtime, ProgramOptions options, Session
             };
             using var game = new DesktopGame(runtime, opening with { Settled = () => Settle(opening, boot, remembersWindow) });
             _game = game;
-            if (remembersWindow)
+            // In play the settings say what the window is, however it got there; a script's run is a one-off.
+            if (runner is null)
             {
-                game.OnFullscreenKeyToggled += SettingsController.RememberFullscreen;
+                game.OnFullscreenChanged += SettingsController.RememberFullscreen;
             }
 
-            game.OnStarted += _ =>
+            game.OnStarted += g =>
             {
                 _windowOpened = true;
                 boot.GetAwaiter().GetResult();
+                if (runner is null)
+                {
+                    SettingsController.RememberFullscreen(g.IsFullscreen);
+                }
             };
             game.OnFirstFrameDrawn += _ =>
             {

@@ -97,7 +97,7 @@ internal sealed class Session
             throw new SessionException($"{where}: an input needs a frame from {Math.Max(1, Frames)} on");
         }
 
-        bool known = line.Display is [> 0, > 0] || line.Focus is not null || line.Pointer is [_, _] || line.Button is not null
+        bool known = line.Display is [> 0, > 0] || line.Focus is not null || line.Pointer is [_, _] || line.Button is not null || line.Mouse is not null
             || line.Touches is not null && line.Touches.All(static t => t is [_, _])
             || line.Key is { } name && Enum.TryParse<Key>(name, out _) && line.Down is not null;
         if (!known)

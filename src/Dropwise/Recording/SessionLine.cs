@@ -24,6 +24,9 @@ internal sealed class SessionLine
     [JsonProperty("focus")] public bool? Focus;
     [JsonProperty("pointer")] public float[]? Pointer;
     [JsonProperty("button")] public bool? Button;
+
+    /// <summary>The pointer became a mouse (true) or a touch-like pointer (false); a session without it never had a mouse.</summary>
+    [JsonProperty("mouse")] public bool? Mouse;
     [JsonProperty("touches")] public float[][]? Touches;
     [JsonProperty("key")] public string? Key;
     [JsonProperty("down")] public bool? Down;

@@ -90,6 +90,9 @@ internal sealed class SessionRecorder : IDisposable
             case InputChangeKind.Button:
                 line.Button = change.Down;
                 break;
+            case InputChangeKind.PointerDevice:
+                line.Mouse = change.Down;
+                break;
             case InputChangeKind.Key:
                 line.Key = change.Key.ToString();
                 line.Down = change.Down;

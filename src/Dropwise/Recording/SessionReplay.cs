@@ -78,6 +78,11 @@ internal static class SessionReplay
             source.PointerPosition = new Vector2(x, y);
         }
 
+        if (line.Mouse is { } mouse)
+        {
+            source.PointerIsMouse = mouse;
+        }
+
         if (line.Button is { } button)
         {
             source.PointerButtonHeld = button;

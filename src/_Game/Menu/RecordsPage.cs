@@ -11,14 +11,19 @@ public sealed class RecordsPage : BaseMenuPage
 {
     public const string TITLE = "Records";
 
-    /// <summary>Shown for a win rate of a difficulty not played to an end yet.</summary>
-    public const string NO_VALUE = "-";
+    /// <summary>
+    /// Shown where there is nothing to count yet (a win rate of a difficulty not played to an end, the highest
+    /// level and tile before any game): a dash in the caption's ink, not the figures', so that it reads
+    /// as "none" and never as a number.
+    /// </summary>
+    public const string NO_VALUE = "\u2013";
 
     internal TextLabel _levelsWonText = null!;
     internal TextLabel _levelsFailedText = null!;
     internal TextLabel _highestLevelText = null!;
     internal Image _highestTileFace = null!;
     internal TextLabel _highestTileText = null!;
+    internal TextLabel _noHighestTileText = null!;
     internal TextLabel _longestChainText = null!;
     internal TextLabel _tilesDroppedText = null!;
     internal TextLabel _coinsEarnedText = null!;
@@ -27,6 +32,13 @@ public sealed class RecordsPage : BaseMenuPage
     /// <summary>One label per difficulty, Easy, Medium and Hard in that order.</summary>
     internal TextLabel[] _winRateTexts = [];
     internal RecordsChart _chart = null!;
+
+    /// <summary>The ink of the captions beside the figures, and of the win-rate pills' names: what the dash is written in.</summary>
+    internal Color _captionInk;
+    internal Color[] _pillNameInks = [];
+
+    /// <summary>Each figure's own ink, taken before the first is written, so a figure that comes after a dash looks as ever.</summary>
+    private readonly Dictionary<TextLabel, Color> _figureInks = [];
 
     private int _shownPlaySeconds = -1;
 
@@ -44,11 +56,15 @@ public sealed class RecordsPage : BaseMenuPage
         StatsData stats = UserController.Stats;
         _levelsWonText.Text = Number(stats.LevelsWon);
         _levelsFailedText.Text = Number(stats.LevelsFailed);
-        _highestLevelText.Text = stats.HighestLevel > 0 ? Number(stats.HighestLevel) : NO_VALUE;
+        Write(_highestLevelText, stats.HighestLevel > 0 ? Number(stats.HighestLevel) : null, _captionInk);
         _longestChainText.Text = Number(stats.LongestChain);
         _tilesDroppedText.Text = Number(stats.TilesDropped);
         _coinsEarnedText.Text = Number(stats.CoinsEarned);
 
+        // Before any game no tile has stood on a board: a 0 tile would claim one had.
+        bool played = stats.HighestLevel > 0;
+        _highestTileFace.GameObject.ActiveSelf = played;
+        _noHighestTileText.GameObject.ActiveSelf = !played;
         int tile = Math.Clamp(stats.HighestTile, 0, GameConstants.MAX_TILE_LEVEL);
         _highestTileFace.Sprite = GameSprites.TileFace(tile);
         _highestTileText.Text = Number(tile);
@@ -57,7 +73,7 @@ public sealed class RecordsPage : BaseMenuPage
         for (int i = 0; i < _winRateTexts.Length; i++)
         {
             float? rate = stats.WinRate((LevelDifficulty)i);
-            _winRateTexts[i].Text = rate is { } r ? Number((int)MathF.Round(r * 100f)) + "%" : NO_VALUE;
+            Write(_winRateTexts[i], rate is { } r ? Number((int)MathF.Round(r * 100f)) + "%" : null, _pillNameInks[i]);
         }
 
         ShowPlayTime(stats.PlaySeconds);
@@ -96,6 +112,19 @@ public sealed class RecordsPage : BaseMenuPage
             _shownPlaySeconds = seconds;
             _playTimeText.Text = FormatPlayTime(seconds);
         }
+    }
+
+    /// <summary>Writes a figure in its own look, or, for none, the dash in <paramref name="dashInk"/>.</summary>
+    private void Write(TextLabel label, string? figure, Color dashInk)
+    {
+        if (!_figureInks.TryGetValue(label, out Color ink))
+        {
+            ink = label.Color;
+            _figureInks[label] = ink;
+        }
+
+        label.Text = figure ?? NO_VALUE;
+        label.Color = figure is null ? dashInk : ink;
     }
 
     private static string Number(int value) => value.ToString("N0", CultureInfo.InvariantCulture);

@@ -22,6 +22,8 @@ public sealed class SettingsChoice : Behaviour, ISettingsControl
     /// <summary>Whether the green face shows; none for a setting that has no "on".</summary>
     internal Func<bool>? _isOn;
 
+    private bool _shownOn;
+
     internal Color _onColor;
     internal Color _offColor;
 
@@ -39,9 +41,19 @@ public sealed class SettingsChoice : Behaviour, ISettingsControl
         Refresh();
     }
 
+    /// <summary>A state changed elsewhere while the popup is open (F11 for fullscreen, M for sound) shows at once.</summary>
+    protected override void Tick()
+    {
+        if (_isOn is { } isOn && isOn() != _shownOn)
+        {
+            Refresh();
+        }
+    }
+
     private void Refresh()
     {
         _caption.Text = _describe();
+        _shownOn = _isOn?.Invoke() ?? false;
         Color face = _isOn is null || _isOn() ? _onColor : _offColor;
         _face.Color = face;
         _lip.Color = UiPalette.Darker(face, 0.72f);

@@ -56,8 +56,13 @@ internal static class GameSceneBoosters
         bar._hammerButton = hammer;
         bar._swapButton = swap;
         bar._undoButton = undo;
+        bar._hammerShort = NotEnoughCoins(hammer);
+        bar._swapShort = NotEnoughCoins(swap);
+        bar._undoShort = NotEnoughCoins(undo);
         bar._hammerCaption = hammerCaption;
         bar._coinsText = coins;
+        bar._coinChip = wallet;
+        bar._completeView = context.LevelCompleteView;
         bar._router = router;
         bar._focus = focus;
         HammerTargetMarker marker = root.AddComponent<HammerTargetMarker>();
@@ -69,7 +74,6 @@ internal static class GameSceneBoosters
     private static (Button Button, TextLabel Caption) BoosterButton(GameObject root, string name, string caption, int cost, float x, Color color)
     {
         (Button button, TextLabel label) = Button(root, name, caption, TopMiddle, new Vector2(x, BAR_Y), _buttonSize, color);
-        button.GameObject.AddComponent<CanvasGroup>();
         label.FontSize = 40f;
         label.GameObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, 36f);
         string price = string.Format(CultureInfo.InvariantCulture, "<sprite name=coin> {0}", cost);

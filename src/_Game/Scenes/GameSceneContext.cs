@@ -26,4 +26,6 @@ internal sealed class GameSceneContext(Scene scene)
 
     /// <summary>The view's shake, settled before the layout moves the camera; none until the scene's feel is built.</summary>
     public BoardShake? Shake { get; set; }
+
+    public LevelCompleteView LevelCompleteView { get; set; } = null!;
 }

@@ -14,7 +14,9 @@ internal static class GameSceneFeel
         GameObject feel = context.Scene.CreateObject("Feel");
         MergeChain chain = feel.AddComponent<MergeChain>();
         chain._tileController = context.TileController;
-        feel.AddComponent<RecordsTracker>()._mergeChain = chain;
+        RecordsTracker records = feel.AddComponent<RecordsTracker>();
+        records._mergeChain = chain;
+        records._tileController = context.TileController;
 
         LevelSounds sounds = feel.AddComponent<LevelSounds>();
         sounds._tileController = context.TileController;

@@ -19,6 +19,7 @@ internal static class GameSceneOverlays
         ShapeLayout layout = context.Layout;
         ViewFocus start = BuildStart(context.Scene, layout);
         ViewFocus complete = BuildComplete(context.Scene, layout);
+        context.LevelCompleteView = complete.GameObject.RequireComponent<LevelCompleteView>();
         ViewFocus fail = GameSceneOverlaysFail.Build(context.Scene, layout);
         (PauseView pause, ViewFocus paused) = BuildPause(context.Scene, layout);
 

@@ -42,13 +42,14 @@ internal static class MenuSceneRecords
         records._levelsWonText = Cell(card, "LevelsWon", "Levels won", -COLUMN_X, top);
         records._levelsFailedText = Cell(card, "LevelsFailed", "Levels failed", COLUMN_X, top);
         records._highestLevelText = Cell(card, "HighestLevel", "Highest level", -COLUMN_X, top - CELL_HEIGHT);
-        (records._highestTileFace, records._highestTileText) = TileCell(card, "HighestTile", "Highest tile", COLUMN_X, top - CELL_HEIGHT);
+        (records._highestTileFace, records._highestTileText, records._noHighestTileText) = TileCell(card, "HighestTile", "Highest tile", COLUMN_X, top - CELL_HEIGHT);
         records._longestChainText = Cell(card, "LongestChain", "Longest chain", -COLUMN_X, top - 2f * CELL_HEIGHT);
         records._tilesDroppedText = Cell(card, "TilesDropped", "Tiles dropped", COLUMN_X, top - 2f * CELL_HEIGHT);
         records._coinsEarnedText = Cell(card, "CoinsEarned", "Coins earned", -COLUMN_X, top - 3f * CELL_HEIGHT);
         records._playTimeText = Cell(card, "PlayTime", "Play time", COLUMN_X, top - 3f * CELL_HEIGHT);
-        records._winRateTexts = WinRates(card, top - 4f * CELL_HEIGHT - 20f);
+        (records._winRateTexts, records._pillNameInks) = WinRates(card, top - 4f * CELL_HEIGHT - 20f);
 
+        records._captionInk = UiPalette.SoftInk;
         records._chart = Chart(cards, new Vector2(0f, -440f));
         context.Layout.Place(records._chart.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, 0f), _chartCardSize));
         // No buttons of its own: like every page it still takes the keys while open, so they reach no page behind it.
@@ -66,32 +67,37 @@ internal static class MenuSceneRecords
     }
 
     /// <summary>The highest tile shown as the tile itself, beside its caption.</summary>
-    private static (Image Face, TextLabel Number) TileCell(GameObject card, string name, string caption, float x, float y)
+    private static (Image Face, TextLabel Number, TextLabel None) TileCell(GameObject card, string name, string caption, float x, float y)
     {
         GameObject cell = UiKit.Centred(card, name, new Vector2(x, y), _cellSize);
         UiKit.Panel(cell, "CellBack", Vector2.Zero, _cellSize - new Vector2(10f, 12f), UiPalette.Slot);
         UiKit.Label(cell, "Caption", caption, new Vector2(-60f, 0f), new Vector2(300f, 60f), 46f, UiPalette.SoftInk);
-        return MenuSceneWidgets.Tile(cell, "HighestTileFace", 0, new Vector2(140f, 0f), 104f);
+        (Image face, TextLabel number) = MenuSceneWidgets.Tile(cell, "HighestTileFace", 0, new Vector2(140f, 0f), 104f);
+        TextLabel none = UiKit.Label(cell, "NoHighestTile", RecordsPage.NO_VALUE, new Vector2(140f, 0f), new Vector2(104f, 104f),
+            64f, UiPalette.SoftInk);
+        return (face, number, none);
     }
 
     /// <summary>"Win rate" and one pill per difficulty, each with its name over its percentage.</summary>
-    private static TextLabel[] WinRates(GameObject card, float y)
+    private static (TextLabel[] Rates, Color[] NameInks) WinRates(GameObject card, float y)
     {
         UiKit.Label(card, "WinRateCaption", "Win rate", new Vector2(-330f, y), new Vector2(240f, 60f), 46f, UiPalette.SoftInk);
         LevelDifficulty[] difficulties = [LevelDifficulty.Easy, LevelDifficulty.Medium, LevelDifficulty.Hard];
         Color[] colors = [UiPalette.Primary, UiPalette.Secondary, UiPalette.Danger];
         var rates = new TextLabel[difficulties.Length];
+        var inks = new Color[difficulties.Length];
         for (int i = 0; i < difficulties.Length; i++)
         {
             string difficulty = difficulties[i].ToString();
             GameObject pill = UiKit.Centred(card, "WinRate" + difficulty, new Vector2(-90f + i * 200f, y), new Vector2(190f, 116f));
             UiKit.Panel(pill, "PillBack", Vector2.Zero, new Vector2(184f, 110f), colors[i]);
-            UiKit.Label(pill, "Difficulty", difficulty, new Vector2(0f, 26f), new Vector2(184f, 52f), 46f, Color.White);
-            rates[i] = UiKit.Title(pill, "Rate", RecordsPage.NO_VALUE, new Vector2(0f, -18f), new Vector2(184f, 60f), 52f,
-                UiPalette.Darker(colors[i], 0.45f));
+            // Written in the pill's own colour, darkened until it reads: white on these colours did not.
+            inks[i] = UiPalette.Darker(colors[i], UiPalette.INK_ON_COLOR);
+            UiKit.Label(pill, "Difficulty", difficulty, new Vector2(0f, 26f), new Vector2(184f, 52f), 46f, inks[i]);
+            rates[i] = UiKit.Title(pill, "Rate", RecordsPage.NO_VALUE, new Vector2(0f, -18f), new Vector2(184f, 60f), 52f, inks[i]);
         }
 
-        return rates;
+        return (rates, inks);
     }
 
     private static RecordsChart Chart(GameObject page, Vector2 centre)

@@ -216,8 +216,8 @@ internal static class UiKit
             new Vector2(0f, rect.SizeDelta.Y / 2f + NOTE_GAP + size.Y / 2f), size);
         CanvasGroup group = note.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        Panel(note, "NoteBack", Vector2.Zero, size, UiPalette.Danger);
-        Title(note, "NoteText", NotEnoughCoinsFeedback.MESSAGE, Vector2.Zero, size, 42f, UiPalette.Darker(UiPalette.Danger, 0.45f));
+        Panel(note, "NoteBack", Vector2.Zero, size, UiPalette.Warning);
+        Title(note, "NoteText", NotEnoughCoinsFeedback.MESSAGE, Vector2.Zero, size, 42f, UiPalette.Darker(UiPalette.Warning, 0.45f));
 
         NotEnoughCoinsFeedback feedback = button.GameObject.AddComponent<NotEnoughCoinsFeedback>();
         feedback._target = rect;

@@ -10,7 +10,7 @@ internal static class UiPalette
     public static readonly Color PanelEdge = Color.FromHex("#E8B86B");
     public static readonly Color Slot = Color.FromHex("#F6E2C0");
     public static readonly Color Ink = Color.FromHex("#5A3420");
-    public static readonly Color SoftInk = Color.FromHex("#9A6B4A");
+    public static readonly Color SoftInk = Color.FromHex("#845838");
     public static readonly Color Title = Color.FromHex("#FFFFFF");
     public static readonly Color TitleOutline = Color.FromHex("#7A3E1C");
 
@@ -20,6 +20,14 @@ internal static class UiPalette
     public static readonly Color Danger = Color.FromHex("#E0604A");
     public static readonly Color Neutral = Color.FromHex("#8C6BB0");
     public static readonly Color Complete = Color.FromHex("#4CB050");
+
+    /// <summary>A button that can't act now: a dull grey face and lip, and its words dimmed on them.</summary>
+    public static readonly Color Disabled = Color.FromHex("#4A4560");
+    public static readonly Color DisabledLip = Color.FromHex("#2E2A3E");
+    public static readonly Color DisabledInk = Color.FromHex("#FFFFFFBF");
+
+    /// <summary>The "Not enough coins" note: darker than the red buttons it sits on, so its white words read.</summary>
+    public static readonly Color Warning = Color.FromHex("#9D4334");
 
     // Screen-wide layers.
     public static readonly Color Shade = Color.FromHex("#160C2AD0");
@@ -51,6 +59,9 @@ internal static class UiPalette
     public static readonly Color Sun = Color.FromHex("#FFC93C");
     public static readonly Color Leaf = Color.FromHex("#5CC26B");
     public static readonly Color Sky = Color.FromHex("#4FB3E8");
+
+    /// <summary>How far a colour is darkened for text written on it: enough to read on every button and pill colour.</summary>
+    public const float INK_ON_COLOR = 0.22f;
 
     /// <summary>The colour with its red, green and blue scaled by <paramref name="factor"/> (below 1 darkens).</summary>
     public static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);

@@ -5,8 +5,11 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// Turns the pointer into press, drag and release events in world units, and the keyboard and the pad into
-/// column aims and drops. One switch turns all of it off while tiles move; the router keeps it from the board
-/// while a view is up or the level is over, and a press that began on the interface is never the board's.
+/// column aims and drops. A mouse (a cursor on screen, a trackpad moving it too) aims where it is: hovering aims,
+/// a click or a release drops. Touches, and a pointer made from touches, report their movement instead, which the
+/// tile controller multiplies as it does for a thumb. One switch turns all of it off while tiles move; the router
+/// keeps it from the board while a view is up or the level is over, and a press that began on the interface is
+/// never the board's.
 /// </summary>
 public sealed class InputDetection : Behaviour
 {
@@ -25,6 +28,9 @@ public sealed class InputDetection : Behaviour
     private Vector3 _startPos;
     private Vector3 _moveDelta;
 
+    /// <summary>Where a mouse was when the board last took its aim; a mouse that hasn't moved since leaves the aim to the keys.</summary>
+    private Vector2 _lastMouseAim = new(float.NaN);
+
     /// <summary>
     /// The press in progress is not the board's: it began on the interface or while the board was refused, or
     /// before this component saw it begin. Its release is never a drop, whatever happens to the element meanwhile.
@@ -37,6 +43,12 @@ public sealed class InputDetection : Behaviour
 
     /// <summary>Raised every frame while pressed, with the pointer's world movement since the last frame.</summary>
     public event Action<Vector3>? OnTouchDrag;
+
+    /// <summary>
+    /// Raised with the world position under a mouse: when it has moved over the board, every frame it is held,
+    /// and at its release, just before <see cref="OnTouchUp"/>.
+    /// </summary>
+    public event Action<Vector3>? OnPointerAim;
 
     /// <summary>Raised when a key moves the aim one column: -1 to the left, +1 to the right.</summary>
     public event Action<int>? OnAimStep;
@@ -103,6 +115,7 @@ public sealed class InputDetection : Behaviour
             return;
         }
 
+        bool mouse = input.PointerIsMouse;
         if (input.PointerWentDown && !_isTouchDown)
         {
             BeginPress();
@@ -115,8 +128,16 @@ public sealed class InputDetection : Behaviour
                 BeginPress();
             }
 
-            _moveDelta = _currentInputPos - _startPos;
-            OnTouchDrag?.Invoke(_moveDelta);
+            if (mouse)
+            {
+                AimWithMouse(screen);
+            }
+            else
+            {
+                _moveDelta = _currentInputPos - _startPos;
+                OnTouchDrag?.Invoke(_moveDelta);
+            }
+
             _startPos = _currentInputPos;
             _moveDelta = Vector3.Zero;
         }
@@ -125,7 +146,11 @@ public sealed class InputDetection : Behaviour
             // The pointer goes up where it was at the release, which may be some way from where it was last seen
             // held: a quick flick can go down and come up again within two frames. That stretch aims too, before
             // the drop, or the tile would fall where the flick began.
-            if (_currentInputPos != _startPos)
+            if (mouse)
+            {
+                AimWithMouse(screen);
+            }
+            else if (_currentInputPos != _startPos)
             {
                 OnTouchDrag?.Invoke(_currentInputPos - _startPos);
             }
@@ -134,6 +159,10 @@ public sealed class InputDetection : Behaviour
             _startPos = Vector3.Zero;
             _moveDelta = Vector3.Zero;
             OnTouchUp?.Invoke();
+        }
+        else if (mouse && screen != _lastMouseAim)
+        {
+            AimWithMouse(screen);
         }
 
         // A subscriber may have switched input off; the keyboard then waits too.
@@ -158,6 +187,12 @@ public sealed class InputDetection : Behaviour
         {
             _pressOwnedElsewhere = false;
         }
+    }
+
+    private void AimWithMouse(Vector2 screen)
+    {
+        _lastMouseAim = screen;
+        OnPointerAim?.Invoke(_currentInputPos);
     }
 
     private void BeginPress()

@@ -5,20 +5,22 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// Lights the column under the tile in hand, from its top down to the cell the tile would land in, softer than
-/// the tutorial's frame; a full column that would refuse the tile is lit red all the way down. Follows the tile
-/// every frame and allocates nothing while it does.
+/// the tutorial's frame; a full column that would refuse the tile is lit red all the way down, round its tiles:
+/// a tint over them shifted their faces towards other levels' colours. Follows the tile every frame and
+/// allocates nothing while it does.
 /// </summary>
 public sealed class AimGuide : Behaviour
 {
     /// <summary>Above the cells' glass, under the tiles' trails and faces.</summary>
     public const int SORTING_ORDER = 1;
 
-    /// <summary>Over the tiles' faces and numbers: a full column has no free cell to light, so its tiles are tinted.</summary>
-    public const int REFUSED_SORTING_ORDER = 7;
-
     public static readonly Color Lit = UiPalette.Highlight.WithAlpha(0.2f);
     public static readonly Color Landing = UiPalette.Highlight.WithAlpha(0.32f);
-    public static readonly Color Refused = UiPalette.Danger.WithAlpha(0.42f);
+    /// <summary>Strong: only the glass round the full column's tiles shows it.</summary>
+    public static readonly Color Refused = UiPalette.Danger.WithAlpha(0.85f);
+
+    /// <summary>A refused column's lights reach past their cells, so a red rim shows round every tile in it.</summary>
+    public const float REFUSED_SCALE = 1.12f;
 
     internal TileController _tileController = null!;
     internal Board _board = null!;
@@ -50,9 +52,10 @@ public sealed class AimGuide : Behaviour
             }
 
             light.Color = shown.Refused ? Refused : row == shown.LandingRow ? Landing : Lit;
-            light.SortingOrder = shown.Refused ? REFUSED_SORTING_ORDER : SORTING_ORDER;
             Vector3 cell = _board.AllTiles[shown.Column, row].Transform.Position;
             light.Transform.Position = cell;
+            float scale = shown.Refused ? REFUSED_SCALE : 1f;
+            light.Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
     }
 }

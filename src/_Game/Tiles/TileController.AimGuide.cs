@@ -65,6 +65,9 @@ public sealed partial class TileController
         tile.ToggleDetection(true);
         OnDropRefused?.Invoke(top);
 
+        // Saved at once like any drop, or quitting now would give the spent tile back.
+        level.SetBoardTiles();
+
         // The spent tile may have been the budget's last: without this check play would go on below zero.
         level.LevelFailCheck(tile.Level);
     }

@@ -74,6 +74,7 @@ public sealed partial class TileController
             _inputDetection.OnAimStep += OnAimStep;
             _inputDetection.OnAimColumn += AimAtColumn;
             _inputDetection.OnTouchDrag += OnTouchDrag;
+            _inputDetection.OnPointerAim += OnPointerAim;
         }
         else
         {
@@ -82,6 +83,7 @@ public sealed partial class TileController
             _inputDetection.OnAimStep -= OnAimStep;
             _inputDetection.OnAimColumn -= AimAtColumn;
             _inputDetection.OnTouchDrag -= OnTouchDrag;
+            _inputDetection.OnPointerAim -= OnPointerAim;
         }
     }
 

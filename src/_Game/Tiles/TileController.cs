@@ -254,6 +254,17 @@ public sealed partial class TileController : Behaviour
         MoveTileInHand(Math.Clamp(_currentTile.Transform.Position.X + DRAG_FACTOR * dir.X, -AIM_LIMIT, AIM_LIMIT));
     }
 
+    /// <summary>A mouse puts the tile in hand under itself, within the aiming limits.</summary>
+    private void OnPointerAim(Vector3 world)
+    {
+        if (_currentTile is null || PointerOverUI.Check(Runtime))
+        {
+            return;
+        }
+
+        MoveTileInHand(Math.Clamp(world.X, -AIM_LIMIT, AIM_LIMIT));
+    }
+
     private void OnTouchUp()
     {
         if (PointerOverUI.Check(Runtime))

@@ -7,8 +7,9 @@ namespace Dropwise.Game;
 /// The three boosters beside the tile previews: the hammer breaks a board tile, the swap exchanges the tiles in
 /// hand, the undo takes the last drop back. Each is paid in coins when it acts, greyed while it can't act (the
 /// coins don't reach, the board is busy, a view is up, the level is over or the tutorial guides the drops), and
-/// reported and counted in the records once used. H, S and U press them from the keyboard; Up (or the pad's Up)
-/// moves the focus ring onto the bar.
+/// reported and counted in the records once used. One the coins alone keep from acting still takes a press, to
+/// say so: it shakes, sounds the refusal and shows "Not enough coins". H, S and U press them from the keyboard;
+/// Up (or the pad's Up) moves the focus ring onto the bar.
 /// </summary>
 public sealed class BoosterBar : Behaviour
 {
@@ -17,13 +18,17 @@ public sealed class BoosterBar : Behaviour
     public const string UNDO = "undo";
     public const string HAMMER_CAPTION = "HAMMER";
     public const string CANCEL_CAPTION = "CANCEL";
-    public const float GREYED_ALPHA = 0.45f;
 
     internal Button _hammerButton = null!;
     internal Button _swapButton = null!;
     internal Button _undoButton = null!;
+    internal NotEnoughCoinsFeedback _hammerShort = null!;
+    internal NotEnoughCoinsFeedback _swapShort = null!;
+    internal NotEnoughCoinsFeedback _undoShort = null!;
     internal TextLabel _hammerCaption = null!;
     internal TextLabel _coinsText = null!;
+    internal GameObject _coinChip = null!;
+    internal LevelCompleteView _completeView = null!;
     internal InputRouter _router = null!;
     internal ViewFocus _focus = null!;
 
@@ -31,6 +36,15 @@ public sealed class BoosterBar : Behaviour
     private MoveSnapshot? _lastMove;
     private bool _focusOpen;
     private int _shownCoins = -1;
+
+    /// <summary>
+    /// Set by the win: the chip keeps the balance from before the level's coins, which the completion view's wallet
+    /// then counts on from, and gives way to that wallet while the view is up: one balance on screen, counting once.
+    /// </summary>
+    private bool _coinsHeld;
+
+    /// <summary>Each button's own face, lip and caption colours, to come back to when it can act again.</summary>
+    private readonly Dictionary<Button, (Image Face, Color FaceColor, Image Lip, Color LipColor, TextLabel[] Texts)> _looks = [];
 
     /// <summary>The level as it was before the last drop, while that drop can still be taken back.</summary>
     public MoveSnapshot? LastMove => _lastMove;
@@ -46,7 +60,7 @@ public sealed class BoosterBar : Behaviour
     public void PressHammer()
     {
         CloseFocus();
-        if (CancelTargeting() || !CanHammer())
+        if (CancelTargeting() || !CanHammer() || !Affords(GameConstants.HAMMER_COST, _hammerShort))
         {
             return;
         }
@@ -57,7 +71,7 @@ public sealed class BoosterBar : Behaviour
     public void PressSwap()
     {
         CloseFocus();
-        if (!CanSwap())
+        if (!CanSwap() || !Affords(GameConstants.SWAP_COST, _swapShort))
         {
             return;
         }
@@ -72,7 +86,7 @@ public sealed class BoosterBar : Behaviour
     public void PressUndo()
     {
         CloseFocus();
-        if (!CanUndo() || _lastMove is not { } move)
+        if (!CanUndo() || _lastMove is not { } move || !Affords(GameConstants.UNDO_COST, _undoShort))
         {
             return;
         }
@@ -91,6 +105,15 @@ public sealed class BoosterBar : Behaviour
 
     protected override void OnCreate()
     {
+        foreach (Button button in new[] { _hammerButton, _swapButton, _undoButton })
+        {
+            var face = (Image)button.TargetGraphic!;
+            Image lip = button.Transform.Find("Lip")!.GameObject.RequireComponent<Image>();
+            var texts = new List<TextLabel>();
+            button.GameObject.GetComponentsInChildren(texts, includeInactive: true);
+            _looks[button] = (face, face.Color, lip, lip.Color, [.. texts]);
+        }
+
         _hammerButton.OnClick += PressHammer;
         _swapButton.OnClick += PressSwap;
         _undoButton.OnClick += PressUndo;
@@ -103,14 +126,14 @@ public sealed class BoosterBar : Behaviour
         _level = LevelController.Instance;
         _level.OnTileDropped += RememberMove;
         _level.OnLevelFailed += ForgetMove;
-        _level.OnLevelCompleted += ForgetMove;
+        _level.OnLevelCompleted += HoldCoins;
     }
 
     protected override void OnDisabled()
     {
         _level.OnTileDropped -= RememberMove;
         _level.OnLevelFailed -= ForgetMove;
-        _level.OnLevelCompleted -= ForgetMove;
+        _level.OnLevelCompleted -= HoldCoins;
     }
 
     protected override void Tick()
@@ -120,9 +143,9 @@ public sealed class BoosterBar : Behaviour
             CancelTargeting();
         }
 
-        Grey(_hammerButton, Tiles.IsTargeting || CanHammer());
-        Grey(_swapButton, CanSwap());
-        Grey(_undoButton, CanUndo());
+        Grey(_hammerButton, Tiles.IsTargeting || CanHammer(), Tiles.IsTargeting || HasCoins(GameConstants.HAMMER_COST));
+        Grey(_swapButton, CanSwap(), HasCoins(GameConstants.SWAP_COST));
+        Grey(_undoButton, CanUndo(), HasCoins(GameConstants.UNDO_COST));
         ShowCoins();
         ReadKeys(Runtime.Input);
         _hammerCaption.Text = Tiles.IsTargeting ? CANCEL_CAPTION : HAMMER_CAPTION;
@@ -163,7 +186,7 @@ public sealed class BoosterBar : Behaviour
     private void BreakWithHammer(TileBackground cell)
     {
         CancelTargeting();
-        if (!CanHammer())
+        if (!CanHammer() || !Affords(GameConstants.HAMMER_COST, _hammerShort))
         {
             return;
         }
@@ -190,15 +213,36 @@ public sealed class BoosterBar : Behaviour
 
     private void ForgetMove(LevelData level) => _lastMove = null;
 
-    private bool CanHammer() => CanAct(GameConstants.HAMMER_COST) && HasAnyTile();
+    private void HoldCoins(LevelData level)
+    {
+        ForgetMove(level);
+        _coinsHeld = true;
+    }
+
+    private bool CanHammer() => CanAct() && HasAnyTile();
 
     /// <summary>Not onto a full board where the next tile would have nowhere to go: a swap never ends a level.</summary>
-    private bool CanSwap() => CanAct(GameConstants.SWAP_COST) && Tiles.CurrentTile is not null && Tiles.NextTile is { } next
+    private bool CanSwap() => CanAct() && Tiles.CurrentTile is not null && Tiles.NextTile is { } next
         && _level.HasMoveFor(next.Level);
 
-    private bool CanUndo() => CanAct(GameConstants.UNDO_COST) && _lastMove is not null;
+    private bool CanUndo() => CanAct() && _lastMove is not null;
 
-    private bool CanAct(int cost) => IsPlayable() && !Tiles.IsBusy && !Tiles.IsTargeting && Wallet.HasBalance(WalletKeys.Coins, cost);
+    /// <summary>Whether a booster could act now if the coins reach: the coins are asked at the press.</summary>
+    private bool CanAct() => IsPlayable() && !Tiles.IsBusy && !Tiles.IsTargeting;
+
+    private static bool HasCoins(int cost) => Wallet.HasBalance(WalletKeys.Coins, cost);
+
+    /// <summary>Whether the coins reach; when they don't, the button says so.</summary>
+    private static bool Affords(int cost, NotEnoughCoinsFeedback shortOfCoins)
+    {
+        if (HasCoins(cost))
+        {
+            return true;
+        }
+
+        shortOfCoins.Play();
+        return false;
+    }
 
     /// <summary>The level goes on, the board is not guided by the tutorial, and no other view or popup is up.</summary>
     private bool IsPlayable()
@@ -241,15 +285,33 @@ public sealed class BoosterBar : Behaviour
         return false;
     }
 
-    /// <summary>A button that can't act is faded whole, its caption and price too, so it reads as off at a glance.</summary>
-    private static void Grey(Button button, bool usable)
+    /// <summary>
+    /// A button that can't act turns a dull grey with dimmed words, so it reads as off at a glance and its words
+    /// can still be read (a fade over the backdrop left them at little more than 2:1); one short of coins alone looks
+    /// off as well but still takes a press, which says why it can't act.
+    /// </summary>
+    private void Grey(Button button, bool usable, bool affordable)
     {
         button.Interactable = usable;
-        button.GameObject.RequireComponent<CanvasGroup>().Alpha = usable ? 1f : GREYED_ALPHA;
+        bool lit = usable && affordable;
+        var look = _looks[button];
+        look.Face.Color = lit ? look.FaceColor : UiPalette.Disabled;
+        look.Lip.Color = lit ? look.LipColor : UiPalette.DisabledLip;
+        foreach (TextLabel text in look.Texts)
+        {
+            text.Color = lit ? UiPalette.Title : UiPalette.DisabledInk;
+            text.OutlineColor = lit ? UiPalette.Darker(look.FaceColor, 0.45f) : UiPalette.DisabledLip;
+        }
     }
 
     private void ShowCoins()
     {
+        if (_coinsHeld)
+        {
+            _coinChip.ActiveSelf = !_completeView.IsShown;
+            return;
+        }
+
         int coins = Wallet.GetBalance(WalletKeys.Coins);
         if (coins != _shownCoins)
         {

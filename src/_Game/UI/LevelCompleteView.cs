@@ -24,6 +24,9 @@ public sealed class LevelCompleteView : Behaviour
 
     private OverlayFade Fade => _fade ??= new OverlayFade(_canvas, _canvasGroup);
 
+    /// <summary>The view is up (or fading in): its wallet is the balance on screen.</summary>
+    public bool IsShown => _fade?.IsShown ?? false;
+
     protected override void OnCreate() => _nextButton.OnClick += () => LevelController.Instance.LoadMenu();
 
     protected override void OnEnabled() => LevelController.Instance.OnLevelCompleted += DelayShow;

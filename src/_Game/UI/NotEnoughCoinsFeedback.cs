@@ -3,8 +3,8 @@ using Dropwise.Engine;
 namespace Dropwise.Game;
 
 /// <summary>
-/// What a purchase the player can't afford shows: its button shakes (unless motion is reduced) and a short "Not
-/// enough coins" note pops up on it, then fades. A second press starts it again from the button's resting place.
+/// What a purchase the player can't afford shows: its button shakes (unless motion is reduced), the refusal cue
+/// sounds and a short "Not enough coins" note pops up on it, then fades. A second press starts it again from the button's resting place.
 /// </summary>
 public sealed class NotEnoughCoinsFeedback : Behaviour
 {
@@ -32,6 +32,7 @@ public sealed class NotEnoughCoinsFeedback : Behaviour
     public void Play()
     {
         Stop();
+        Runtime.Sound.Play(SoundCues.DROP_REFUSED);
         if (!SettingsController.ReducedMotion)
         {
             Sequence shake = Runtime.Tweens.Sequence();

@@ -2,7 +2,11 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>The pause overlay: resume, go home or retry. Escape and the pad's Start open and close it too (through the input router).</summary>
+/// <summary>
+/// The pause overlay: resume, go home or retry; a retry without a life gives its place to the lives popup
+/// and takes it back once the popup has closed, the level still paused.
+/// Escape and the pad's Start open and close it too (through the input router).
+/// </summary>
 public sealed class PauseView : Behaviour
 {
     /// <summary>On the heart beside RETRY: what a retry costs.</summary>
@@ -18,6 +22,9 @@ public sealed class PauseView : Behaviour
     internal GameObject _retryCost = null!;
 
     private OverlayFade? _fade;
+
+    /// <summary>Stood aside for the lives popup: shown again once no popup is up.</summary>
+    private bool _awayForPopup;
 
     private OverlayFade Fade => _fade ??= new OverlayFade(_canvas, _canvasGroup);
 
@@ -47,6 +54,18 @@ public sealed class PauseView : Behaviour
             return;
         }
 
+        // The popup takes the pause view's place: the two cards one over the other read as one muddle.
+        Hide();
+        _awayForPopup = true;
         GlobalPopupController.Instance.ShowLivesPopup(new PopupArgs());
+    }
+
+    protected override void Tick()
+    {
+        if (_awayForPopup && !GlobalPopupController.Instance.IsShowing)
+        {
+            _awayForPopup = false;
+            Show();
+        }
     }
 }

@@ -58,7 +58,13 @@ public static class PlayerRecords
     {
         StatsData stats = Stats;
         stats.LongestChain = Math.Max(stats.LongestChain, link);
-        stats.HighestTile = Math.Max(stats.HighestTile, level);
+        TileOnBoard(level);
+    }
+
+    /// <summary>A tile of <paramref name="level"/> stands on the board: placed at the start, landed or risen.</summary>
+    public static void TileOnBoard(int level)
+    {
+        Stats.HighestTile = Math.Max(Stats.HighestTile, level);
     }
 
     /// <summary>Adds a frame's real duration to the play time.</summary>

@@ -21,7 +21,7 @@ public sealed class StatsData : SaveData<StatsData>
     /// <summary>The most links in the merge chain of one drop, as the chain counter counts them.</summary>
     public int LongestChain;
 
-    /// <summary>The highest level a merge has raised a tile to; 0 before the first merge.</summary>
+    /// <summary>The highest level of a tile that stood on the board (placed at a start, landed or risen); 0 before any.</summary>
     public int HighestTile;
 
     /// <summary>Coins won by completing levels (gifts and the shop's free pack are not earnings).</summary>

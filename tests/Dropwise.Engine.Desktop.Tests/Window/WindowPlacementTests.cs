@@ -23,7 +23,7 @@ public sealed class WindowPlacementTests
         { new WindowRect(1800, 100, 600, 1000), false, new WindowRect(711, 78, 497, 884) },
         { new WindowRect(10, 10, 200, 300), false, new WindowRect(711, 78, 497, 884) },
         { null, false, new WindowRect(711, 78, 497, 884) },
-        { new WindowRect(100, 20, 600, 1000), true, new WindowRect(0, 0, 540, 960) },
+        { new WindowRect(100, 20, 600, 1000), true, new WindowRect(690, 40, 540, 960) },
     };
 
     [Theory]
@@ -33,6 +33,26 @@ public sealed class WindowPlacementTests
         var options = new DesktopWindowOptions { FitToDisplay = !sizeGiven, Remembered = remembered };
 
         Assert.Equal(opens, WindowPlacement.Choose(options, _twoDisplays).Window);
+    }
+
+    [Theory]
+    [InlineData(400, 1000, 0, 0, 1366, 768, 307, 768)]
+    [InlineData(3000, 1000, 0, 0, 1366, 768, 1366, 455)]
+    [InlineData(1920, 1080, 0, 0, 1280, 1024, 1280, 720)]
+    [InlineData(600, 600, 0, 0, 1366, 768, 600, 600)]
+    [InlineData(1366, 768, 0, 0, 1366, 768, 1366, 768)]
+    [InlineData(400, 1000, 1920, 30, 2560, 740, 296, 740)]
+    public void A_size_asked_for_shrinks_at_its_shape_to_lie_on_the_display(int width, int height, int areaX, int areaY, int areaWidth,
+        int areaHeight, int fitWidth, int fitHeight)
+    {
+        var area = new WindowRect(areaX, areaY, areaWidth, areaHeight);
+        var options = new DesktopWindowOptions { Width = width, Height = height };
+
+        (WindowRect window, bool positioned) = WindowPlacement.Choose(options, [area]);
+
+        Assert.True(positioned);
+        Assert.Equal((fitWidth, fitHeight), (window.Width, window.Height));
+        Assert.True(area.Contains(window), $"{window} lies beyond {area}");
     }
 
     [Fact]

@@ -40,6 +40,16 @@ public sealed class RecordsPageTests
         shell.Host.Step();
 
         Assert.Equal(["0", "0", RecordsPage.NO_VALUE, "0s"], Values(shell, "LevelsWon", "LevelsFailed", "HighestLevel", "PlayTime"));
+        Assert.Equal([RecordsPage.NO_VALUE, RecordsPage.NO_VALUE, RecordsPage.NO_VALUE], Rates(shell));
+
+        // No 0 tile is claimed, and every dash is in the ink of the words around it, not a figure's.
+        Assert.Null(shell.Runtime.Find("HighestTileFace"));
+        Assert.Equal(RecordsPage.NO_VALUE, shell.Get<TextLabel>("NoHighestTile").Text);
+        TextLabel figure = Label(shell, "LevelsWon", "Value"), dash = Label(shell, "HighestLevel", "Value");
+        Assert.True(dash.Color == UiPalette.SoftInk && figure.Color != dash.Color);
+        TextLabel rate = Label(shell, "WinRateEasy", "Rate");
+        Assert.Equal(Label(shell, "WinRateEasy", "Difficulty").Color, rate.Color);
+        Assert.True(rate.FontSize < Label(shell, "WinRateEasy", "Difficulty").FontSize * 1.5f);
         Assert.Equal(MenuSceneRecords.CHART_EMPTY_TEXT, shell.Get<TextLabel>("ChartEmpty").Text);
         Assert.Null(shell.Runtime.Find("Bar0"));
     }
@@ -50,6 +60,7 @@ public sealed class RecordsPageTests
         using var shell = new ShellTestHost();
         shell.BootMenu();
         UserController.Stats.HighestTile = 12;
+        UserController.Stats.HighestLevel = 3;
         UserController.Stats.PlaySeconds = 3 * 3600 + 7 * 60 - 1;
         shell.Get<Button>("LeaderboardTabButton").Click();
         shell.Host.Step();
@@ -79,6 +90,8 @@ public sealed class RecordsPageTests
 
     private static string Value(ShellTestHost shell, string cell) => Text(shell, cell, "Value");
 
-    private static string Text(ShellTestHost shell, string parent, string child) =>
-        shell.Find(parent).Transform.Find(child)!.GameObject.RequireComponent<TextLabel>().Text;
+    private static string Text(ShellTestHost shell, string parent, string child) => Label(shell, parent, child).Text;
+
+    private static TextLabel Label(ShellTestHost shell, string parent, string child) =>
+        shell.Find(parent).Transform.Find(child)!.GameObject.RequireComponent<TextLabel>();
 }

@@ -7,23 +7,23 @@ namespace Dropwise.Game.Tests.Popups;
 public sealed class PauseRetryPopupTests
 {
     [Fact]
-    public void Retry_without_a_life_opens_the_lives_popup_over_the_open_pause_view()
+    public void Retry_without_a_life_opens_the_lives_popup_in_the_pause_view_s_place_which_comes_back_when_it_closes()
     {
         using ViewScene scene = PausedWithoutLives(out PauseView view);
         LevelController level = scene.Controller;
 
         TapCentre(scene, "RetryButton");
-        scene.Host.Step();
+        scene.Host.StepSeconds(OverlayFade.FADE_SECONDS + 0.05);
 
         LivesPopup popup = Assert.IsType<LivesPopup>(GlobalPopupController.Instance.ActivePopup);
         Assert.True(GlobalPopupController.Instance.IsShowing);
-        Assert.True(view.IsShown);
+        Assert.False(view._canvas.Enabled);
         Assert.Same(level, LevelController.Instance);
         Assert.Equal(GameScene.NAME, scene.Host.Runtime.ActiveScene.Name);
 
-        // The popup sits above the pause view, so its own buttons take the tap; closing it leaves the pause view up.
+        // Closing it brings the pause view back: the level is still paused.
         TapCentre(scene, "ClosePopupButton");
-        scene.Host.Step();
+        scene.Host.StepSeconds(OverlayFade.FADE_SECONDS + 0.05);
 
         Assert.True(popup.IsDestroyed);
         Assert.False(GlobalPopupController.Instance.IsShowing);
@@ -41,7 +41,7 @@ public sealed class PauseRetryPopupTests
         TapCentre(scene, "RetryButton");
         scene.Host.Step();
         TapCentre(scene, "GetLifeButton");
-        scene.Host.Step();
+        scene.Host.StepSeconds(OverlayFade.FADE_SECONDS + 0.05);
         Assert.Equal(1, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
         Assert.Same(before, LevelController.Instance);
 

@@ -109,6 +109,20 @@ public sealed class SettingsPopupTests
     }
 
     [Fact]
+    public void The_fullscreen_row_says_what_the_window_is_when_its_keys_change_it_while_the_popup_is_open()
+    {
+        using InputScreen menu = OpenSettings();
+        HeadlessHost host = menu.Host;
+        Assert.Equal("OFF", host.Runtime.Find("FullscreenToggle")!.RequireComponent<SettingsChoice>().Caption);
+
+        // What the window does on F11 or Alt+Enter: it changes and reports the state.
+        host.Runtime.Platform.Fullscreen = true;
+        host.Step();
+
+        Assert.Equal("ON", host.Runtime.Find("FullscreenToggle")!.RequireComponent<SettingsChoice>().Caption);
+    }
+
+    [Fact]
     public void A_palette_chosen_in_a_level_is_kept_at_once_and_shown_from_the_next_scene_on()
     {
         using InputScreen pause = InputScreen.Open("pause");

@@ -38,9 +38,16 @@ public sealed class BoosterTests
         SetCoins(scene, coins);
         bool paid = coinsLeft != coins;
         Button button = ButtonOf(scene, booster);
-        Assert.Equal(paid, button.Interactable);
+        var sink = new RecordingSoundSink(scene.Host.Runtime);
+        scene.Host.Runtime.Sound.AddSink(sink);
+        scene.Host.Step();
 
+        // Short of coins the button looks off but still takes the press, to say why it can't act.
+        Assert.True(button.Interactable);
+        Assert.Equal(paid, ((Image)button.TargetGraphic!).Color != UiPalette.Disabled);
         button.Click();
+        Assert.Equal(!paid, button.GameObject.RequireComponent<NotEnoughCoinsFeedback>().IsShowingMessage);
+        Assert.Equal(!paid, sink.Cues.Any(c => c.Cue == SoundCues.DROP_REFUSED));
         if (booster == BoosterBar.HAMMER && paid)
         {
             TapCell(scene, 2, 0);
@@ -191,12 +198,37 @@ public sealed class BoosterTests
         Assert.True(bar.IsFocusOpen);
         Assert.False(scene.Tiles.TryDrop(0, out _));
 
-        // The hammer can't be afforded, so the ring starts on the swap.
+        // The ring starts on the hammer, which the coins don't reach: the press says so and leaves the coins.
+        scene.Host.PressKey(Key.GamepadA);
+        Assert.True(ButtonOf(scene, BoosterBar.HAMMER).GameObject.RequireComponent<NotEnoughCoinsFeedback>().IsShowingMessage);
+        Assert.False(scene.Tiles.IsTargeting);
+        Assert.Equal(50, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins));
+
+        scene.Host.PressKey(Key.GamepadUp);
+        scene.Host.PressKey(Key.GamepadRight);
         scene.Host.PressKey(Key.GamepadA);
 
         Assert.Equal((0, 1), (scene.Tiles.CurrentTile!.Level, scene.Tiles.NextTile!.Level));
         Assert.False(bar.IsFocusOpen);
         Assert.Equal(0, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins));
+    }
+
+    [Theory]
+    [InlineData(Key.H, BoosterBar.HAMMER)]
+    [InlineData(Key.S, BoosterBar.SWAP)]
+    [InlineData(Key.U, BoosterBar.UNDO)]
+    public void A_booster_s_key_short_of_coins_shows_not_enough_coins_on_its_button(Key key, string booster)
+    {
+        using var scene = new TileScene(TileScene.Resume(1, 0, Column));
+        scene.Drop(4);
+        SetCoins(scene, 0);
+
+        scene.Host.PressKey(key);
+
+        Assert.Equal(booster, new[] { BoosterBar.HAMMER, BoosterBar.SWAP, BoosterBar.UNDO }
+            .Single(b => ButtonOf(scene, b).GameObject.RequireComponent<NotEnoughCoinsFeedback>().IsShowingMessage));
+        Assert.False(scene.Tiles.IsTargeting);
+        Assert.NotNull(Bar(scene).LastMove);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dropwise.Engine;
 
 namespace Dropwise.Game.Tests.Tiles;
@@ -121,6 +122,30 @@ public sealed class DropTests
         scene.Host.PointerRelease();
         scene.Host.Step();
         Assert.Same(tile, scene.Board.AllTiles[0, 0].TilePiece);
+        scene.WaitForInput();
+    }
+
+    [Fact]
+    public void A_mouse_aims_under_itself_by_hovering_and_drops_where_it_clicks_and_an_unmoved_mouse_leaves_the_keys_aim()
+    {
+        using var scene = new TileScene(TileScene.Resume(1, 0, []));
+        scene.Host.Runtime.Input.Source.PointerIsMouse = true;
+        Camera camera = scene.Host.Runtime.Physics.MainCamera!;
+        TilePiece tile = scene.Tiles.CurrentTile!;
+        Vector2 Over(int column) => camera.WorldToReference(scene.Board.AllTiles[column, 0].Transform.Position with { Y = tile.Transform.Position.Y });
+
+        Vector2 third = Over(3);
+        scene.Host.PointerMove(third.X, third.Y);
+        scene.Host.Step();
+        Assert.Equal(scene.Board.AllTiles[3, 0].Transform.Position.X, tile.Transform.Position.X, 3);
+
+        scene.Host.PressKey(Key.D1);
+        scene.Host.Step(5);
+        Assert.Equal(scene.Board.AllTiles[0, 0].Transform.Position.X, tile.Transform.Position.X, 3);
+
+        Vector2 second = Over(1);
+        scene.Host.Tap(second.X, second.Y);
+        Assert.Same(tile, scene.Board.AllTiles[1, 0].TilePiece);
         scene.WaitForInput();
     }
 

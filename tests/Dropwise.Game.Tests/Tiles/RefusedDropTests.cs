@@ -24,6 +24,8 @@ public sealed class RefusedDropTests
         Assert.False(scene.Tiles.TryDrop(2, out _));
 
         Assert.Equal(29, scene.Level.RemainingTiles);
+        // Spent is saved: quitting now must not give the tile back.
+        Assert.Contains("\"RemainingTiles\":29", File.ReadAllText(Path.Combine(folder.Path, UserController.LEVEL_DATA_KEY + UserController.SAVE_FILE_EXTENSION)), StringComparison.Ordinal);
         Assert.Equal([SoundCues.DROP_REFUSED], sink.Cues.Select(c => c.Cue));
         Assert.Equal(RefusedDropFeedback.COLUMN_FULL_MESSAGE, Banner(scene).Text);
         // Under reduced motion the column keeps still; the banner and the cue still say why.

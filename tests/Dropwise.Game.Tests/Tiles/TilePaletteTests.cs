@@ -53,6 +53,17 @@ public sealed class TilePaletteTests
         }
     }
 
+    [Fact]
+    public void In_high_contrast_2_and_4_two_light_faces_apart_differ_in_hue_and_not_only_in_shade()
+    {
+        System.Numerics.Vector3 two = CieLab.Of(TilePalette.ColorOf(TilePaletteKind.HighContrast, 2));
+        System.Numerics.Vector3 four = CieLab.Of(TilePalette.ColorOf(TilePaletteKind.HighContrast, 4));
+
+        float hueApart = MathF.Abs(MathF.Atan2(two.Z, two.Y) - MathF.Atan2(four.Z, four.Y)) * 180f / MathF.PI;
+
+        Assert.InRange(MathF.Min(hueApart, 360f - hueApart), 60f, 180f);
+    }
+
     [Theory]
     [InlineData(-5, -2)]
     [InlineData(TOP_LEVEL + 1, TOP_LEVEL)]

@@ -1,4 +1,5 @@
 using Dropwise.Engine;
+using Dropwise.Game.Tests.Shell;
 
 namespace Dropwise.Game.Tests.UI;
 
@@ -23,6 +24,28 @@ public sealed class ResultViewTests
         Assert.Matches(@"^<sprite name=coin> \+(1[0-9]|[5-9])$", view._coinEarnText.Text);
         scene.Host.StepSeconds(0.6);
         Assert.Equal("<sprite name=coin> +25", view._coinEarnText.Text);
+    }
+
+    [Fact]
+    public void On_a_win_the_hud_s_coins_hold_the_old_balance_then_give_way_to_the_view_s_wallet_which_counts_on_from_it()
+    {
+        using var shell = new ShellTestHost();
+        shell.Host.Boot(GameScene.NAME);
+        shell.SetBalance(WalletKeys.Coins, 100);
+        shell.Host.Step();
+        GameObject chip = shell.Find("BoosterBar").Transform.Find("Coins")!.GameObject;
+        TextLabel chipText = chip.Transform.Find("Balance")!.GameObject.RequireComponent<TextLabel>();
+        CoinFlight flight = shell.Get<CoinFlight>("LevelCompleteView");
+        Assert.Equal("100", chipText.Text);
+
+        LevelController.Instance.LevelComplete();
+        shell.Host.StepSeconds(LevelCompleteView.SHOW_DELAY_SECONDS / 2);
+        Assert.Equal((true, "100"), (chip.ActiveInHierarchy, chipText.Text));
+
+        shell.Host.StepSeconds(LevelCompleteView.SHOW_DELAY_SECONDS / 2 + 0.05);
+        Assert.Equal((false, 100), (chip.ActiveInHierarchy, flight.ShownBalance));
+        shell.Host.StepSeconds(LevelCompleteView.COUNT_UP_SECONDS + 0.2);
+        Assert.Equal((false, 100 + GameConstants.COINS_PER_LEVEL), (chip.ActiveInHierarchy, flight.ShownBalance));
     }
 
     [Fact]
@@ -151,18 +174,20 @@ public sealed class ResultViewTests
     }
 
     [Fact]
-    public void Retry_without_a_life_keeps_the_level_and_the_pause_view()
+    public void Retry_without_a_life_keeps_the_level_and_the_lives_popup_takes_the_pause_view_s_place()
     {
         using var scene = new ViewScene(lives: 0);
         PauseView view = scene.View<PauseView>("PauseView");
         LevelController before = scene.Controller;
         view.Show();
+        scene.Host.StepSeconds(OverlayFade.FADE_SECONDS);
 
         view._retryButton.Click();
-        scene.Host.Step();
+        scene.Host.StepSeconds(OverlayFade.FADE_SECONDS + 0.05);
 
         Assert.Same(before, LevelController.Instance);
-        Assert.True(view._canvas.Enabled);
+        Assert.False(view._canvas.Enabled);
+        Assert.True(GlobalPopupController.Instance.IsShowing);
         Assert.Equal(0, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
     }
 

@@ -7,8 +7,10 @@ namespace Dropwise.Tests;
 /// <summary>
 /// Where things are in the 1080 x 1920 reference frame, and how long the game takes to get there, measured
 /// on the real scenes in a headless run of the same saves, so that real-input tests aim where a player would.
+/// <see cref="Columns"/> are the points over each column's centre at the hand's height: where a mouse, which
+/// aims under itself, puts the tile in hand over that column.
 /// </summary>
-internal sealed record GameLayout(Vector2 PlayButton, double SecondsToMenu, Vector2 Hand, Vector2[] ColumnAims, double SecondsToAim,
+internal sealed record GameLayout(Vector2 PlayButton, double SecondsToMenu, Vector2 Hand, Vector2[] Columns, double SecondsToAim,
     IReadOnlyDictionary<string, Vector2> Buttons)
 {
     /// <summary>The game scene's overlay buttons whose places the tests need; they are measured while hidden.</summary>
@@ -35,9 +37,11 @@ internal sealed record GameLayout(Vector2 PlayButton, double SecondsToMenu, Vect
             IDropAutomation? drop = null;
             int aimFrames = host.StepUntil(() => (drop = runtime.Resources.Load<IDropAutomation>(IDropAutomation.RESOURCE_NAME)) is { CanAim: true },
                 1200, "a tile in hand to aim");
-            Vector2[] columns = [.. Enumerable.Range(0, drop!.ColumnCount).Select(drop.AimPosition)];
+            // The headless pointer drags as a touch does, so its aim point lies the drag factor short of the column.
+            Vector2 hand = drop!.HandPosition;
+            Vector2[] columns = [.. Enumerable.Range(0, drop.ColumnCount).Select(column => hand + (drop.AimPosition(column) - hand) * TileController.DRAG_FACTOR)];
             Dictionary<string, Vector2> buttons = OVERLAY_BUTTONS.ToDictionary(name => name, name => UiSystem.ReferenceCenterOf(runtime.Find(name)!));
-            return new GameLayout(play, Seconds(menuFrames), drop.HandPosition, columns, Seconds(aimFrames + 2), buttons);
+            return new GameLayout(play, Seconds(menuFrames), hand, columns, Seconds(aimFrames + 2), buttons);
         }
         finally
         {

@@ -44,10 +44,31 @@ public sealed class RealInputTests
         SavedLevel.Seed(run, levelsDone: 1);
         using RealInputWindow window = StartLevel(run, out GameLayout layout);
 
-        window.Flick(layout.Hand, layout.ColumnAims[1]);
+        window.Flick(layout.Hand, layout.Columns[1]);
 
         SavedLevel level = WaitForDrops(window, run, 1);
         Assert.Equal(new Dictionary<string, int> { ["(1, 0)"] = 0 }, level.Tiles);
+        Assert.Equal(0, window.Close());
+    }
+
+    [RealInputFact]
+    public void The_mouse_aims_by_hovering_and_a_click_quicker_than_a_frame_drops_under_it()
+    {
+        using var run = new ProgramRun();
+        SavedLevel.Seed(run, levelsDone: 1);
+        using RealInputWindow window = StartLevel(run, out GameLayout layout);
+
+        // Hovering alone aims: the drop key lets the tile go where the mouse put it.
+        window.MoveTo(layout.Columns[3]);
+        RealInputWindow.Pause(0.1);
+        window.Keys("space");
+        SavedLevel first = WaitForDrops(window, run, 1);
+        Assert.Equal(new Dictionary<string, int> { ["(3, 0)"] = 0 }, first.Tiles);
+
+        // The level is saved once the next tile is in hand and can be aimed.
+        window.QuickTap(layout.Columns[0]);
+        SavedLevel second = WaitForDrops(window, run, 2);
+        Assert.Equal(["(0, 0)", "(3, 0)"], second.Tiles.Keys.Order());
         Assert.Equal(0, window.Close());
     }
 
@@ -75,7 +96,7 @@ public sealed class RealInputTests
 
         window.MoveTo(layout.Hand);
         window.Press();
-        drag(window, layout.Hand, layout.ColumnAims[column]);
+        drag(window, layout.Hand, layout.Columns[column]);
         window.Release();
 
         SavedLevel level = WaitForDrops(window, run, 1);

@@ -156,6 +156,16 @@ internal sealed class RealInputWindow : IDisposable
         }
     }
 
+    /// <summary>The size of the X screen the window is on, in pixels.</summary>
+    public static (int Width, int Height) DisplaySize
+    {
+        get
+        {
+            string[] size = Xdo("getdisplaygeometry").Trim().Split(' ');
+            return (int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
+        }
+    }
+
     /// <summary>Moves and resizes the window as a player dragging its frame would, and waits until the X server has it so.</summary>
     public void MoveAndResize(int x, int y, int width, int height)
     {

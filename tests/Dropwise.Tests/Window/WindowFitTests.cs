@@ -38,4 +38,39 @@ public sealed class WindowFitTests
             Assert.Equal(0, window.Close());
         }
     }
+
+    [RealInputFact]
+    public void F11_fills_the_display_and_gives_the_window_back_and_the_settings_say_which()
+    {
+        using var run = new ProgramRun();
+        string settings = Path.Combine(run.Folder, "settings.save");
+        using var window = RealInputWindow.Start(run);
+        (int X, int Y, int Width, int Height) windowed = window.Geometry;
+        (int width, int height) = RealInputWindow.DisplaySize;
+
+        window.Keys("F11");
+        window.WaitFor(() => window.Geometry == (0, 0, width, height), TimeSpan.FromSeconds(20), "the window to fill the display");
+        window.WaitFor(() => File.ReadAllText(settings).Contains("\"Fullscreen\":true", StringComparison.Ordinal), TimeSpan.FromSeconds(10),
+            "the settings to say fullscreen");
+
+        window.Keys("F11");
+        window.WaitFor(() => window.Geometry == windowed, TimeSpan.FromSeconds(20), "the window to come back");
+        window.WaitFor(() => File.ReadAllText(settings).Contains("\"Fullscreen\":false", StringComparison.Ordinal), TimeSpan.FromSeconds(10),
+            "the settings to say windowed");
+        Assert.Equal(0, window.Close());
+    }
+
+    [RealInputFact]
+    public void A_window_asked_taller_than_the_display_opens_on_it_at_the_shape_asked()
+    {
+        using var run = new ProgramRun();
+        (int width, int height) = RealInputWindow.DisplaySize;
+        using var window = RealInputWindow.Start(run, "--window", $"{height / 2}x{height * 5 / 4}");
+
+        (int x, int y, int w, int h) = window.Geometry;
+
+        Assert.True(x >= 0 && y >= 0 && x + w <= width && y + h <= height, $"the window {w}x{h}+{x}+{y} lies beyond the {width}x{height} display");
+        Assert.Equal(0.4, w / (double)h, 2);
+        Assert.Equal(0, window.Close());
+    }
 }

@@ -30,6 +30,24 @@ public sealed class WindowSoundTests
     }
 
     [WindowFact]
+    public void Without_a_sound_card_the_sound_library_s_messages_go_to_the_log_and_only_the_game_s_line_to_the_console()
+    {
+        using var run = new ProgramRun();
+
+        // The driver that talks to the sound card itself: on a machine without one it has much to say.
+        (int exitCode, string output) = WindowProcess.Start(run, ["wait 1", "quit"], new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "alsa" });
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain("ALSA lib", output, StringComparison.Ordinal);
+        string log = File.ReadAllText(Path.Combine(run.Folder, "logs", GameComposition.LOG_FILE));
+        if (output.Contains(DesktopAudio.SOUND_OFF_LINE, StringComparison.Ordinal))
+        {
+            Assert.Contains(" DBG Sound library: ", log, StringComparison.Ordinal);
+            Assert.Single(output.Split('\n'), line => line.Contains(" WRN ", StringComparison.Ordinal) || line.Contains(" ERR ", StringComparison.Ordinal));
+        }
+    }
+
+    [WindowFact]
     public void With_a_device_the_mix_is_heard_and_M_silences_it()
     {
         using var run = new ProgramRun();

@@ -274,30 +274,42 @@ public static class GameSprites
     }
 
     /// <summary>
-    /// Eight teeth round a ring. The hole is part of the same outline (the even-odd rule leaves it open), reached
-    /// along a seam of no width, so it shows whatever the gear is drawn on.
+    /// Eight square-cut teeth on a round body, traced as one outline: the body as arcs between the teeth, each tooth
+    /// a flank out, a flat tip and a flank back. The hole is part of the same outline (the even-odd rule leaves it
+    /// open), reached along a seam of no width, so it shows whatever the gear is drawn on.
     /// </summary>
     private static void PaintGear(PixelCanvas c)
     {
         const int teeth = 8;
+        const float body = 44f, tip = 60f, hole = 19f;
+        const float rootHalf = 0.21f, tipHalf = 0.13f;
+        const int arcSteps = 8;
         const int holeSteps = 48;
+        float pitch = MathF.Tau / teeth;
         var outline = new List<Vector2>();
-        for (int i = 0; i < teeth * 4; i++)
+        for (int tooth = 0; tooth < teeth; tooth++)
         {
-            // Each tooth: a rise, its flat top, a fall and the gap before the next one.
-            float angle = (i / 4 + (i % 4 switch { 0 => 0.02f, 1 => 0.16f, 2 => 0.48f, _ => 0.62f })) * MathF.Tau / teeth;
-            float radius = i % 4 is 1 or 2 ? 58f : 44f;
-            outline.Add(new Vector2(64f + radius * MathF.Cos(angle), 64f + radius * MathF.Sin(angle)));
+            // The round body from the last tooth's root to this one's, then the tooth: a flank out, a flat tip, a flank back.
+            float centre = tooth * pitch;
+            float arcStart = centre - pitch + rootHalf, arcEnd = centre - rootHalf;
+            for (int step = 0; step <= arcSteps; step++)
+            {
+                outline.Add(Polar(body, arcStart + (arcEnd - arcStart) * step / arcSteps));
+            }
+
+            outline.Add(Polar(tip, centre - tipHalf));
+            outline.Add(Polar(tip, centre + tipHalf));
         }
 
         outline.Add(outline[0]);
         for (int i = 0; i <= holeSteps; i++)
         {
-            float angle = -i * MathF.Tau / holeSteps + 0.02f * MathF.Tau / teeth;
-            outline.Add(new Vector2(64f + 18f * MathF.Cos(angle), 64f + 18f * MathF.Sin(angle)));
+            outline.Add(Polar(hole, -i * MathF.Tau / holeSteps));
         }
 
         c.FillPolygon(outline.ToArray(), Color.White);
+
+        static Vector2 Polar(float radius, float angle) => new(64f + radius * MathF.Cos(angle), 64f + radius * MathF.Sin(angle));
     }
 
     private static void PaintPodium(PixelCanvas c)

@@ -69,7 +69,7 @@ public static class TilePalette
         "#004BC3", // 1
         "#D2F00F", // 2
         "#873C1E", // 3
-        "#2DF000", // 4
+        "#FF9BD2", // 4
         "#781ED2", // 5
         "#FF875A", // 6
         "#960096", // 7

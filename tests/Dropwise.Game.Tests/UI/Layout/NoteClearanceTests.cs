@@ -43,7 +43,7 @@ public sealed class NoteClearanceTests
     {
         using var scene = new ViewScene();
         Button hammer = scene.Object("HammerButton").RequireComponent<Button>();
-        NotEnoughCoinsFeedback feedback = UiKit.NotEnoughCoins(hammer);
+        NotEnoughCoinsFeedback feedback = hammer.GameObject.RequireComponent<NotEnoughCoinsFeedback>();
         scene.Host.Step();
 
         Assert.Empty(Faults(scene.Host, feedback.Play, hammer.GameObject));
