@@ -22,6 +22,9 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
     private DrawList _list = null!;
     private int _sequence;
 
+    /// <summary>The reference frame's height this frame, for turning the layout's y-up rectangles into draw positions.</summary>
+    private float _frameHeight = Display.REFERENCE_HEIGHT;
+
     public SceneRenderer(GraphicsDevice device, FontStashSharp.FontSystem? fonts)
     {
         _textures = new TextureCache(device);
@@ -55,11 +58,12 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
     {
         Display display = runtime.Display;
         _sprites.Runtime = runtime;
+        _frameHeight = display.FrameHeight;
         Camera? camera = Camera.FindMain(runtime);
         Color background = camera?.BackgroundColor ?? Color.Black;
 
         _list = _presenter.Begin();
-        FillReference(0f, 0f, Display.REFERENCE_WIDTH, Display.REFERENCE_HEIGHT, background);
+        FillReference(0f, 0f, display.FrameWidth, display.FrameHeight, background);
         if (camera is not null)
         {
             DrawWorld(runtime, camera);
@@ -243,7 +247,7 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
         }
 
         ReferenceRect rect = image.Rect.GetReferenceRect();
-        float left = rect.Left, top = rect.TopYDown, width = rect.Width, height = rect.Height;
+        float left = rect.Left, top = rect.TopYDown(_frameHeight), width = rect.Width, height = rect.Height;
         Sprite? sprite = image.Sprite;
         if (sprite is null)
         {
@@ -287,7 +291,7 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
     {
         ReferenceRect rect = label.Rect.GetReferenceRect();
         float scale = MathF.Abs(label.Transform.LossyScale.Y);
-        _text.Draw(_list, _sprites, label.Text, label.FontSize * scale, label.Alignment, rect.Left, rect.TopYDown, rect.Width, rect.Height,
+        _text.Draw(_list, _sprites, label.Text, label.FontSize * scale, label.Alignment, rect.Left, rect.TopYDown(_frameHeight), rect.Width, rect.Height,
             label.DrawColor, pixelsPerReference, label.OutlineWidth * scale, label.OutlineColor);
     }
 

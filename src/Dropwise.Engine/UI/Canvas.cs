@@ -10,6 +10,9 @@ public sealed class Canvas : Behaviour
 {
     public int SortOrder { get; set; }
 
+    /// <summary>Whether a root canvas lays out over the whole frame, the strip kept at the top too (<see cref="Display.TopInset"/>).</summary>
+    public bool CoversTopInset { get; set; }
+
     protected internal override void OnEnabled() => Runtime.Ui.CanvasEnabled(this);
 
     protected internal override void OnDisabled() => Runtime.Ui.CanvasDisabled(this);

@@ -37,7 +37,7 @@ public sealed class RectTransform : Component
     /// The rectangle as drawn, in the reference frame's y-up layout coordinates (origin bottom-left): laid out
     /// inside the parent's rectangle, then scaled around the pivots by this object's and its ancestors'
     /// <see cref="Transform.LocalScale"/>. A root canvas's rectangle is the whole frame. Use
-    /// <see cref="ReferenceRect.TopLeftYDown"/> for the renderer's top-left y-down coordinates.
+    /// <see cref="ReferenceRect.TopLeftYDown"/> with <see cref="Display.FrameHeight"/> for the renderer's top-left y-down coordinates.
     /// </summary>
     public ReferenceRect GetReferenceRect() => ComputeFrame().Drawn;
 
@@ -47,7 +47,7 @@ public sealed class RectTransform : Component
         GameObject obj = GameObject;
         if (UiSystem.IsRootCanvas(obj))
         {
-            return UiFrame.Root;
+            return UiFrame.Root(Runtime.Display.CanvasArea(obj.GetComponent<Canvas>()));
         }
 
         for (Transform? parent = obj.Transform.Parent; parent is not null; parent = parent.Parent)
@@ -58,7 +58,7 @@ public sealed class RectTransform : Component
             }
         }
 
-        return UiFrame.Root.Child(this);
+        return UiFrame.Root(Runtime.Display.Frame).Child(this);
     }
 
     /// <summary>Anchors both at one point with a fixed size.</summary>

@@ -3,14 +3,12 @@ using System.Numerics;
 namespace Dropwise.Engine;
 
 /// <summary>
-/// A rectangle of the 1080 x 1920 reference frame in UI layout coordinates: y-up, origin at the frame's
-/// bottom-left corner. Input and screen positions are top-left y-down; use the <c>YDown</c> members to go there.
+/// A rectangle of the reference frame in UI layout coordinates: y-up, origin at the frame's bottom-left corner.
+/// Input and screen positions are top-left y-down; the <c>YDown</c> members go there given the frame's height
+/// (<see cref="Display.FrameHeight"/>).
 /// </summary>
 public readonly record struct ReferenceRect(float Left, float Bottom, float Width, float Height)
 {
-    /// <summary>The whole reference frame.</summary>
-    public static ReferenceRect Frame => new(0f, 0f, Display.REFERENCE_WIDTH, Display.REFERENCE_HEIGHT);
-
     public float Right => Left + Width;
 
     public float Top => Bottom + Height;
@@ -20,25 +18,24 @@ public readonly record struct ReferenceRect(float Left, float Bottom, float Widt
 
     public Vector2 Size => new(Width, Height);
 
-    /// <summary>The top edge measured down from the frame's top (top-left y-down coordinates).</summary>
-    public float TopYDown => Display.REFERENCE_HEIGHT - Top;
+    /// <summary>The top edge measured down from the top of a frame <paramref name="frameHeight"/> tall.</summary>
+    public float TopYDown(float frameHeight) => frameHeight - Top;
 
     /// <summary>Top-left corner in top-left y-down reference coordinates, as the renderer draws.</summary>
-    public Vector2 TopLeftYDown => new(Left, TopYDown);
+    public Vector2 TopLeftYDown(float frameHeight) => new(Left, TopYDown(frameHeight));
 
     /// <summary>Centre in top-left y-down reference coordinates (the coordinates the headless host's pointer takes).</summary>
-    public Vector2 CenterYDown => ToYDown(Center);
+    public Vector2 CenterYDown(float frameHeight) => new(Center.X, frameHeight - Center.Y);
 
     /// <summary>Whether a y-up layout point lies inside; the edges count, so a full-frame rect catches every point of the frame.</summary>
     public bool Contains(Vector2 layoutPoint) =>
         layoutPoint.X >= Left && layoutPoint.X <= Right && layoutPoint.Y >= Bottom && layoutPoint.Y <= Top;
 
-    /// <summary>Whether a top-left y-down reference point lies inside.</summary>
-    public bool ContainsYDown(Vector2 referencePoint) => Contains(ToLayout(referencePoint));
+    /// <summary>Whether this rectangle lies wholly inside <paramref name="outer"/>, within <paramref name="tolerance"/>.</summary>
+    public bool IsInside(ReferenceRect outer, float tolerance = 0.5f) =>
+        Left >= outer.Left - tolerance && Bottom >= outer.Bottom - tolerance && Right <= outer.Right + tolerance && Top <= outer.Top + tolerance;
 
-    /// <summary>Converts a top-left y-down reference point to y-up layout coordinates (and back: the map is its own inverse).</summary>
-    public static Vector2 ToLayout(Vector2 referencePointYDown) => new(referencePointYDown.X, Display.REFERENCE_HEIGHT - referencePointYDown.Y);
-
-    /// <summary>Converts a y-up layout point to top-left y-down reference coordinates.</summary>
-    public static Vector2 ToYDown(Vector2 layoutPoint) => ToLayout(layoutPoint);
+    /// <summary>Whether the two rectangles share any area.</summary>
+    public bool Overlaps(ReferenceRect other) =>
+        Left < other.Right && other.Left < Right && Bottom < other.Top && other.Bottom < Top;
 }

@@ -7,7 +7,7 @@ namespace Dropwise.Engine;
 internal readonly record struct UiFrame(ReferenceRect Layout, float ScaleX, float ScaleY, float OffsetX, float OffsetY)
 {
     /// <summary>The frame of a root canvas: the whole reference frame, unscaled.</summary>
-    public static UiFrame Root => new(ReferenceRect.Frame, 1f, 1f, 0f, 0f);
+    public static UiFrame Root(ReferenceRect frame) => new(frame, 1f, 1f, 0f, 0f);
 
     /// <summary>The layout rectangle as drawn: every scale applied, normalised to a positive size.</summary>
     public ReferenceRect Drawn

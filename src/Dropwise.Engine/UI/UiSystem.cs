@@ -42,7 +42,7 @@ public sealed class UiSystem
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         Vector2 reference = Runtime.Display.ScreenToReference(screenPoint);
-        if (!Display.IsInsideReference(reference))
+        if (!Runtime.Display.IsInsideFrame(reference))
         {
             return;
         }
@@ -57,7 +57,7 @@ public sealed class UiSystem
     internal Graphic? TopHit(Vector2 screenPoint)
     {
         Vector2 reference = Runtime.Display.ScreenToReference(screenPoint);
-        if (!Display.IsInsideReference(reference))
+        if (!Runtime.Display.IsInsideFrame(reference))
         {
             return null;
         }
@@ -70,11 +70,12 @@ public sealed class UiSystem
 
     private void Walk(Vector2 reference, List<Graphic> results, bool topOnly)
     {
-        Vector2 layoutPoint = ReferenceRect.ToLayout(reference);
+        Vector2 layoutPoint = Runtime.Display.ToLayout(reference);
         FillSortedCanvases(_sortedScratch);
         for (int i = _sortedScratch.Count - 1; i >= 0; i--)
         {
-            if (Collect(_sortedScratch[i].GameObject, UiFrame.Root, isCanvasRoot: true, layoutPoint, results, topOnly))
+            Canvas canvas = _sortedScratch[i];
+            if (Collect(canvas.GameObject, UiFrame.Root(Runtime.Display.CanvasArea(canvas)), isCanvasRoot: true, layoutPoint, results, topOnly))
             {
                 break;
             }
@@ -92,7 +93,8 @@ public sealed class UiSystem
     }
 
     /// <summary>The centre of an element's drawn rectangle in top-left y-down reference coordinates (what the headless host's pointer takes).</summary>
-    public static Vector2 ReferenceCenterOf(GameObject obj) => obj.RequireComponent<RectTransform>().GetReferenceRect().CenterYDown;
+    public static Vector2 ReferenceCenterOf(GameObject obj) =>
+        obj.RequireComponent<RectTransform>().GetReferenceRect().CenterYDown(obj.Runtime.Display.FrameHeight);
 
     /// <summary>The centre of an element's drawn rectangle in screen pixels (top-left y-down), through the letterbox.</summary>
     public Vector2 ScreenCenterOf(GameObject obj) => Runtime.Display.ReferenceToScreen(ReferenceCenterOf(obj));
@@ -258,7 +260,7 @@ public sealed class UiSystem
                     return false;
                 case RectTransform rect when !hasRect:
                     hasRect = true;
-                    frame = isCanvasRoot ? UiFrame.Root : parentFrame.Child(rect);
+                    frame = isCanvasRoot ? parentFrame : parentFrame.Child(rect);
                     break;
             }
         }

@@ -4,8 +4,8 @@ namespace Dropwise.Engine;
 
 /// <summary>
 /// An orthographic camera looking down the z axis at its position. It shows <see cref="OrthographicSize"/> world
-/// units above and below its centre across the 1920 reference units of the frame's height, and the same units
-/// per reference unit across the frame's width. Screen positions are pixels, origin top-left, y down; the world
+/// units above and below its centre across the reference frame's height, and the same units per reference unit
+/// across the frame's width. Screen positions are pixels, origin top-left, y down; the world
 /// is y up.
 /// </summary>
 public sealed class Camera : Behaviour
@@ -15,7 +15,7 @@ public sealed class Camera : Behaviour
     public Color BackgroundColor { get; set; } = Color.Black;
 
     /// <summary>World units per reference unit.</summary>
-    public float UnitsPerReference => 2f * OrthographicSize / Display.REFERENCE_HEIGHT;
+    public float UnitsPerReference => 2f * OrthographicSize / Runtime.Display.FrameHeight;
 
     /// <summary>The first enabled camera of the runtime, or null.</summary>
     public static Camera? FindMain(Runtime runtime) => runtime.Physics.MainCamera;
@@ -29,9 +29,10 @@ public sealed class Camera : Behaviour
         Vector2 reference = Runtime.Display.ScreenToReference(new Vector2(screen.X, screen.Y));
         Vector3 eye = Transform.Position;
         float unit = UnitsPerReference;
+        Display display = Runtime.Display;
         return new Vector3(
-            eye.X + (reference.X - Display.REFERENCE_WIDTH / 2f) * unit,
-            eye.Y + (Display.REFERENCE_HEIGHT / 2f - reference.Y) * unit,
+            eye.X + (reference.X - display.FrameWidth / 2f) * unit,
+            eye.Y + (display.FrameHeight / 2f - reference.Y) * unit,
             eye.Z + screen.Z);
     }
 
@@ -47,9 +48,10 @@ public sealed class Camera : Behaviour
     {
         Vector3 eye = Transform.Position;
         float unit = UnitsPerReference;
+        Display display = Runtime.Display;
         return new Vector2(
-            Display.REFERENCE_WIDTH / 2f + (world.X - eye.X) / unit,
-            Display.REFERENCE_HEIGHT / 2f - (world.Y - eye.Y) / unit);
+            display.FrameWidth / 2f + (world.X - eye.X) / unit,
+            display.FrameHeight / 2f - (world.Y - eye.Y) / unit);
     }
 
     protected internal override void OnEnabled() => Runtime.Physics.CameraEnabled(this);

@@ -90,7 +90,7 @@ internal static class ScriptParser
             case "tap" or "press" or "move":
                 Expect(2, "X Y");
                 ScriptCommandKind kind = name switch { "tap" => ScriptCommandKind.Tap, "press" => ScriptCommandKind.Press, _ => ScriptCommandKind.Move };
-                return new ScriptCommand(kind, line, X: Coordinate(args[0], "X", Display.REFERENCE_WIDTH), Y: Coordinate(args[1], "Y", Display.REFERENCE_HEIGHT));
+                return new ScriptCommand(kind, line, X: Coordinate(args[0], "X", Display.MAX_FRAME_WIDTH), Y: Coordinate(args[1], "Y", Display.MAX_PORTRAIT_HEIGHT));
             case "release":
                 Expect(0, "nothing");
                 return new ScriptCommand(ScriptCommandKind.Release, line);

@@ -23,7 +23,14 @@ public sealed class MenuBarLayout : Behaviour
             total += Math.Max(1f, button.SizeDelta.X);
         }
 
-        float barWidth = _bar.GetReferenceRect().Width;
+        // The bar's own width, before any scale of it or its parents: the buttons are placed in its own units.
+        float scale = 1f;
+        for (Transform? t = _bar.Transform; t is not null; t = t.Parent)
+        {
+            scale *= t.LocalScale.X;
+        }
+
+        float barWidth = _bar.GetReferenceRect().Width / scale;
         float x = 0f;
         foreach (RectTransform button in _buttons)
         {

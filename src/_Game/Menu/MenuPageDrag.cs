@@ -81,6 +81,15 @@ public sealed class MenuPageDrag : Behaviour
         _scrollPageTween = _scrollRectTransform.AnchorMoveX(target, SCROLL_DURATION).SetEase(Ease.OutExpo);
     }
 
+    /// <summary>Puts the strip at the open page at once, for a frame that changed its width under a slide.</summary>
+    internal void Snap()
+    {
+        _scrollPageTween?.Kill();
+        _scrollPageTween = null;
+        float width = _canvasRectTransform.GetReferenceRect().Width;
+        _scrollRectTransform.AnchoredX = -(int)_currentMenuPage * width * (1f + _scrollPageOffsetMultiplier);
+    }
+
     protected override void OnCreate()
     {
         _currentMenuPage = PageType.Home;

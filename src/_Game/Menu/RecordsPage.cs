@@ -13,13 +13,10 @@ public sealed class RecordsPage : BaseMenuPage
 
     /// <summary>
     /// Shown where there is nothing to count yet (a win rate of a difficulty not played to an end, the highest
-    /// level and tile before any game): a dash, smaller than the figures and in the caption's ink, so that it reads
+    /// level and tile before any game): a dash in the caption's ink, not the figures', so that it reads
     /// as "none" and never as a number.
     /// </summary>
     public const string NO_VALUE = "\u2013";
-
-    /// <summary>The dash's size against the figure it stands in for.</summary>
-    public const float NO_VALUE_SIZE_SHARE = 0.6f;
 
     internal TextLabel _levelsWonText = null!;
     internal TextLabel _levelsFailedText = null!;
@@ -40,8 +37,8 @@ public sealed class RecordsPage : BaseMenuPage
     internal Color _captionInk;
     internal Color[] _pillNameInks = [];
 
-    /// <summary>Each figure's own look, taken before the first is written, so a figure that comes after a dash looks as ever.</summary>
-    private readonly Dictionary<TextLabel, (Color Color, float Size)> _figureLooks = [];
+    /// <summary>Each figure's own ink, taken before the first is written, so a figure that comes after a dash looks as ever.</summary>
+    private readonly Dictionary<TextLabel, Color> _figureInks = [];
 
     private int _shownPlaySeconds = -1;
 
@@ -117,18 +114,17 @@ public sealed class RecordsPage : BaseMenuPage
         }
     }
 
-    /// <summary>Writes a figure in its own look, or, for none, the dash in <paramref name="dashInk"/> and smaller.</summary>
+    /// <summary>Writes a figure in its own look, or, for none, the dash in <paramref name="dashInk"/>.</summary>
     private void Write(TextLabel label, string? figure, Color dashInk)
     {
-        if (!_figureLooks.TryGetValue(label, out (Color Color, float Size) look))
+        if (!_figureInks.TryGetValue(label, out Color ink))
         {
-            look = (label.Color, label.FontSize);
-            _figureLooks[label] = look;
+            ink = label.Color;
+            _figureInks[label] = ink;
         }
 
         label.Text = figure ?? NO_VALUE;
-        label.Color = figure is null ? dashInk : look.Color;
-        label.FontSize = figure is null ? look.Size * NO_VALUE_SIZE_SHARE : look.Size;
+        label.Color = figure is null ? dashInk : ink;
     }
 
     private static string Number(int value) => value.ToString("N0", CultureInfo.InvariantCulture);

@@ -17,13 +17,20 @@ internal static class DailyRewardPopupTemplate
 
     public static Template Create() => new(NAME, Build);
 
+    private static readonly Vector2 _wideCardSize = new(1500f, 740f);
+
     private static void Build(GameObject obj)
     {
         Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
 
         GameObject card = UiKit.Card(obj, "RewardCard", new Vector2(0f, 20f), _cardSize, "Daily Reward", UiPalette.Danger, ribbonInset: 240f);
+        // Wide: the seven days in one row.
+        ShapeLayout layout = ShapeLayout.On(obj);
+        UiKit.Reshape(layout, card, new Vector2(0f, -10f), _wideCardSize);
+        PopupTemplates.FitCard(card);
         UiKit.HitArea(card);
-        UiKit.Label(card, "Subtitle", "Come back every day for more!", new Vector2(0f, 340f), new Vector2(820f, 70f), 46f, UiPalette.SoftInk);
+        TextLabel subtitle = UiKit.Secondary(UiKit.Label(card, "Subtitle", "Come back every day for more!", new Vector2(0f, 340f), new Vector2(820f, 70f), 46f, UiPalette.SoftInk));
+        layout.Place(subtitle.Rect, LayoutPlacement.At(UiKit.Middle, new Vector2(0f, 240f), new Vector2(820f, 70f)));
 
         int days = GameConstants.DailyRewardCoins.Length;
         var faces = new Image[days];
@@ -35,10 +42,13 @@ internal static class DailyRewardPopupTemplate
             int rowCount = firstRow ? 4 : days - 4;
             Vector2 at = new((inRow - (rowCount - 1) / 2f) * (_daySize.X + 14f), firstRow ? 150f : -110f);
             (faces[i], checks[i]) = Day(card, i + 1, GameConstants.DailyRewardCoins[i], at);
+            var wide = new Vector2((i - (days - 1) / 2f) * (_daySize.X + 14f), 30f);
+            layout.Place(faces[i].GameObject.Transform.Parent!.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, wide, _daySize));
         }
 
         (Button claim, TextLabel claimText) = UiKit.Button(card, "ClaimRewardButton", "CLAIM", new Vector2(0f, -380f), new Vector2(560f, 150f), UiPalette.Primary);
         claimText.FontSize = 64f;
+        layout.Place(claim.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(0f, -250f), new Vector2(560f, 150f)));
 
         ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, claim, claim);
         focus._armSeconds = ViewFocus.ARM_SECONDS;
@@ -54,7 +64,7 @@ internal static class DailyRewardPopupTemplate
     {
         GameObject slot = UiKit.Centred(card, "Day" + day.ToString(CultureInfo.InvariantCulture), at, _daySize);
         Image face = UiKit.Panel(slot, "Face", Vector2.Zero, _daySize, UiPalette.Slot);
-        UiKit.Label(slot, "DayText", "DAY " + day.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 78f), new Vector2(180f, 56f), 38f, UiPalette.Ink);
+        UiKit.Label(slot, "DayText", "DAY " + day.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 78f), new Vector2(180f, 56f), 42f, UiPalette.Ink);
         UiKit.Icon(slot, "Coin", new Vector2(0f, 4f), new Vector2(80f, 80f), Color.White, GameSprites.Coin);
         UiKit.Label(slot, "Coins", coins.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -72f), new Vector2(180f, 60f), 46f, UiPalette.Ink);
         GameObject check = UiKit.Icon(slot, "Claimed", new Vector2(50f, 50f), new Vector2(80f, 80f), UiPalette.Complete, GameSprites.Check).GameObject;

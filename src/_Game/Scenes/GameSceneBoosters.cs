@@ -15,16 +15,27 @@ internal static class GameSceneBoosters
     /// <summary>The bar's centre line, from the top of the reference frame, level with the next tile.</summary>
     private const float BAR_Y = -458f;
 
+    /// <summary>The bar's line in the landscape panel, under the tiles left, and its buttons' spacing there.</summary>
+    private const float PANEL_ROW_Y = 680f;
+    private const float PANEL_SPACING = 210f;
+
     private static readonly Vector2 _buttonSize = new(176f, 164f);
 
     public static void Build(GameSceneContext context)
     {
         (GameObject root, _, _) = Canvas(context.Scene, "BoosterBar", GameSceneHud.HUD_SORT, enabled: true);
+        ShapeLayout layout = context.Layout;
         (Button hammer, TextLabel hammerCaption) = BoosterButton(root, "HammerButton", BoosterBar.HAMMER_CAPTION, GameConstants.HAMMER_COST, -392f, UiPalette.Danger);
         (Button swap, _) = BoosterButton(root, "SwapButton", "SWAP", GameConstants.SWAP_COST, -204f, UiPalette.Sky);
         (Button undo, _) = BoosterButton(root, "UndoButton", "UNDO", GameConstants.UNDO_COST, 204f, UiPalette.Neutral);
+        Button[] row = [hammer, swap, undo];
+        for (int i = 0; i < row.Length; i++)
+        {
+            layout.Place(row[i].GameObject.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(PANEL_SPACING * (i - 1), PANEL_ROW_Y, _buttonSize));
+        }
 
         GameObject wallet = Element(root, "Coins", TopMiddle, new Vector2(392f, BAR_Y), new Vector2(176f, 120f));
+        layout.Place(wallet.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(150f, 460f, new Vector2(176f, 120f), 1.3f));
         Panel(wallet, "Back", Vector2.Zero, new Vector2(176f, 120f), UiPalette.Panel);
         Icon(wallet, "Coin", new Vector2(0f, 24f), new Vector2(56f, 56f), Color.White, GameSprites.Coin);
         TextLabel coins = Label(wallet, "Balance", "0", new Vector2(0f, -28f), new Vector2(168f, 56f), 46f, UiPalette.Ink);
@@ -63,7 +74,7 @@ internal static class GameSceneBoosters
     private static (Button Button, TextLabel Caption) BoosterButton(GameObject root, string name, string caption, int cost, float x, Color color)
     {
         (Button button, TextLabel label) = Button(root, name, caption, TopMiddle, new Vector2(x, BAR_Y), _buttonSize, color);
-        label.FontSize = 34f;
+        label.FontSize = 40f;
         label.GameObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, 36f);
         string price = string.Format(CultureInfo.InvariantCulture, "<sprite name=coin> {0}", cost);
         Title(button.GameObject, "Price", price, new Vector2(0f, -28f), new Vector2(_buttonSize.X - 12f, 60f), 40f, UiPalette.Darker(color, 0.45f));

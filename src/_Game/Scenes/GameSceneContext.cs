@@ -7,6 +7,9 @@ internal sealed class GameSceneContext(Scene scene)
 {
     public Scene Scene { get; } = scene;
 
+    /// <summary>Re-lays the scene's parts when the window changes shape.</summary>
+    public ShapeLayout Layout { get; } = ShapeLayout.On(scene.CreateObject("Layout"));
+
     public LevelController LevelController { get; set; } = null!;
 
     public Board Board { get; set; } = null!;
@@ -20,6 +23,9 @@ internal sealed class GameSceneContext(Scene scene)
     public Camera Camera { get; set; } = null!;
 
     public TutorialHandler TutorialHandler { get; set; } = null!;
+
+    /// <summary>The view's shake, settled before the layout moves the camera; none until the scene's feel is built.</summary>
+    public BoardShake? Shake { get; set; }
 
     public LevelCompleteView LevelCompleteView { get; set; } = null!;
 }

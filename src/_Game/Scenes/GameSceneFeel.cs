@@ -27,6 +27,7 @@ internal static class GameSceneFeel
         BoardShake shake = feel.AddComponent<BoardShake>();
         shake._mergeChain = chain;
         shake._camera = context.Camera;
+        context.Shake = shake;
 
         RefusedDropFeedback refused = feel.AddComponent<RefusedDropFeedback>();
         refused._tileController = context.TileController;

@@ -23,30 +23,34 @@ internal static class GameSceneHud
     public static void Build(GameSceneContext context)
     {
         (GameObject hud, _, _) = Canvas(context.Scene, "Hud", HUD_SORT, enabled: true);
-        Button pause = BuildTopBar(hud);
-        BuildGoals(hud);
-        BuildTilesLeft(hud);
-        BuildBanner(context.Scene);
+        ShapeLayout layout = context.Layout;
+        Button pause = BuildTopBar(hud, layout);
+        BuildGoals(hud, layout);
+        BuildTilesLeft(hud, layout);
+        BuildBanner(context.Scene, layout);
         GameSceneOverlays.Build(context, pause);
         (int columns, int rows) = context.Board.GetSize();
         var board = new BoardPlacement(context.Board.Transform.Position, columns, rows);
         GameSceneTutorial.Build(context, board, [.. LevelDatabaseLoader.TutorialMoves]);
     }
 
-    private static Button BuildTopBar(GameObject hud)
+    private static Button BuildTopBar(GameObject hud, ShapeLayout layout)
     {
         GameObject captionObject = Element(hud, "LevelCaption", TopMiddle, new Vector2(0f, -96f), new Vector2(600f, 110f));
         TextLabel caption = Title(captionObject, "Text", "LEVEL 1", Vector2.Zero, new Vector2(600f, 110f), 76f, UiPalette.Plum);
         captionObject.AddComponent<LevelUI>()._levelText = caption;
+        layout.Place(captionObject.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(70f, 70f, new Vector2(600f, 110f)));
 
         (Button button, _) = Button(hud, "PauseButton", "", TopLeft, new Vector2(100f, -96f), new Vector2(116f, 120f), UiPalette.Secondary);
         Icon(button.GameObject, "Icon", new Vector2(0f, BUTTON_LIP / 2f), new Vector2(56f, 56f), Color.White, GameSprites.Pause);
+        layout.Place(button.GameObject.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(-300f, 70f, new Vector2(116f, 120f)));
         return button;
     }
 
-    private static void BuildGoals(GameObject hud)
+    private static void BuildGoals(GameObject hud, ShapeLayout layout)
     {
         GameObject row = Element(hud, "Goals", TopMiddle, new Vector2(-110f, ROW_Y), new Vector2(660f, ROW_HEIGHT));
+        layout.Place(row.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(0f, 250f, new Vector2(660f, ROW_HEIGHT)));
         Panel(row, "Back", Vector2.Zero, new Vector2(660f, ROW_HEIGHT), UiPalette.Panel);
         var icons = new TileIconDatabase();
         var displays = new GoalDisplay[3];
@@ -60,11 +64,12 @@ internal static class GameSceneHud
         view._spacing = GOAL_SPACING;
     }
 
-    private static void BuildTilesLeft(GameObject hud)
+    private static void BuildTilesLeft(GameObject hud, ShapeLayout layout)
     {
         GameObject panel = Element(hud, "TilesLeft", TopMiddle, new Vector2(370f, ROW_Y), new Vector2(240f, ROW_HEIGHT));
+        layout.Place(panel.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(-150f, 460f, new Vector2(240f, ROW_HEIGHT)));
         Panel(panel, "Back", Vector2.Zero, new Vector2(240f, ROW_HEIGHT), UiPalette.Panel);
-        Label(panel, "Caption", "TILES", new Vector2(0f, 52f), new Vector2(220f, 46f), 36f, UiPalette.SoftInk);
+        Secondary(Label(panel, "Caption", "TILES", new Vector2(0f, 52f), new Vector2(220f, 50f), 40f, UiPalette.SoftInk));
         TextLabel count = Label(panel, "Count", "0", new Vector2(0f, -18f), new Vector2(220f, 100f), 88f, UiPalette.Ink);
         Image infinite = Icon(panel, "Infinite", new Vector2(0f, -18f), new Vector2(110f, 80f), UiPalette.Ink, GameSprites.Infinity);
         infinite.Enabled = false;
@@ -77,12 +82,13 @@ internal static class GameSceneHud
     /// In the strip under the board, clear of the tile in hand. It stays enabled but transparent after a message,
     /// so it must never catch the pointer.
     /// </summary>
-    private static void BuildBanner(Scene scene)
+    private static void BuildBanner(Scene scene, ShapeLayout layout)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "MessageBanner", BANNER_SORT, enabled: false);
         group.BlocksRaycasts = false;
         group.Alpha = 0f;
         GameObject banner = Element(root, "Banner", BottomMiddle, new Vector2(0f, 66f), new Vector2(860f, 96f));
+        layout.Place(banner.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(0f, GameSceneLayout.MESSAGE_Y, new Vector2(860f, 96f), 0.86f));
         Panel(banner, "Back", Vector2.Zero, new Vector2(860f, 96f), UiPalette.Sun);
         TextLabel text = Label(banner, "Text", "", Vector2.Zero, new Vector2(820f, 84f), 52f, UiPalette.Plum);
         MessageView view = root.AddComponent<MessageView>();

@@ -16,11 +16,13 @@ internal static class GameSceneOverlays
 
     public static void Build(GameSceneContext context, Button pauseButton)
     {
-        ViewFocus start = BuildStart(context.Scene);
-        ViewFocus complete = BuildComplete(context.Scene);
+        ShapeLayout layout = context.Layout;
+        ViewFocus start = BuildStart(context.Scene, layout);
+        ViewFocus complete = BuildComplete(context.Scene, layout);
         context.LevelCompleteView = complete.GameObject.RequireComponent<LevelCompleteView>();
-        ViewFocus fail = GameSceneOverlaysFail.Build(context.Scene);
-        (PauseView pause, ViewFocus paused) = BuildPause(context.Scene);
+        ViewFocus fail = GameSceneOverlaysFail.Build(context.Scene, layout);
+        (PauseView pause, ViewFocus paused) = BuildPause(context.Scene, layout);
+
         pauseButton.OnClick += pause.Show;
 
         InputRouter router = context.Scene.CreateObject("InputRouter").AddComponent<InputRouter>();
@@ -32,25 +34,27 @@ internal static class GameSceneOverlays
     }
 
     /// <summary>Authored opaque; the view only fades it away. Its focus has no buttons: it only keeps the keys off the board.</summary>
-    private static ViewFocus BuildStart(Scene scene)
+    private static ViewFocus BuildStart(Scene scene, ShapeLayout layout)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelStartView", START_SORT, enabled: false);
         Blocker(root, UiPalette.Shade);
         GameObject card = Card(root, "Card", Vector2.Zero, new Vector2(800f, 420f));
+        layout.Fit(card.RequireComponent<RectTransform>(), CardMargin);
         TextLabel caption = Label(card, "StartCaption", "LEVEL 1", new Vector2(0f, 60f), new Vector2(760f, 160f), 124f, UiPalette.Plum);
         caption.GameObject.AddComponent<LevelUI>()._levelText = caption;
-        Label(card, "Hint", "Reach the goals!", new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, UiPalette.SoftInk);
+        Secondary(Label(card, "Hint", "Reach the goals!", new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, UiPalette.SoftInk));
         LevelStartView view = root.AddComponent<LevelStartView>();
         view._canvas = canvas;
         view._canvasGroup = group;
         return Focus(root, () => canvas.Enabled, null);
     }
 
-    private static ViewFocus BuildComplete(Scene scene)
+    private static ViewFocus BuildComplete(Scene scene, ShapeLayout layout)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelCompleteView", RESULT_SORT, enabled: false);
         GameObject card = ShadedCard(root, new Vector2(860f, 820f), "WELL DONE!");
-        Label(card, "Subtitle", "Level complete", new Vector2(0f, 210f), new Vector2(760f, 80f), 56f, UiPalette.SoftInk);
+        layout.Fit(card.RequireComponent<RectTransform>(), CardMargin);
+        Secondary(Label(card, "Subtitle", "Level complete", new Vector2(0f, 210f), new Vector2(760f, 80f), 56f, UiPalette.SoftInk));
         Panel(card, "CoinBack", new Vector2(0f, 30f), new Vector2(520f, 170f), UiPalette.Slot);
         TextLabel coins = Label(card, "CoinsEarned", "", new Vector2(0f, 30f), new Vector2(500f, 150f), 110f, UiPalette.Ink);
         (Button next, _) = Button(card, "NextButton", "CONTINUE", new Vector2(0f, -250f), new Vector2(560f, 150f), UiPalette.Primary);
@@ -77,10 +81,11 @@ internal static class GameSceneOverlays
         return flight;
     }
 
-    private static (PauseView View, ViewFocus Focus) BuildPause(Scene scene)
+    private static (PauseView View, ViewFocus Focus) BuildPause(Scene scene, ShapeLayout layout)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "PauseView", PAUSE_SORT, enabled: false);
         GameObject card = ShadedCard(root, new Vector2(760f, 880f), "PAUSED");
+        layout.Fit(card.RequireComponent<RectTransform>(), CardMargin);
         Vector2 size = new(540f, 136f);
         (Button resume, _) = Button(card, "ResumeButton", "RESUME", new Vector2(0f, 190f), size, UiPalette.Primary);
         (Button retry, _) = Button(card, "RetryButton", "RETRY", new Vector2(0f, 30f), size, UiPalette.Secondary);
@@ -113,6 +118,9 @@ internal static class GameSceneOverlays
         minusOne.OutlineColor = UiPalette.Darker(UiPalette.Danger, 0.55f);
         return (settings, howToPlay, cost);
     }
+
+    /// <summary>Room a card keeps round it in a low frame: its ribbon and the title over the top edge, and a little air.</summary>
+    public static readonly Vector2 CardMargin = new(40f, 100f);
 
     /// <summary>The shade over the screen and a rounded card in its middle, its title on a ribbon at the top edge.</summary>
     internal static GameObject ShadedCard(GameObject root, Vector2 size, string title)

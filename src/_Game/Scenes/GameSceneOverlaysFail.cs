@@ -10,11 +10,12 @@ namespace Dropwise.Game;
 /// </summary>
 internal static class GameSceneOverlaysFail
 {
-    public static ViewFocus Build(Scene scene)
+    public static ViewFocus Build(Scene scene, ShapeLayout layout)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelFailView", GameSceneOverlays.RESULT_SORT, enabled: false);
         GameObject card = GameSceneOverlays.ShadedCard(root, new Vector2(860f, 900f), "OUT OF MOVES");
-        Label(card, "Subtitle", "Keep going with extra tiles?", new Vector2(0f, 250f), new Vector2(780f, 80f), 50f, UiPalette.SoftInk);
+        layout.Fit(card.RequireComponent<RectTransform>(), GameSceneOverlays.CardMargin);
+        Secondary(Label(card, "Subtitle", "Keep going with extra tiles?", new Vector2(0f, 250f), new Vector2(780f, 80f), 50f, UiPalette.SoftInk));
         Vector2 size = new(640f, 150f);
         (Button coin, TextLabel terms) = Button(card, "ExtraTilesCoinButton", "", new Vector2(0f, 90f), size, UiPalette.Secondary);
         (Button free, _) = Button(card, "ExtraTilesFreeButton", "+5 Tiles FREE", new Vector2(0f, -90f), size, UiPalette.Primary);
@@ -25,6 +26,7 @@ internal static class GameSceneOverlaysFail
         TextLabel reason = Label(plain, "Reason", "", new Vector2(0f, 50f), new Vector2(780f, 120f), 84f, UiPalette.Ink);
         (Button plainNext, _) = Button(plain, "NextButton", "BACK TO MENU", new Vector2(0f, -130f), new Vector2(560f, 140f), UiPalette.Primary);
         plain.ActiveSelf = false;
+        layout.Fit(plain.RequireComponent<RectTransform>(), GameSceneOverlays.CardMargin);
 
         LevelFailView view = root.AddComponent<LevelFailView>();
         view._canvas = canvas;
@@ -45,6 +47,6 @@ internal static class GameSceneOverlaysFail
     private static void BuildGiveUpNote(GameObject card)
     {
         Icon(card, "SpentHeart", new Vector2(-250f, -395f), new Vector2(56f, 56f), new Color(1f, 1f, 1f, 0.45f), GameSprites.Heart);
-        Label(card, "GiveUpNote", LevelFailView.GIVE_UP_NOTE, new Vector2(30f, -395f), new Vector2(520f, 60f), 38f, UiPalette.SoftInk);
+        Secondary(Label(card, "GiveUpNote", LevelFailView.GIVE_UP_NOTE, new Vector2(30f, -395f), new Vector2(560f, 60f), 42f, UiPalette.SoftInk));
     }
 }

@@ -33,7 +33,15 @@ internal static class GameSceneTutorial
 
         TutorialFrame frame = Place(context.Camera, board, moves);
         GameObject frameObject = Centred(root, "TutorialFrame", frame.Position, Vector2.Zero);
-        frameObject.Transform.LocalScale = new Vector3(frame.Scale, frame.Scale, 1f);
+        RectTransform frameRect = frameObject.RequireComponent<RectTransform>();
+        // Its inner sizes are in column widths, so only its place and scale follow the camera. The canvas lays out
+        // below a kept top strip, so its middle stands half the strip below the camera's.
+        context.Layout.Also(frame =>
+        {
+            TutorialFrame placed = Place(context.Camera, board, moves);
+            frameRect.AnchoredPosition = placed.Position + new Vector2(0f, frame.TopInset / 2f);
+            frameObject.Transform.LocalScale = new Vector3(placed.Scale, placed.Scale, 1f);
+        });
 
         // A frame, not a fill: the canvas draws over the world, and a fill would tint the tiles in the column. Its
         // band runs along the gaps beside the column, so it hardly touches a tile on either side.
@@ -42,6 +50,7 @@ internal static class GameSceneTutorial
         RectTransform pointer = BuildHand(frameObject, frame);
 
         GameObject hint = Element(root, "Hint", BottomMiddle, new Vector2(0f, 66f), new Vector2(900f, 96f));
+        context.Layout.Place(hint.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(0f, GameSceneLayout.MESSAGE_Y, new Vector2(900f, 96f), 0.82f));
         Panel(hint, "Back", Vector2.Zero, new Vector2(900f, 96f), UiPalette.Plum.WithAlpha(0.92f));
         Label(hint, "Text", "Drop your tile in the glowing column", Vector2.Zero, new Vector2(860f, 84f), 48f, UiPalette.Cream);
 

@@ -37,7 +37,12 @@ internal static class GameSceneWorld
         camera.OrthographicSize = CAMERA_SIZE;
         camera.BackgroundColor = GameSprites.BackdropBars;
         context.Camera = camera;
-        BuildBackdrop(scene, camera);
+        Transform backdrop = BuildBackdrop(scene);
+        context.Layout.Also(frame =>
+        {
+            context.Shake?.Settle();
+            GameSceneLayout.PlaceCamera(camera, backdrop, GameSprites.Backdrop, frame);
+        });
 
         // First, so that its creation step (order -1) gives the others an instance to subscribe to.
         GameObject controllerObject = scene.CreateObject("LevelController");
@@ -61,19 +66,14 @@ internal static class GameSceneWorld
         levelController.GoalController = context.GoalController;
     }
 
-    /// <summary>The backdrop stretched over exactly the camera's view of the portrait frame.</summary>
-    private static void BuildBackdrop(Scene scene, Camera camera)
+    /// <summary>The backdrop, stretched by the layout over exactly the camera's view.</summary>
+    private static Transform BuildBackdrop(Scene scene)
     {
-        Sprite sprite = GameSprites.Backdrop;
-        float viewHeight = 2f * camera.OrthographicSize;
-        float viewWidth = viewHeight * Display.REFERENCE_WIDTH / Display.REFERENCE_HEIGHT;
         GameObject backdrop = scene.CreateObject("Backdrop");
-        backdrop.Transform.Position = camera.Transform.Position with { Z = 0f };
-        backdrop.Transform.LocalScale = new Vector3(
-            viewWidth * sprite.PixelsPerUnit / sprite.Width, viewHeight * sprite.PixelsPerUnit / sprite.Height, 1f);
         SpriteRenderer look = backdrop.AddComponent<SpriteRenderer>();
-        look.Sprite = sprite;
+        look.Sprite = GameSprites.Backdrop;
         look.SortingOrder = BACKDROP_ORDER;
+        return backdrop.Transform;
     }
 
     /// <summary>The tray under the cells, scaled to the board should its size ever change.</summary>

@@ -22,24 +22,39 @@ internal static class HowToPlayPopupTemplate
     private const float BOARD_X = -300f;
     private const float TEXT_X = 150f;
 
+    /// <summary>The landscape card: two columns this far either side of its middle, the rules' first row and the row under them.</summary>
+    private static readonly Vector2 _wideCardSize = new(1880f, 900f);
+    private const float WIDE_COLUMN_X = 470f;
+    private const float WIDE_TOP_Y = 250f;
+    private const float WIDE_LOW_Y = -250f;
+
     public static void Build(GameObject obj)
     {
         Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
         GameObject card = UiKit.Card(obj, "HowToPlayCard", new Vector2(0f, -20f), _cardSize, "How to play", UiPalette.Danger, ribbonInset: 280f);
         UiKit.HitArea(card);
+        // Wide: the rules in two columns, the controls under the left one and the button under the right one.
+        ShapeLayout layout = ShapeLayout.On(obj);
+        UiKit.Reshape(layout, card, new Vector2(0f, -10f), _wideCardSize);
+        PopupTemplates.FitCard(card);
 
-        DropRule(Rule(card, 0, DROP_RULE));
-        BetweenRule(Rule(card, 1, BETWEEN_RULE));
-        FallRule(Rule(card, 2, FALL_RULE));
-        GoalRule(Rule(card, 3, GOAL_RULE));
+        DropRule(Rule(card, layout, 0, DROP_RULE));
+        BetweenRule(Rule(card, layout, 1, BETWEEN_RULE));
+        FallRule(Rule(card, layout, 2, FALL_RULE));
+        GoalRule(Rule(card, layout, 3, GOAL_RULE));
 
         float controlsTop = RULE_TOP - 4 * RULE_SPACING + 60f;
-        UiKit.Panel(card, "ControlsBack", new Vector2(0f, controlsTop - 150f), new Vector2(880f, 300f), UiPalette.Slot);
-        UiKit.Label(card, "ControlsTitle", "Controls", new Vector2(0f, controlsTop - 40f), new Vector2(820f, 70f), 52f, UiPalette.Plum);
-        UiKit.Label(card, "ControlsText", CONTROLS, new Vector2(0f, controlsTop - 175f), new Vector2(840f, 200f), 40f, UiPalette.Ink);
+        GameObject controls = UiKit.Centred(card, "Controls", new Vector2(0f, controlsTop - 150f), new Vector2(880f, 300f));
+        layout.Place(controls.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-WIDE_COLUMN_X, WIDE_LOW_Y), new Vector2(880f, 300f)));
+        UiKit.Panel(controls, "ControlsBack", Vector2.Zero, new Vector2(880f, 300f), UiPalette.Slot);
+        UiKit.Label(controls, "ControlsTitle", "Controls", new Vector2(0f, 110f), new Vector2(820f, 70f), 52f, UiPalette.Plum);
+        UiKit.Label(controls, "ControlsText", CONTROLS, new Vector2(0f, -30f), new Vector2(860f, 220f), 44f, UiPalette.Ink);
 
         (Button done, _) = UiKit.Button(card, "GotItButton", "GOT IT", new Vector2(0f, -_cardSize.Y / 2f + 110f), new Vector2(480f, 140f), UiPalette.Primary);
+        layout.Place(done.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(WIDE_COLUMN_X, WIDE_LOW_Y), new Vector2(480f, 140f)));
         Button close = PopupTemplates.CloseButton(card, _cardSize);
+        layout.Place(close.GameObject.RequireComponent<RectTransform>(),
+            LayoutPlacement.At(UiKit.Middle, PopupTemplates.CloseButtonPosition(_wideCardSize), new Vector2(110f, 110f)));
 
         PopupTemplates.Focus(obj, canvas, close, done, close, done);
 
@@ -50,10 +65,12 @@ internal static class HowToPlayPopupTemplate
     }
 
     /// <summary>A rule's row: its text on the right; returns the row, where its board goes on the left.</summary>
-    private static GameObject Rule(GameObject card, int index, string text)
+    private static GameObject Rule(GameObject card, ShapeLayout layout, int index, string text)
     {
         float y = RULE_TOP - index * RULE_SPACING;
         GameObject row = UiKit.Centred(card, "Rule" + (index + 1), new Vector2(0f, y), new Vector2(880f, RULE_SPACING - 15f));
+        var wide = new Vector2(index % 2 == 0 ? -WIDE_COLUMN_X : WIDE_COLUMN_X, WIDE_TOP_Y - index / 2 * RULE_SPACING);
+        layout.Place(row.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, wide, new Vector2(880f, RULE_SPACING - 15f)));
         UiKit.Panel(row, "RuleBack", Vector2.Zero, new Vector2(880f, RULE_SPACING - 15f), UiPalette.Slot);
         TextLabel label = UiKit.Label(row, "RuleText", text, new Vector2(TEXT_X, 0f), new Vector2(540f, RULE_SPACING - 40f), 44f, UiPalette.Ink);
         label.Alignment = TextAlignment.Left;

@@ -22,7 +22,11 @@ internal static class MenuScene
     {
         (GameObject root, _, _) = UiKit.Canvas(scene, "MenuCanvas", 0, enabled: true);
         RectTransform canvasRect = root.RequireComponent<RectTransform>();
-        UiKit.Filling(root, "Background").AddComponent<Image>().Color = UiPalette.Night;
+
+        // The night sky behind the pages reaches over the whole frame, under a kept top strip too.
+        (GameObject sky, Canvas skyCanvas, _) = UiKit.Canvas(scene, "MenuBackground", -1, enabled: true);
+        skyCanvas.CoversTopInset = true;
+        UiKit.Filling(sky, "Background").AddComponent<Image>().Color = UiPalette.Night;
 
         RectTransform strip = UiKit.Filling(root, "PageStrip").RequireComponent<RectTransform>();
         var context = new MenuSceneContext(scene, canvasRect, strip);
@@ -39,6 +43,17 @@ internal static class MenuScene
         pager._menuPageList = [.. context.Pages.OrderBy(page => (int)page.PageType)];
         controller.PageDrag = pager;
         BuildKeys(scene, pager);
+
+        // Each page is one frame wide, so a frame of another width moves them and the strip with it.
+        context.Layout.Also(frame =>
+        {
+            foreach (BaseMenuPage page in pager._menuPageList)
+            {
+                page.GameObject.RequireComponent<RectTransform>().AnchoredX = (int)page.PageType * frame.Width;
+            }
+
+            pager.Snap();
+        });
     }
 
     /// <summary>Left and Right walk the pages, each page's buttons take the focus ring, and Escape goes back home.</summary>
@@ -61,12 +76,23 @@ internal static class MenuScene
         router._views = [.. views];
     }
 
-    /// <summary>A page of the strip: full screen, placed p page widths from the home page.</summary>
-    public static GameObject Page(MenuSceneContext context, string name, PageType type)
+    /// <summary>A page of the strip: full screen; the layout places it its type's number of page widths from the home page.</summary>
+    public static GameObject Page(MenuSceneContext context, string name) =>
+        UiKit.Filling(context.Strip.GameObject, name);
+
+    /// <summary>
+    /// A group of a page's elements that the landscape layout moves and scales as one: in portrait it fills the
+    /// page, so what is built in it stands where it would on the page itself.
+    /// </summary>
+    public static GameObject Group(MenuSceneContext context, GameObject page, string name, Vector2 landscapeOffset, Func<LayoutFrame, float> landscapeScale)
     {
-        GameObject page = UiKit.Filling(context.Strip.GameObject, name);
-        page.RequireComponent<RectTransform>().AnchoredX = (int)type * Display.REFERENCE_WIDTH;
-        return page;
+        GameObject group = UiKit.Filling(page, name);
+        context.Layout.Place(group.RequireComponent<RectTransform>(), frame =>
+        {
+            float scale = landscapeScale(frame);
+            return LayoutPlacement.Filling(landscapeOffset * scale, scale);
+        });
+        return group;
     }
 
     /// <summary>A page's title near the top, in the outlined style of the level's own caption.</summary>

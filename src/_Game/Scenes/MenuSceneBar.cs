@@ -8,6 +8,10 @@ internal static class MenuSceneBar
 {
     public const float BAR_HEIGHT = 230f;
 
+    /// <summary>The bar's width at most in a wide frame, and its scale there.</summary>
+    private const float WIDE_BAR_WIDTH = 1400f;
+    private const float WIDE_BAR_SCALE = 0.8f;
+
     /// <summary>The bar's rounded panel reaches this far below the screen, so only its top corners show.</summary>
     private const float BAR_OVERHANG = 60f;
 
@@ -23,6 +27,10 @@ internal static class MenuSceneBar
         barRect.Pivot = new Vector2(0.5f, 0f);
         barRect.AnchoredPosition = new Vector2(0f, -BAR_OVERHANG);
         barRect.SizeDelta = new Vector2(0f, BAR_HEIGHT + BAR_OVERHANG);
+        // A wide frame gets a lower dock of the portrait bar's width or a little more, not a strip across the screen.
+        context.Layout.Place(barRect, frame => new LayoutPlacement(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
+            new Vector2(0f, -BAR_OVERHANG * WIDE_BAR_SCALE), new Vector2(MathF.Min(frame.Width, WIDE_BAR_WIDTH) / WIDE_BAR_SCALE, BAR_HEIGHT + BAR_OVERHANG),
+            WIDE_BAR_SCALE));
         Image back = bar.AddComponent<Image>();
         back.Sprite = GameSprites.Panel;
         back.Color = UiPalette.Deep;
@@ -57,8 +65,8 @@ internal static class MenuSceneBar
         Image highlight = UiKit.Image(obj, "Highlight", new Vector2(0f, 3.5f), new Vector2(170f, 170f), UiPalette.Secondary, GameSprites.Circle);
         Image iconImage = UiKit.Icon(highlight.GameObject, "Icon", new Vector2(0f, 4f), new Vector2(110f, 110f), Color.White, icon);
 
-        TextLabel captionLabel = UiKit.Title(obj, "Caption", caption, Vector2.Zero, new Vector2(300f, 60f), 46f);
-        captionLabel.Rect.Place(UiKit.BottomMiddle, new Vector2(0f, 26f), new Vector2(300f, 60f));
+        TextLabel captionLabel = UiKit.Title(obj, "Caption", caption, Vector2.Zero, new Vector2(300f, 60f), 50f);
+        captionLabel.Rect.Place(UiKit.BottomMiddle, new Vector2(0f, 29f), new Vector2(300f, 56f));
 
         Button button = obj.AddComponent<Button>();
         button.TargetGraphic = hit;

@@ -11,6 +11,9 @@ internal sealed class MenuSceneContext(Scene scene, RectTransform canvas, RectTr
 
     public RectTransform Strip { get; } = strip;
 
+    /// <summary>Re-lays the menu when the window changes shape.</summary>
+    public ShapeLayout Layout { get; } = ShapeLayout.On(scene.CreateObject("Layout"));
+
     /// <summary>The pages in the order they were built, each to be given its bar button.</summary>
     public List<BaseMenuPage> Pages { get; } = [];
 }

@@ -13,21 +13,28 @@ internal static class MenuSceneHome
 
     public static void Build(MenuSceneContext context)
     {
-        GameObject page = MenuScene.Page(context, "HomePage", PageType.Home);
+        GameObject page = MenuScene.Page(context, "HomePage");
         MenuSceneWidgets.Coins(page);
         Button plus = MenuSceneWidgets.Lives(page);
-        MenuScene.Top(UiKit.Title(page, "GameName", GameBootstrap.PRODUCT_NAME, Vector2.Zero, new Vector2(1000f, 200f), 150f), -330f);
+
+        // Wide: the level card on the left, the name over the play button on the right, both scaled to the frame.
+        GameObject cardSide = MenuScene.Group(context, page, "CardSide", new Vector2(-420f, -30f), SideScale);
+        GameObject playSide = MenuScene.Group(context, page, "PlaySide", new Vector2(440f, 0f), SideScale);
+        TextLabel name = MenuScene.Top(UiKit.Title(playSide, "GameName", GameBootstrap.PRODUCT_NAME, Vector2.Zero, new Vector2(1000f, 200f), 150f), -330f);
+        context.Layout.Place(name.Rect, LayoutPlacement.At(UiKit.Middle, new Vector2(0f, 190f), new Vector2(1000f, 200f)));
 
         Vector2 cardCentre = new(0f, 60f);
-        UiKit.Image(page, "Glow", cardCentre, new Vector2(980f, 980f), UiPalette.Glow, GameSprites.Circle);
-        MenuSceneWidgets.Tile(page, "TileLeft", 3, cardCentre + new Vector2(-390f, 300f), 170f);
-        MenuSceneWidgets.Tile(page, "TileRight", 5, cardCentre + new Vector2(400f, 60f), 180f);
-        MenuSceneWidgets.Tile(page, "TileLow", 1, cardCentre + new Vector2(-380f, -210f), 140f);
+        RectTransform glow = UiKit.Image(cardSide, "Glow", cardCentre, new Vector2(980f, 980f), UiPalette.Glow, GameSprites.Circle).Rect;
+        context.Layout.Place(glow, LayoutPlacement.At(UiKit.Middle, cardCentre, new Vector2(980f, 980f), 0.9f));
+        MenuSceneWidgets.Tile(cardSide, "TileLeft", 3, cardCentre + new Vector2(-390f, 300f), 170f);
+        MenuSceneWidgets.Tile(cardSide, "TileRight", 5, cardCentre + new Vector2(400f, 60f), 180f);
+        MenuSceneWidgets.Tile(cardSide, "TileLow", 1, cardCentre + new Vector2(-380f, -210f), 140f);
 
-        GameObject card = UiKit.Card(page, "LevelCard", cardCentre, _cardSize, "LEVEL", UiPalette.Danger);
+        GameObject card = UiKit.Card(cardSide, "LevelCard", cardCentre, _cardSize, "LEVEL", UiPalette.Danger);
         TextLabel levelText = UiKit.Label(card, "LevelNumber", "1", new Vector2(0f, -30f), new Vector2(_cardSize.X - 40f, 360f), 300f, UiPalette.Ink);
 
-        (Button play, TextLabel playCaption) = UiKit.Button(page, "PlayButton", "PLAY", new Vector2(0f, -500f), new Vector2(680f, 220f), UiPalette.Primary);
+        (Button play, TextLabel playCaption) = UiKit.Button(playSide, "PlayButton", "PLAY", new Vector2(0f, -500f), new Vector2(680f, 220f), UiPalette.Primary);
+        context.Layout.Place(play.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(0f, -90f), new Vector2(680f, 220f)));
         playCaption.FontSize = 110f;
         playCaption.OutlineWidth = 8f;
         play.GameObject.AddComponent<MenuPulse>();
@@ -44,6 +51,9 @@ internal static class MenuSceneHome
         page.AddComponent<DamagedSaveCheck>();
         AddDailyReward(page);
     }
+
+    /// <summary>The two sides' scale in a wide frame: as large as the width allows, and low enough to clear the bar.</summary>
+    private static float SideScale(LayoutFrame frame) => MathF.Min(0.75f, frame.Width / 2200f);
 
     /// <summary>The gear and the "?" under the balances, in the page's top corners, clear of the title.</summary>
     private static (Button Settings, Button HowToPlay) BuildPopupButtons(GameObject page)

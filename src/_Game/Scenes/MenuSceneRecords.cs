@@ -23,14 +23,21 @@ internal static class MenuSceneRecords
     private static readonly Vector2 _chartCardSize = new(960f, 400f);
     private static readonly Vector2 _cellSize = new(440f, CELL_HEIGHT);
 
+    /// <summary>The cards' scale in a wide frame: both side by side across it, and clear of the title and the bar.</summary>
+    private static float SideScale(LayoutFrame frame) => MathF.Min(0.9f, (frame.Width - 100f) / 2000f);
+
     public static void Build(MenuSceneContext context)
     {
-        GameObject page = MenuScene.Page(context, "LeaderboardPage", PageType.Leaderboard);
-        MenuScene.Title(page, RecordsPage.TITLE);
+        GameObject page = MenuScene.Page(context, "LeaderboardPage");
+        // Wide: the records and the chart side by side under the title, scaled to the frame.
+        TextLabel title = MenuScene.Title(page, RecordsPage.TITLE);
+        context.Layout.Place(title.Rect, LayoutPlacement.At(UiKit.TopMiddle, new Vector2(0f, -130f), title.Rect.SizeDelta, 0.9f));
+        GameObject cards = MenuScene.Group(context, page, "Cards", Vector2.Zero, SideScale);
         RecordsPage records = page.AddComponent<RecordsPage>();
         records.PageType = PageType.Leaderboard;
 
-        GameObject card = UiKit.Card(page, "RecordsCard", new Vector2(0f, 190f), _recordsCardSize);
+        GameObject card = UiKit.Card(cards, "RecordsCard", new Vector2(0f, 190f), _recordsCardSize);
+        context.Layout.Place(card.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-510f, 0f), _recordsCardSize));
         float top = _recordsCardSize.Y / 2f - 30f - CELL_HEIGHT / 2f;
         records._levelsWonText = Cell(card, "LevelsWon", "Levels won", -COLUMN_X, top);
         records._levelsFailedText = Cell(card, "LevelsFailed", "Levels failed", COLUMN_X, top);
@@ -43,7 +50,8 @@ internal static class MenuSceneRecords
         (records._winRateTexts, records._pillNameInks) = WinRates(card, top - 4f * CELL_HEIGHT - 20f);
 
         records._captionInk = UiPalette.SoftInk;
-        records._chart = Chart(page, new Vector2(0f, -440f));
+        records._chart = Chart(cards, new Vector2(0f, -440f));
+        context.Layout.Place(records._chart.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, 0f), _chartCardSize));
         // No buttons of its own: like every page it still takes the keys while open, so they reach no page behind it.
         UiKit.Focus(page, () => records.IsOpen, null);
         context.Pages.Add(records);
@@ -54,7 +62,7 @@ internal static class MenuSceneRecords
     {
         GameObject cell = UiKit.Centred(card, name, new Vector2(x, y), _cellSize);
         UiKit.Panel(cell, "CellBack", Vector2.Zero, _cellSize - new Vector2(10f, 12f), UiPalette.Slot);
-        UiKit.Label(cell, "Caption", caption, new Vector2(0f, 32f), new Vector2(_cellSize.X, 50f), 38f, UiPalette.SoftInk);
+        UiKit.Label(cell, "Caption", caption, new Vector2(0f, 32f), new Vector2(_cellSize.X, 54f), 46f, UiPalette.SoftInk);
         return UiKit.Label(cell, "Value", "0", new Vector2(0f, -20f), new Vector2(_cellSize.X, 76f), 64f, UiPalette.Ink);
     }
 
@@ -63,17 +71,17 @@ internal static class MenuSceneRecords
     {
         GameObject cell = UiKit.Centred(card, name, new Vector2(x, y), _cellSize);
         UiKit.Panel(cell, "CellBack", Vector2.Zero, _cellSize - new Vector2(10f, 12f), UiPalette.Slot);
-        UiKit.Label(cell, "Caption", caption, new Vector2(-60f, 0f), new Vector2(300f, 60f), 38f, UiPalette.SoftInk);
+        UiKit.Label(cell, "Caption", caption, new Vector2(-60f, 0f), new Vector2(300f, 60f), 46f, UiPalette.SoftInk);
         (Image face, TextLabel number) = MenuSceneWidgets.Tile(cell, "HighestTileFace", 0, new Vector2(140f, 0f), 104f);
         TextLabel none = UiKit.Label(cell, "NoHighestTile", RecordsPage.NO_VALUE, new Vector2(140f, 0f), new Vector2(104f, 104f),
-            64f * RecordsPage.NO_VALUE_SIZE_SHARE, UiPalette.SoftInk);
+            64f, UiPalette.SoftInk);
         return (face, number, none);
     }
 
     /// <summary>"Win rate" and one pill per difficulty, each with its name over its percentage.</summary>
     private static (TextLabel[] Rates, Color[] NameInks) WinRates(GameObject card, float y)
     {
-        UiKit.Label(card, "WinRateCaption", "Win rate", new Vector2(-330f, y), new Vector2(240f, 60f), 40f, UiPalette.SoftInk);
+        UiKit.Label(card, "WinRateCaption", "Win rate", new Vector2(-330f, y), new Vector2(240f, 60f), 46f, UiPalette.SoftInk);
         LevelDifficulty[] difficulties = [LevelDifficulty.Easy, LevelDifficulty.Medium, LevelDifficulty.Hard];
         Color[] colors = [UiPalette.Primary, UiPalette.Secondary, UiPalette.Danger];
         var rates = new TextLabel[difficulties.Length];
@@ -85,7 +93,7 @@ internal static class MenuSceneRecords
             UiKit.Panel(pill, "PillBack", Vector2.Zero, new Vector2(184f, 110f), colors[i]);
             // Written in the pill's own colour, darkened until it reads: white on these colours did not.
             inks[i] = UiPalette.Darker(colors[i], UiPalette.INK_ON_COLOR);
-            UiKit.Label(pill, "Difficulty", difficulty, new Vector2(0f, 26f), new Vector2(184f, 44f), 34f, inks[i]);
+            UiKit.Label(pill, "Difficulty", difficulty, new Vector2(0f, 26f), new Vector2(184f, 52f), 46f, inks[i]);
             rates[i] = UiKit.Title(pill, "Rate", RecordsPage.NO_VALUE, new Vector2(0f, -18f), new Vector2(184f, 60f), 52f, inks[i]);
         }
 
@@ -95,7 +103,7 @@ internal static class MenuSceneRecords
     private static RecordsChart Chart(GameObject page, Vector2 centre)
     {
         GameObject card = UiKit.Card(page, "ChartCard", centre, _chartCardSize);
-        UiKit.Label(card, "ChartCaption", CHART_CAPTION, new Vector2(0f, _chartCardSize.Y / 2f - 45f), new Vector2(900f, 60f), 42f, UiPalette.SoftInk);
+        UiKit.Label(card, "ChartCaption", CHART_CAPTION, new Vector2(0f, _chartCardSize.Y / 2f - 45f), new Vector2(900f, 60f), 48f, UiPalette.SoftInk);
         float baseline = -_chartCardSize.Y / 2f + 40f;
         UiKit.Image(card, "Baseline", new Vector2(0f, baseline - 3f), new Vector2(880f, 6f), UiPalette.PanelEdge);
 
@@ -113,10 +121,10 @@ internal static class MenuSceneRecords
             bar.Rect.Pivot = new Vector2(0.5f, 0f);
             bar.Rect.AnchoredPosition = new Vector2(left + i * CHART_BAR_STEP, baseline);
             chart._bars[i] = bar;
-            chart._values[i] = UiKit.Label(card, "BarValue" + index, "", new Vector2(left + i * CHART_BAR_STEP, baseline), new Vector2(CHART_BAR_STEP, 36f), 28f, UiPalette.Ink);
+            chart._values[i] = UiKit.Secondary(UiKit.Label(card, "BarValue" + index, "", new Vector2(left + i * CHART_BAR_STEP, baseline), new Vector2(CHART_BAR_STEP, 36f), 28f, UiPalette.Ink));
         }
 
-        chart._emptyText = UiKit.Label(card, "ChartEmpty", CHART_EMPTY_TEXT, new Vector2(0f, -10f), new Vector2(880f, 80f), 46f, UiPalette.SoftInk);
+        chart._emptyText = UiKit.Label(card, "ChartEmpty", CHART_EMPTY_TEXT, new Vector2(0f, -10f), new Vector2(880f, 80f), 50f, UiPalette.SoftInk);
         return chart;
     }
 }

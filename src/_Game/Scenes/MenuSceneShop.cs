@@ -17,15 +17,22 @@ internal static class MenuSceneShop
         (0f, 80f, 240f),
     ];
 
+    /// <summary>The page's scale in a wide frame: the card and its ribbon between the balances and the bar.</summary>
+    private static float SideScale(LayoutFrame frame) => MathF.Min(0.74f, frame.Width / 1900f);
+
     public static void Build(MenuSceneContext context)
     {
-        GameObject page = MenuScene.Page(context, "ShopPage", PageType.Shop);
+        GameObject page = MenuScene.Page(context, "ShopPage");
         MenuSceneWidgets.Coins(page);
-        MenuScene.Title(page, "SHOP");
+        // Wide: the title on the left of the card, both scaled to clear the bar.
+        GameObject titleSide = MenuScene.Group(context, page, "TitleSide", new Vector2(-520f, 0f), SideScale);
+        GameObject cardSide = MenuScene.Group(context, page, "CardSide", new Vector2(320f, 40f), SideScale);
+        TextLabel title = MenuScene.Title(titleSide, "SHOP");
+        context.Layout.Place(title.Rect, LayoutPlacement.At(UiKit.Middle, new Vector2(0f, 60f), new Vector2(520f, 160f), 1.2f));
 
         Vector2 cardCentre = new(0f, -20f);
-        UiKit.Image(page, "Glow", cardCentre + new Vector2(0f, 120f), new Vector2(980f, 980f), UiPalette.Glow, GameSprites.Circle);
-        GameObject card = UiKit.Card(page, "CoinPackCard", cardCentre, _cardSize, "Pile of Coins", UiPalette.Secondary);
+        UiKit.Image(cardSide, "Glow", cardCentre + new Vector2(0f, 120f), new Vector2(980f, 980f), UiPalette.Glow, GameSprites.Circle);
+        GameObject card = UiKit.Card(cardSide, "CoinPackCard", cardCentre, _cardSize, "Pile of Coins", UiPalette.Secondary);
 
         UiKit.Image(card, "PileGlow", new Vector2(0f, 150f), new Vector2(520f, 420f), UiPalette.Slot, GameSprites.Circle);
         for (int i = 0; i < _pile.Length; i++)
@@ -36,7 +43,7 @@ internal static class MenuSceneShop
 
         string amount = "+" + GameConstants.COIN_PACK_AMOUNT.ToString(CultureInfo.InvariantCulture);
         UiKit.Title(card, "PackAmount", amount, new Vector2(0f, -100f), new Vector2(700f, 140f), 120f);
-        UiKit.Label(card, "PackUnit", "coins", new Vector2(0f, -190f), new Vector2(700f, 70f), 54f, UiPalette.SoftInk);
+        UiKit.Secondary(UiKit.Label(card, "PackUnit", "coins", new Vector2(0f, -190f), new Vector2(700f, 70f), 60f, UiPalette.SoftInk));
 
         (Button coins, TextLabel caption) = UiKit.Button(card, "CoinsButton", "FREE", new Vector2(0f, -_cardSize.Y / 2f + 120f),
             new Vector2(520f, 150f), UiPalette.Primary);

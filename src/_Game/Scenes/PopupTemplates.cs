@@ -55,6 +55,7 @@ internal static class PopupTemplates
         GameObject card = UiKit.Card(obj, "LivesCard", new Vector2(0f, 20f), _cardSize, "More Lives", UiPalette.Danger, ribbonInset: 280f);
         // The card itself takes presses, so a tap beside a button never reaches the screen below.
         UiKit.HitArea(card);
+        FitCard(card);
 
         UiKit.Image(card, "HeartGlow", new Vector2(0f, top - 280f), new Vector2(300f, 300f), UiPalette.Slot, GameSprites.Circle);
         UiKit.Icon(card, "Heart", new Vector2(0f, top - 280f), new Vector2(250f, 250f), Color.White, GameSprites.Heart);
@@ -98,11 +99,20 @@ internal static class PopupTemplates
     /// <summary>The round close button with its drawn cross, on the card's top-right corner.</summary>
     internal static Button CloseButton(GameObject card, Vector2 cardSize)
     {
-        (Button close, _) = UiKit.Button(card, "ClosePopupButton", "", new Vector2(cardSize.X / 2f - 60f, cardSize.Y / 2f + 4f),
-            new Vector2(110f, 110f), UiPalette.Neutral);
+        (Button close, _) = UiKit.Button(card, "ClosePopupButton", "", CloseButtonPosition(cardSize), new Vector2(110f, 110f), UiPalette.Neutral);
         UiKit.Icon(close.GameObject, "CloseCross", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(60f, 60f), Color.White, GameSprites.Cross);
         return close;
     }
+
+    /// <summary>Where the close button sits on a card of <paramref name="cardSize"/>: over its top-right corner.</summary>
+    internal static Vector2 CloseButtonPosition(Vector2 cardSize) => new(cardSize.X / 2f - 60f, cardSize.Y / 2f + 4f);
+
+    /// <summary>Room a popup's card keeps round it in a low frame: its ribbon, its close button and a little air.</summary>
+    public static readonly Vector2 CardMargin = new(40f, 100f);
+
+    /// <summary>Scales the popup's card down, whenever the frame is too small for it, round the frame's centre.</summary>
+    internal static void FitCard(GameObject card) =>
+        ShapeLayout.On(card.Transform.Parent!.GameObject).Fit(card.RequireComponent<RectTransform>(), CardMargin);
 
     /// <summary>Makes a template's root a full-frame canvas, shown only once its popup is.</summary>
     internal static Canvas AddCanvas(GameObject obj, int sortOrder)

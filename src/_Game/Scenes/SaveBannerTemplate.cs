@@ -12,6 +12,9 @@ internal static class SaveBannerTemplate
 
     private static readonly Vector2 _size = new(1000f, 110f);
 
+    /// <summary>The strip the scenes leave to the banner while it shows: the banner, its edge and a margin above and below.</summary>
+    public const float STRIP_HEIGHT = 110f + 2f * 6f + 2f * 24f;
+
     public static void Register(Runtime runtime) =>
         runtime.Resources.Register(SaveProblemBanner.OBJECT_NAME, new Template(SaveProblemBanner.OBJECT_NAME, Build));
 
@@ -20,6 +23,7 @@ internal static class SaveBannerTemplate
         obj.AddComponent<RectTransform>().Stretch();
         Canvas canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = SORT_ORDER;
+        canvas.CoversTopInset = true;
         canvas.Enabled = false;
         CanvasGroup group = obj.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
@@ -36,5 +40,6 @@ internal static class SaveBannerTemplate
         banner._canvas = canvas;
         banner._canvasGroup = group;
         banner._text = text;
+        banner._stripHeight = STRIP_HEIGHT;
     }
 }

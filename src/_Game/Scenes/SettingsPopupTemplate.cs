@@ -21,6 +21,7 @@ internal static class SettingsPopupTemplate
     {
         Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
         GameObject card = UiKit.Card(obj, "SettingsCard", Vector2.Zero, _cardSize, "Settings", UiPalette.Danger, ribbonInset: 280f);
+        PopupTemplates.FitCard(card);
         UiKit.HitArea(card);
 
         Button effects = Slider(card, "EffectsVolumeSlider", "Effects", 470f, () => SettingsController.Settings.SoundVolume, v =>
@@ -42,6 +43,8 @@ internal static class SettingsPopupTemplate
             new Vector2(620f, 130f), UiPalette.Danger);
         resetText.FontSize = 54f;
         Button close = PopupTemplates.CloseButton(card, _cardSize);
+        // Wide: the sound and motion rows on the left, the palette, fullscreen and reset on the right.
+        UiKit.FoldIntoColumns(ShapeLayout.On(obj), card, new Vector2(1800f, 760f), -20f, new Vector2(-450f, -240f), new Vector2(450f, 320f));
 
         ViewFocus focus = PopupTemplates.Focus(obj, canvas, close, effects, effects, music, mute, motion, palette, fullscreen, reset, close);
         focus._onSideStep = direction => SettingsPopup.StepControl(focus.Focused, direction);
@@ -57,6 +60,7 @@ internal static class SettingsPopupTemplate
         Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
         Vector2 size = new(860f, 820f);
         GameObject card = UiKit.Card(obj, "ResetCard", Vector2.Zero, size, "Reset progress?", UiPalette.Danger, ribbonInset: 160f, titleSize: 72f);
+        PopupTemplates.FitCard(card);
         UiKit.HitArea(card);
         TextLabel loss = UiKit.Label(card, "LossText", "", new Vector2(0f, 130f), new Vector2(760f, 320f), 50f, UiPalette.Ink);
         (Button cancel, TextLabel cancelText) = UiKit.Button(card, "KeepProgressButton", "KEEP MY PROGRESS", new Vector2(0f, -130f),
@@ -135,6 +139,7 @@ internal static class SettingsPopupTemplate
         for (int i = 0; i < levels.Length; i++)
         {
             preview[i] = MenuSceneWidgets.Tile(card, "PalettePreviewTile", levels[i], new Vector2(LABEL_X - 150f + i * 58f, y - 48f), 52f);
+            UiKit.Secondary(preview[i].Number);
         }
 
         void ShowPreview()

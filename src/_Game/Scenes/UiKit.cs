@@ -91,6 +91,51 @@ internal static class UiKit
         return card;
     }
 
+    /// <summary>
+    /// Gives a card made by <see cref="Card(GameObject, string, Vector2, Vector2, string, Color, float, float)"/> another
+    /// size and place in landscape frames: its edge and back follow, the ribbon and its title keep their size
+    /// on the new top edge.
+    /// </summary>
+    public static void Reshape(ShapeLayout layout, GameObject card, Vector2 landscapePosition, Vector2 landscapeSize)
+    {
+        layout.Place(card.RequireComponent<RectTransform>(), LayoutPlacement.At(Middle, landscapePosition, landscapeSize));
+        Part("Edge", Vector2.Zero, landscapeSize + new Vector2(16f, 16f));
+        Part("Back", Vector2.Zero, landscapeSize);
+        Part("Ribbon", new Vector2(0f, landscapeSize.Y / 2f), null);
+        Part("CardTitle", new Vector2(0f, landscapeSize.Y / 2f), null);
+
+        void Part(string name, Vector2 position, Vector2? size)
+        {
+            RectTransform rect = card.Transform.Find(name)!.GameObject.RequireComponent<RectTransform>();
+            layout.Place(rect, LayoutPlacement.At(Middle, position, size ?? rect.SizeDelta));
+        }
+    }
+
+    /// <summary>
+    /// Lays a tall card out as two columns in landscape frames: what stands above <paramref name="splitY"/> moves
+    /// by <paramref name="leftShift"/>, the rest by <paramref name="rightShift"/>, and the close button goes to the
+    /// wide card's corner. Call it once the card's content is built.
+    /// </summary>
+    public static void FoldIntoColumns(ShapeLayout layout, GameObject card, Vector2 wideSize, float splitY, Vector2 leftShift, Vector2 rightShift)
+    {
+        string[] frame = ["Edge", "Back", "Ribbon", "CardTitle"];
+        foreach (Transform child in card.Transform.Children.ToArray())
+        {
+            if (frame.Contains(child.GameObject.Name) || child.GameObject.GetComponent<RectTransform>() is not { } rect)
+            {
+                continue;
+            }
+
+            LayoutPlacement portrait = LayoutPlacement.Of(rect);
+            Vector2 position = child.GameObject.Name == "ClosePopupButton"
+                ? PopupTemplates.CloseButtonPosition(wideSize)
+                : portrait.Position + (portrait.Position.Y > splitY ? leftShift : rightShift);
+            layout.Place(rect, portrait with { Position = position });
+        }
+
+        Reshape(layout, card, card.RequireComponent<RectTransform>().AnchoredPosition, wideSize);
+    }
+
     /// <summary>A full-screen shade that catches the pointer, so nothing beneath it can be touched.</summary>
     public static Image Blocker(GameObject parent, Color color)
     {
@@ -107,6 +152,13 @@ internal static class UiKit
         label.FontSize = fontSize;
         label.Color = color;
         label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>Marks a label as one a small window may leave out (see <see cref="SecondaryLabel"/>).</summary>
+    public static TextLabel Secondary(TextLabel label)
+    {
+        label.GameObject.AddComponent<SecondaryLabel>()._label = label;
         return label;
     }
 
@@ -148,17 +200,20 @@ internal static class UiKit
         return Panel(parent, "Face", new Vector2(0f, BUTTON_LIP / 2f), faceSize, color);
     }
 
+    /// <summary>How far the "Not enough coins" note stands above its button's top edge.</summary>
+    public const float NOTE_GAP = 10f;
+
     /// <summary>
-    /// Gives a purchase button its "Not enough coins" feedback: the shake, and a red note over the button's top
-    /// edge, hidden until a refused purchase shows it.
+    /// Gives a purchase button its "Not enough coins" feedback: the shake, and a red note just above the button,
+    /// clear of it, hidden until a refused purchase shows it. The note hangs from the button, so it goes wherever
+    /// a layout puts the button and is drawn over what stands above it.
     /// </summary>
     public static NotEnoughCoinsFeedback NotEnoughCoins(Button button)
     {
         RectTransform rect = button.GameObject.RequireComponent<RectTransform>();
         Vector2 size = new(480f, 72f);
-        // On the button's own anchor, so the note sits on the button wherever the button is anchored.
-        GameObject note = Element(button.GameObject.Transform.Parent!.GameObject, "NotEnoughCoinsNote", rect.AnchorMin,
-            rect.AnchoredPosition + new Vector2(0f, rect.SizeDelta.Y / 2f - 14f), size);
+        GameObject note = Element(button.GameObject, "NotEnoughCoinsNote", Middle,
+            new Vector2(0f, rect.SizeDelta.Y / 2f + NOTE_GAP + size.Y / 2f), size);
         CanvasGroup group = note.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         Panel(note, "NoteBack", Vector2.Zero, size, UiPalette.Warning);

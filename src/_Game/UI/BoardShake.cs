@@ -69,7 +69,8 @@ public sealed class BoardShake : Behaviour
         _age = 0f;
     }
 
-    private void Settle()
+    /// <summary>Puts the camera back where it rests, so that whoever moves it next starts from there.</summary>
+    internal void Settle()
     {
         if (_shaking)
         {

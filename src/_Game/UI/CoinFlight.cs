@@ -128,7 +128,7 @@ public sealed class CoinFlight : Behaviour
 
     /// <summary>An element's centre as a position from the middle of the frame, where the coins are placed.</summary>
     private static Vector2 CentreOf(RectTransform rect) =>
-        rect.GetReferenceRect().Center - new Vector2(Display.REFERENCE_WIDTH / 2f, Display.REFERENCE_HEIGHT / 2f);
+        rect.GetReferenceRect().Center - rect.Runtime.Display.Frame.Center;
 
     private struct Coin
     {

@@ -45,8 +45,20 @@ public sealed class NotEnoughCoinsFeedback : Behaviour
         }
 
         _message.GameObject.ActiveSelf = true;
+        KeepInsideFrame(_message.GameObject.RequireComponent<RectTransform>());
         _message.Alpha = 1f;
         _fade = _message.FadeTo(0f, FADE_SECONDS).SetDelay(MESSAGE_SECONDS).OnComplete(() => _message.GameObject.ActiveSelf = false);
+    }
+
+    /// <summary>Slides the note sideways, over the button's middle or off it, until the whole of it is on screen.</summary>
+    private void KeepInsideFrame(RectTransform note)
+    {
+        note.AnchoredX = 0f;
+        ReferenceRect drawn = note.GetReferenceRect();
+        ReferenceRect frame = Runtime.Display.Frame;
+        float shift = MathF.Max(0f, frame.Left - drawn.Left) - MathF.Max(0f, drawn.Right - frame.Right);
+        float scale = note.SizeDelta.X > 0f ? drawn.Width / note.SizeDelta.X : 1f;
+        note.AnchoredX = shift / scale;
     }
 
     protected override void OnCreate()
@@ -62,10 +74,20 @@ public sealed class NotEnoughCoinsFeedback : Behaviour
         _message.GameObject.ActiveSelf = false;
     }
 
+    /// <summary>Ends the shake with the button back at rest, and the note's fade.</summary>
     private void Stop()
     {
-        _shake?.Kill();
+        if (_shake is { IsActive: true })
+        {
+            _shake.Kill();
+            _target.AnchoredX = _restX;
+        }
+        else
+        {
+            // Where the button rests now: a layout may have moved it since the last shake.
+            _restX = _target.AnchoredX;
+        }
+
         _fade?.Kill();
-        _target.AnchoredX = _restX;
     }
 }

@@ -4,8 +4,8 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// Tells the player, over every scene, that progress is not reaching the disk: a strip at the top of the screen
-/// that fades in when saves start failing and fades out once one succeeds. It never takes the pointer, so play
-/// goes on beneath it. One banner lives for the whole run, made at start-up.
+/// that fades in when saves start failing and fades out once one succeeds. While it shows, the scenes lay out
+/// below it, so it covers none of their controls; it never takes the pointer. One banner lives for the whole run, made at start-up.
 /// </summary>
 public sealed class SaveProblemBanner : Behaviour
 {
@@ -15,6 +15,9 @@ public sealed class SaveProblemBanner : Behaviour
     internal Canvas _canvas = null!;
     internal CanvasGroup _canvasGroup = null!;
     internal TextLabel _text = null!;
+
+    /// <summary>How much of the top of the screen the banner takes from the scenes while it shows.</summary>
+    internal float _stripHeight;
 
     private Tween? _fade;
 
@@ -50,6 +53,7 @@ public sealed class SaveProblemBanner : Behaviour
         if (problem is not null)
         {
             _text.Text = problem;
+            Runtime.Display.TopInset = _stripHeight;
             if (!_canvas.Enabled)
             {
                 _fade?.Kill();
@@ -64,7 +68,11 @@ public sealed class SaveProblemBanner : Behaviour
         if (_canvas.Enabled)
         {
             _fade?.Kill();
-            _fade = _canvasGroup.FadeTo(0f, FADE_SECONDS).OnComplete(() => _canvas.Enabled = false);
+            _fade = _canvasGroup.FadeTo(0f, FADE_SECONDS).OnComplete(() =>
+            {
+                _canvas.Enabled = false;
+                Runtime.Display.TopInset = 0f;
+            });
         }
     }
 }

@@ -10,12 +10,12 @@ public class LetterboxMappingTests
     [Theory]
     [InlineData(540, 960, 270, 480, 540, 960, 0, 0, true)] // exact half size: centre to centre
     [InlineData(540, 960, 1, 1, 2, 2, -2.802083f, 4.989583f, true)] // near the top-left corner
-    [InlineData(1080, 1080, 540, 1, 540, 1.777778f, 0, 4.990741f, true)] // square window: bars left and right
-    [InlineData(1080, 1080, 100, 540, -242.2222f, 960, -4.074074f, 0, false)] // on the left bar
-    [InlineData(1000, 3000, 500, 100, 540, -552f, 0, 7.875f, false)] // tall window: on the top bar
-    [InlineData(1000, 3000, 500, 1500, 540, 960, 0, 0, true)] // tall window: centre
-    [InlineData(2160, 1920, 1620, 960, 1080, 960, 2.8125f, 0, false)] // wide window: the right bar starts here
-    [InlineData(2160, 1920, 2000, 100, 1460, 100, 4.791667f, 4.479167f, false)] // wide window: on the right bar
+    [InlineData(3000, 1000, 1500, 1, 1296, 1.08f, 0, 4.99f, true)] // wider than 2.4:1: a 2592 x 1080 frame, bars left and right
+    [InlineData(3000, 1000, 100, 500, -216, 540, -14, 0, false)] // on the left bar
+    [InlineData(1000, 3000, 500, 100, 540, -312, 0, 6.3f, false)] // taller than the tallest frame (1080 x 2400): on the top bar
+    [InlineData(1000, 3000, 500, 1500, 540, 1200, 0, 0, true)] // tall window: centre
+    [InlineData(1600, 2000, 1550, 1000, 1440, 960, 3.75f, 0, false)] // 4:5, past the widest portrait frame (3:4): the right bar starts here
+    [InlineData(1600, 2000, 1590, 100, 1478.4f, 96, 3.95f, 4.5f, false)] // on the right bar
     public void Window_pixels_map_to_reference_and_world_and_bars_hit_nothing(
         int width, int height, float screenX, float screenY, float referenceX, float referenceY, float worldX, float worldY, bool hitsUi)
     {
@@ -55,8 +55,9 @@ public class LetterboxMappingTests
 
     [Theory]
     [InlineData(540, 960, 0, 0, 540, 960)]
-    [InlineData(1080, 1080, 236, 0, 608, 1080)]
-    [InlineData(1000, 3000, 0, 611, 1000, 1778)]
+    [InlineData(3000, 1000, 300, 0, 2400, 1000)]
+    [InlineData(1000, 3000, 0, 389, 1000, 2222)]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
     [InlineData(1, 1, 0, 0, 1, 1)]
     public void The_frame_covers_the_letterboxed_pixels(int width, int height, int left, int top, int frameWidth, int frameHeight)
     {

@@ -142,7 +142,7 @@ public sealed class ButtonTests
         host.Tap(center.X, center.Y);
 
         Assert.Equal(B_AT, center);
-        Assert.Equal(new Vector2(800f + 260f, 960f), screen);
+        Assert.Equal(new Vector2(80f + 800f, 960f), screen);
         Assert.Equal(["b"], clicks);
     }
 }

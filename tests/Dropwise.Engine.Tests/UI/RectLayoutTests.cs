@@ -83,7 +83,7 @@ public sealed class RectLayoutTests
         RectTransform cornerRect = corner.AddComponent<RectTransform>().Place(Vector2.One, Vector2.Zero, new Vector2(100f, 100f));
         cornerRect.Pivot = Vector2.One;
 
-        Assert.Equal(ReferenceRect.Frame, canvas.RequireComponent<RectTransform>().GetReferenceRect());
+        Assert.Equal(new ReferenceRect(0f, 0f, Display.REFERENCE_WIDTH, Display.REFERENCE_HEIGHT), canvas.RequireComponent<RectTransform>().GetReferenceRect());
         Assert.Equal(new ReferenceRect(540f, 860f, 200f, 200f), panel.RequireComponent<RectTransform>().GetReferenceRect());
         Assert.Equal(new ReferenceRect(690f, 1010f, 50f, 50f), cornerRect.GetReferenceRect());
     }
@@ -93,10 +93,10 @@ public sealed class RectLayoutTests
     {
         var rect = new ReferenceRect(100f, 1700f, 200f, 100f);
 
-        Assert.Equal(new Vector2(100f, 120f), rect.TopLeftYDown);
-        Assert.Equal(new Vector2(200f, 170f), rect.CenterYDown);
-        Assert.True(rect.ContainsYDown(new Vector2(150f, 130f)));
-        Assert.False(rect.ContainsYDown(new Vector2(150f, 1750f)));
+        Assert.Equal(new Vector2(100f, 120f), rect.TopLeftYDown(Display.REFERENCE_HEIGHT));
+        Assert.Equal(new Vector2(200f, 170f), rect.CenterYDown(Display.REFERENCE_HEIGHT));
+        Assert.True(rect.Contains(new Display().ToLayout(new Vector2(150f, 130f))));
+        Assert.False(rect.Contains(new Display().ToLayout(new Vector2(150f, 1750f))));
     }
 
     [Fact]

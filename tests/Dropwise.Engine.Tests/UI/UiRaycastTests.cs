@@ -106,11 +106,12 @@ public sealed class UiRaycastTests
     public void Points_on_the_letterbox_bars_hit_nothing_and_the_frame_inside_is_mapped_through_the_scale()
     {
         Scene1 s = Build();
-        s.Host.Runtime.Display.Resize(2160, 1920);
+        // Taller than the tallest frame: 1080 x 2400 at scale 1, 300 pixels of bar above and below.
+        s.Host.Runtime.Display.Resize(1080, 3000);
 
-        Assert.Empty(s.Hits(new Vector2(300f, 960f)));
-        Assert.Empty(s.Hits(new Vector2(1900f, 960f)));
-        Assert.Equal(["catcher", "button", "panel"], s.Hits(new Vector2(540f + 540f, 960f)));
+        Assert.Empty(s.Hits(new Vector2(540f, 150f)));
+        Assert.Empty(s.Hits(new Vector2(540f, 2850f)));
+        Assert.Equal(["catcher", "button", "panel"], s.Hits(new Vector2(540f, 300f + 2400f - 960f)));
 
         s.Host.Runtime.Display.Resize(540, 960);
         Assert.Equal(["catcher", "badge", "button", "panel"], s.Hits(new Vector2(295f, 480f)));

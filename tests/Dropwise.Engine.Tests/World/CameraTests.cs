@@ -14,7 +14,8 @@ public sealed class CameraTests
         { 2160, 1920, new Vector2(1080f, 960f), new Vector2(2f, 3f) },
         { 1080, 960, new Vector2(540f, 480f), new Vector2(2f, 3f) },
         { 1080, 960, new Vector2(810f, 960f), new Vector2(4.8125f, -2f) },
-        { 1080, 2400, new Vector2(0f, 240f), new Vector2(-0.8125f, 8f) },
+        { 1080, 2400, new Vector2(0f, 0f), new Vector2(-0.25f, 8f) },
+        { 1080, 3000, new Vector2(0f, 300f), new Vector2(-0.25f, 8f) },
     };
 
     [Theory]

@@ -42,11 +42,11 @@ public sealed class RecordsPageTests
         Assert.Equal(["0", "0", RecordsPage.NO_VALUE, "0s"], Values(shell, "LevelsWon", "LevelsFailed", "HighestLevel", "PlayTime"));
         Assert.Equal([RecordsPage.NO_VALUE, RecordsPage.NO_VALUE, RecordsPage.NO_VALUE], Rates(shell));
 
-        // No 0 tile is claimed, and every dash is smaller than a figure and in the ink of the words around it.
+        // No 0 tile is claimed, and every dash is in the ink of the words around it, not a figure's.
         Assert.Null(shell.Runtime.Find("HighestTileFace"));
         Assert.Equal(RecordsPage.NO_VALUE, shell.Get<TextLabel>("NoHighestTile").Text);
         TextLabel figure = Label(shell, "LevelsWon", "Value"), dash = Label(shell, "HighestLevel", "Value");
-        Assert.True(dash.FontSize < figure.FontSize && dash.Color == UiPalette.SoftInk && figure.Color != dash.Color);
+        Assert.True(dash.Color == UiPalette.SoftInk && figure.Color != dash.Color);
         TextLabel rate = Label(shell, "WinRateEasy", "Rate");
         Assert.Equal(Label(shell, "WinRateEasy", "Difficulty").Color, rate.Color);
         Assert.True(rate.FontSize < Label(shell, "WinRateEasy", "Difficulty").FontSize * 1.5f);

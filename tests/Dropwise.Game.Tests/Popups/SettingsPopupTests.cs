@@ -69,7 +69,7 @@ public sealed class SettingsPopupTests
         using InputScreen menu = OpenSettings();
         HeadlessHost host = menu.Host;
         ReferenceRect track = host.Runtime.Find("EffectsVolumeSlider")!.Transform.Find("Track")!.GameObject.RequireComponent<RectTransform>().GetReferenceRect();
-        float y = track.CenterYDown.Y;
+        float y = track.CenterYDown(Display.REFERENCE_HEIGHT).Y;
 
         host.PointerPress(track.Left + track.Width * 0.26f, y);
         host.Step();

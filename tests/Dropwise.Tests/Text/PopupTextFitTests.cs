@@ -93,8 +93,8 @@ public sealed class PopupTextFitTests
         Assert.True(width <= rect.Width + pixel, $"{what} is {width:0} wide in a rectangle {rect.Width:0} wide");
 
         // Text placed in the card stays in it; a title on the ribbon across the card's edge stays on the screen.
-        ReferenceRect card = CardOf(label)?.GetReferenceRect() ?? ReferenceRect.Frame;
-        ReferenceRect bounds = rect.Bottom >= card.Bottom && rect.Top <= card.Top ? card : ReferenceRect.Frame;
+        ReferenceRect card = CardOf(label)?.GetReferenceRect() ?? runtime.Display.Frame;
+        ReferenceRect bounds = rect.Bottom >= card.Bottom && rect.Top <= card.Top ? card : runtime.Display.Frame;
         float middle = rect.Bottom + rect.Height / 2f;
         Assert.True(middle - height / 2f >= bounds.Bottom - pixel && middle + height / 2f <= bounds.Top + pixel,
             $"{what} runs {height:0} high past {(bounds == card ? "its card" : "the window")}");

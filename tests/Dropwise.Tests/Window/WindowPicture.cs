@@ -59,4 +59,60 @@ internal sealed class WindowPicture
 
         return colours.Count;
     }
+
+    /// <summary>
+    /// The share of the picture taken by bars of <paramref name="barColour"/>: whole columns of it at the left and
+    /// right edges and whole rows at the top and bottom.
+    /// </summary>
+    public double BarShare(int barColour)
+    {
+        int left = 0, right = Width, top = 0, bottom = Height;
+        while (left < right && ColumnIs(left, barColour))
+        {
+            left++;
+        }
+
+        while (right > left && ColumnIs(right - 1, barColour))
+        {
+            right--;
+        }
+
+        while (top < bottom && RowIs(top, barColour, left, right))
+        {
+            top++;
+        }
+
+        while (bottom > top && RowIs(bottom - 1, barColour, left, right))
+        {
+            bottom--;
+        }
+
+        return 1.0 - (right - left) * (double)(bottom - top) / ((double)Width * Height);
+    }
+
+    private bool ColumnIs(int x, int colour)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            if (Pixel(x, y) != colour)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool RowIs(int y, int colour, int left, int right)
+    {
+        for (int x = left; x < right; x++)
+        {
+            if (Pixel(x, y) != colour)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

@@ -30,15 +30,15 @@ public partial class WindowRunTests
     {
         using var run = new ProgramRun();
         string shot = Path.Combine(run.Folder, "shot.png");
-        WindowProcess.Run(run, ["frames 30", $"screenshot {shot}", "quit"], "--window", "600x600");
+        WindowProcess.Run(run, ["frames 30", $"screenshot {shot}", "quit"], "--window", "1000x300");
 
         WindowPicture picture = WindowPicture.Load(shot);
-        Assert.Equal((600, 600), (picture.Width, picture.Height));
-        // A 9:16 frame in a square window: 337.5 px wide, centred, black on both sides, drawn at the top and bottom.
-        Assert.Equal(0, picture.Pixel(20, 300));
-        Assert.Equal(0, picture.Pixel(580, 300));
-        Assert.NotEqual(0, picture.Pixel(300, 3));
-        Assert.NotEqual(0, picture.Pixel(300, 596));
+        Assert.Equal((1000, 300), (picture.Width, picture.Height));
+        // Wider than the widest frame (2.4:1): 720 px wide, centred, black on both sides, drawn at the top and bottom.
+        Assert.Equal(0, picture.Pixel(20, 150));
+        Assert.Equal(0, picture.Pixel(980, 150));
+        Assert.NotEqual(0, picture.Pixel(500, 3));
+        Assert.NotEqual(0, picture.Pixel(500, 296));
     }
 
     [WindowFact]
