@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Dropwise.Engine;
+
+/// <summary>
+/// Where each system keeps a program's per-user data: %APPDATA% on Windows (it follows a roaming profile),
+/// ~/Library/Application Support on macOS, and $XDG_DATA_HOME or ~/.local/share elsewhere.
+/// </summary>
+public static class UserDataFolder
+{
+    public static string For(string productName) =>
+        For(Current(), Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), productName);
+
+    /// <param name="environment">Reads an environment variable: null when it is not set.</param>
+    /// <param name="home">The user's home folder.</param>
+    public static string For(OSPlatform system, Func<string, string?> environment, string home, string productName)
+    {
+        if (system == OSPlatform.Windows)
+        {
+            return Path.Join(Absolute(environment("APPDATA")) ?? Path.Join(home, "AppData", "Roaming"), productName);
+        }
+
+        if (system == OSPlatform.OSX)
+        {
+            return Path.Join(home, "Library", "Application Support", productName);
+        }
+
+        // The base directory rule: a relative path in the variable is to be ignored, as an empty one.
+        return Path.Join(Absolute(environment("XDG_DATA_HOME")) ?? Path.Join(home, ".local", "share"), productName);
+    }
+
+    private static string? Absolute(string? path) => path is { Length: > 0 } && Path.IsPathFullyQualified(path) ? path : null;
+
+    private static OSPlatform Current() =>
+        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
+}
