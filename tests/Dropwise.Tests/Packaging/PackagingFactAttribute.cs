@@ -1,0 +1,40 @@
+namespace Dropwise.Tests;
+
+/// <summary>
+/// A test of the packages players install, built by packaging/package on a Debian machine: skipped, with the reason
+/// shown, where the system, the sources or Debian's packaging tools are missing, or where a test that installs the
+/// package runs without root. Under CI (CI=true, where .ci/run installs the tools and runs as root) it runs all
+/// the same and fails, so that a missing tool can't pass as a green run.
+/// </summary>
+public sealed class PackagingFactAttribute : FactAttribute
+{
+    public static readonly string[] TOOLS = ["dpkg-deb", "dpkg-shlibdeps", "lintian", "desktop-file-validate", "appstreamcli", "zip"];
+
+    /// <param name="installs">The test installs the package into the system (dpkg -i), which needs root.</param>
+    public PackagingFactAttribute(bool installs = false)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Skip = "The packages are built and checked on Debian.";
+        }
+        else if (PublishedProgram.ProjectFile() is null)
+        {
+            Skip = $"No sources to package above {AppContext.BaseDirectory}.";
+        }
+        else if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+        {
+            return;
+        }
+        else if (TOOLS.Where(tool => !OnPath(tool)).ToList() is [_, ..] missing)
+        {
+            Skip = $"Missing {string.Join(", ", missing)}: .ci/run installs them (dpkg-dev, lintian, desktop-file-utils, appstream, zip).";
+        }
+        else if (installs && Environment.UserName != "root")
+        {
+            Skip = "Installing the package (dpkg -i) needs root; CI runs this test as root.";
+        }
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, tool)));
+}
