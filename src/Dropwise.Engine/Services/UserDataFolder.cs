@@ -9,15 +9,21 @@ namespace Dropwise.Engine;
 public static class UserDataFolder
 {
     public static string For(string productName) =>
-        For(Current(), Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), productName);
+        For(Current(), Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify),
+            productName, Directory.Exists);
 
     /// <param name="environment">Reads an environment variable: null when it is not set.</param>
     /// <param name="home">The user's home folder.</param>
-    public static string For(OSPlatform system, Func<string, string?> environment, string home, string productName)
+    /// <param name="folderExists">Whether a folder exists, to find saves an earlier build kept elsewhere.</param>
+    public static string For(OSPlatform system, Func<string, string?> environment, string home, string productName, Func<string, bool> folderExists)
     {
         if (system == OSPlatform.Windows)
         {
-            return Path.Join(Absolute(environment("APPDATA")) ?? Path.Join(home, "AppData", "Roaming"), productName);
+            string roaming = Path.Join(Absolute(environment("APPDATA")) ?? Path.Join(home, "AppData", "Roaming"), productName);
+
+            // Builds before the packages kept their saves in %LOCALAPPDATA%: a player's progress stays where it is.
+            string? local = Absolute(environment("LOCALAPPDATA")) is { } localAppData ? Path.Join(localAppData, productName) : null;
+            return local is not null && !folderExists(roaming) && folderExists(local) ? local : roaming;
         }
 
         if (system == OSPlatform.OSX)

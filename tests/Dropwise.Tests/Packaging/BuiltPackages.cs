@@ -9,7 +9,7 @@ namespace Dropwise.Tests;
 /// </summary>
 internal static class BuiltPackages
 {
-    private static readonly Lazy<string> FOLDER = new(MakeFolder);
+    private static readonly Lazy<string> FOLDER = new(() => PublishedProgram.FolderRemovedAtExit("dropwise-tests-packages-"));
     private static readonly Dictionary<string, Lazy<string>> BY_RUNTIME = new()
     {
         [PublishedProgram.RUNTIME] = new(() => Package(PublishedProgram.RUNTIME, "--published", PublishedProgram.Folder)),
@@ -51,20 +51,4 @@ internal static class BuiltPackages
     }
 
     private static string RepositoryRoot() => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(PublishedProgram.ProjectFile()!)!, "..", ".."));
-
-    private static string MakeFolder()
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "dropwise-tests-packages-" + Guid.NewGuid().ToString("N"));
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        };
-        return folder;
-    }
 }

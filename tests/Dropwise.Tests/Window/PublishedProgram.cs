@@ -31,20 +31,26 @@ internal static class PublishedProgram
         return null;
     }
 
-    private static string Publish()
+    /// <summary>A new folder's path in the temp area, deleted when the test run ends: published builds and packages are tens of MB.</summary>
+    public static string FolderRemovedAtExit(string prefix)
     {
-        string output = Path.Combine(Path.GetTempPath(), "dropwise-tests-published-" + Guid.NewGuid().ToString("N"));
-        // A published build is some 90 MB: it goes when the test run does.
+        string folder = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try
             {
-                Directory.Delete(output, recursive: true);
+                Directory.Delete(folder, recursive: true);
             }
             catch (IOException)
             {
             }
         };
+        return folder;
+    }
+
+    private static string Publish()
+    {
+        string output = FolderRemovedAtExit("dropwise-tests-published-");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in new[] { "publish", ProjectFile()!, "-c", "Release", "-r", RUNTIME, "-o", output, "--nologo" })
         {
