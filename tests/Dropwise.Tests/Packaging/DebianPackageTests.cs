@@ -17,7 +17,7 @@ public sealed partial class DebianPackageTests
         string id = BuiltPackages.AppId;
 
         string info = Command.Succeeds("dpkg-deb", "--info", deb);
-        Assert.Contains($" Package: dropwise\n", info, StringComparison.Ordinal);
+        Assert.Contains(" Package: dropwise\n", info, StringComparison.Ordinal);
         Assert.Contains($" Version: {BuiltPackages.Version}\n", info, StringComparison.Ordinal);
         Assert.Contains(" Architecture: amd64\n", info, StringComparison.Ordinal);
         string depends = info.Split('\n').Single(line => line.StartsWith(" Depends: ", StringComparison.Ordinal));
