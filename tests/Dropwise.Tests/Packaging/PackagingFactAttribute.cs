@@ -2,9 +2,10 @@ namespace Dropwise.Tests;
 
 /// <summary>
 /// A test of the packages players install, built by packaging/package on a Debian machine: skipped, with the reason
-/// shown, where the system, the sources or Debian's packaging tools are missing, or where a test that installs the
-/// package runs without root. Under CI (CI=true, where .ci/run installs the tools and runs as root) it runs all
-/// the same and fails, so that a missing tool can't pass as a green run.
+/// shown, where the system, the sources or Debian's packaging tools are missing. Under CI (CI=true, where .ci/run
+/// installs the tools and runs as root) it runs all the same and fails, so that a missing tool can't pass as a green
+/// run. A test that installs the package into the system runs under CI alone: on a machine of one's own it would
+/// replace an installed game, and two runs at once would fight over the package database.
 /// </summary>
 public sealed class PackagingFactAttribute : FactAttribute
 {
@@ -25,13 +26,13 @@ public sealed class PackagingFactAttribute : FactAttribute
         {
             return;
         }
+        else if (installs)
+        {
+            Skip = "Installs the package into the system (dpkg -i): runs under CI (CI=true, as root), as .ci/run does.";
+        }
         else if (TOOLS.Where(tool => !OnPath(tool)).ToList() is [_, ..] missing)
         {
             Skip = $"Missing {string.Join(", ", missing)}: .ci/run installs them (dpkg-dev, lintian, desktop-file-utils, appstream, zip).";
-        }
-        else if (installs && Environment.UserName != "root")
-        {
-            Skip = "Installing the package (dpkg -i) needs root; CI runs this test as root.";
         }
     }
 
