@@ -27,10 +27,10 @@ public sealed class AppInfo
         set => _version = value;
     }
 
-    /// <summary>Where saves and logs go: set by the program's --data-dir, else the platform's local data folder.</summary>
+    /// <summary>Where saves and logs go: set by the program's --data-dir, else the system's per-user data folder (<see cref="UserDataFolder"/>).</summary>
     public string DataFolder
     {
-        get => _dataFolder ??= Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), ProductName);
+        get => _dataFolder ??= UserDataFolder.For(ProductName);
         set => _dataFolder = value;
     }
 

@@ -15,7 +15,7 @@ internal static class GameComposition
         return runtime;
     }
 
-    /// <summary>The runtime with its data folder, log sinks and seed, the game not yet installed in it.</summary>
+    /// <summary>The runtime with its data folder, log sinks and seed, the game not yet installed in it; the log begins with the version and the data folder.</summary>
     public static Runtime Begin(ProgramOptions options, out FileLogSink? fileLog)
     {
         var runtime = new Runtime(appInfo: new AppInfo(GameBootstrap.PRODUCT_NAME, typeof(Program).Assembly));
@@ -41,14 +41,15 @@ internal static class GameComposition
             runtime.Random.Seed(seed);
         }
 
+        // First in the log, so that a log sent with a report says which build wrote it.
+        runtime.Log.Info($"Dropwise {runtime.App.Version}, data in {runtime.App.DataFolder}");
         return runtime;
     }
 
-    /// <summary>Installs the game's art and scenes, and says which version plays where.</summary>
+    /// <summary>Installs the game's art and scenes.</summary>
     public static void Install(Runtime runtime)
     {
         GameSprites.RegisterAll(runtime);
         GameBootstrap.Install(runtime);
-        runtime.Log.Info($"Dropwise {runtime.App.Version}, data in {runtime.App.DataFolder}");
     }
 }

@@ -29,6 +29,13 @@ internal static class LevelSimulateTool
             return ExitCodes.OK;
         }
 
+        Action<IReadOnlyList<LevelStats>, string, string>? drawChart = null;
+        if (options.ChartPath is not null && (drawChart = WinRateChartLoader.Find(out string? noChart)) is null)
+        {
+            error.WriteLine($"dropwise: {noChart}");
+            return ExitCodes.USAGE;
+        }
+
         var clock = Stopwatch.StartNew();
         var progress = new ProgressBar(error, plan.JobCount, "games");
         List<GameOutcome> outcomes;
@@ -61,9 +68,9 @@ internal static class LevelSimulateTool
                 File.WriteAllText(csv, SimulationReport.Csv(rows));
             }
 
-            if (options.ChartPath is { } chart)
+            if (options.ChartPath is { } chart && drawChart is not null)
             {
-                WinRateChart.Save(rows, chart, $"Win rate of the {options.Bot} bot over {options.Games} games a level, seed {options.Seed}");
+                drawChart(rows, chart, $"Win rate of the {options.Bot} bot over {options.Games} games a level, seed {options.Seed}");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -7,6 +7,9 @@ internal static class PublishedProgram
 {
     public const string RUNTIME = "linux-x64";
 
+    /// <summary>Held while anything publishes or packages: builds of one project into the same folders can't run side by side.</summary>
+    public static readonly Lock BUILDS = new();
+
     private static readonly Lazy<string> FOLDER = new(Publish);
 
     /// <summary>The published folder (publishing on first use; a failed publish fails the test with its output).</summary>
@@ -28,31 +31,41 @@ internal static class PublishedProgram
         return null;
     }
 
-    private static string Publish()
+    /// <summary>A new folder's path in the temp area, deleted when the test run ends: published builds and packages are tens of MB.</summary>
+    public static string FolderRemovedAtExit(string prefix)
     {
-        string output = Path.Combine(Path.GetTempPath(), "dropwise-tests-published-" + Guid.NewGuid().ToString("N"));
-        // A published build is some 90 MB: it goes when the test run does.
+        string folder = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try
             {
-                Directory.Delete(output, recursive: true);
+                Directory.Delete(folder, recursive: true);
             }
             catch (IOException)
             {
             }
         };
+        return folder;
+    }
+
+    private static string Publish()
+    {
+        string output = FolderRemovedAtExit("dropwise-tests-published-");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in new[] { "publish", ProjectFile()!, "-c", "Release", "-r", RUNTIME, "-o", output, "--nologo" })
         {
             start.ArgumentList.Add(arg);
         }
 
-        using Process process = Process.Start(start)!;
-        Task<string> log = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(5)), "dotnet publish took over five minutes");
-        Assert.True(process.ExitCode == 0, $"dotnet publish failed:\n{log.Result}{errors.Result}");
+        lock (BUILDS)
+        {
+            using Process process = Process.Start(start)!;
+            Task<string> log = process.StandardOutput.ReadToEndAsync();
+            Task<string> errors = process.StandardError.ReadToEndAsync();
+            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(5)), "dotnet publish took over five minutes");
+            Assert.True(process.ExitCode == 0, $"dotnet publish failed:\n{log.Result}{errors.Result}");
+        }
+
         return output;
     }
 }

@@ -81,9 +81,12 @@ public static class GameSprites
     /// <summary>The dark rounded tray the board's cells sit in, one world unit per 100 px: 5.4 x 7.4 units.</summary>
     public static Sprite Tray => Get("tray");
 
-    /// <summary>The window's icon: a tile's face, at the size window managers show it rather than a board's.</summary>
-    public static Sprite MakeWindowIcon() =>
-        new("window_icon", WINDOW_ICON_SIZE, WINDOW_ICON_SIZE, s => Paint(s, c => PaintTileFace(c, TilePalette.ColorOf(TilePaletteKind.Standard, 4))));
+    /// <summary>The window's icon: the game's icon at the size window managers show it rather than a board's.</summary>
+    public static Sprite MakeWindowIcon() => MakeAppIcon(WINDOW_ICON_SIZE);
+
+    /// <summary>The game's icon, <paramref name="size"/> px square: a tile's face, the same for the window and the packages' icon files.</summary>
+    public static Sprite MakeAppIcon(int size) =>
+        new("window_icon", size, size, s => Paint(s, c => PaintTileFace(c, TilePalette.ColorOf(TilePaletteKind.Standard, 4))));
 
     /// <summary>The colour that fills the window around the portrait frame in the game scene.</summary>
     public static readonly Color BackdropBars = Color.FromHex("#120D24");

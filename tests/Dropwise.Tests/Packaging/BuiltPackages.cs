@@ -1,0 +1,54 @@
+using System.Xml.Linq;
+using Dropwise.Engine;
+
+namespace Dropwise.Tests;
+
+/// <summary>
+/// The packages packaging/package makes, each built once per test run into a folder of its own: the Linux ones from
+/// the build <see cref="PublishedProgram"/> publishes, the others published for their system.
+/// </summary>
+internal static class BuiltPackages
+{
+    private static readonly Lazy<string> FOLDER = new(() => PublishedProgram.FolderRemovedAtExit("dropwise-tests-packages-"));
+    private static readonly Dictionary<string, Lazy<string>> BY_RUNTIME = new()
+    {
+        [PublishedProgram.RUNTIME] = new(() => Package(PublishedProgram.RUNTIME, "--published", PublishedProgram.Folder)),
+        ["win-x64"] = new(() => Package("win-x64")),
+        ["osx-arm64"] = new(() => Package("osx-arm64")),
+    };
+
+    /// <summary>The version the program was built with, which every package must carry.</summary>
+    public static string Version { get; } = new AppInfo("Dropwise", typeof(Program).Assembly).Version;
+
+    /// <summary>The application id, as Directory.Build.props states it.</summary>
+    public static string AppId { get; } =
+        XDocument.Load(Path.Combine(RepositoryRoot(), "Directory.Build.props")).Descendants("DropwiseAppId").Single().Value;
+
+    public static string Deb => File(PublishedProgram.RUNTIME, $"dropwise_{Version}_amd64.deb");
+
+    public static string Tarball => File(PublishedProgram.RUNTIME, $"Dropwise-{Version}-linux-x64.tar.gz");
+
+    /// <summary>The Windows zip or the macOS bundle's zip of <paramref name="runtime"/>.</summary>
+    public static string Zip(string runtime) => File(runtime, $"Dropwise-{Version}-{runtime}.zip");
+
+    private static string File(string runtime, string name)
+    {
+        string path = Path.Combine(BY_RUNTIME[runtime].Value, name);
+        Assert.True(System.IO.File.Exists(path), $"packaging/package {runtime} made no {name}");
+        return path;
+    }
+
+    private static string Package(string runtime, params string[] more)
+    {
+        string output = Path.Combine(FOLDER.Value, runtime);
+        // Builds of one project into the same folders can't run side by side.
+        lock (PublishedProgram.BUILDS)
+        {
+            Command.Succeeds(Path.Combine(RepositoryRoot(), "packaging", "package"), [runtime, "--artifacts", output, .. more]);
+        }
+
+        return output;
+    }
+
+    private static string RepositoryRoot() => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(PublishedProgram.ProjectFile()!)!, "..", ".."));
+}

@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace Dropwise.Tests;
+
+/// <summary>A command line tool run to its end, its output and errors read together.</summary>
+internal static class Command
+{
+    public static (int Exit, string Output) Run(string file, params string[] args)
+    {
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{file} {string.Join(' ', args)} did not end within five minutes");
+        }
+
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    /// <summary>The output of a run that must succeed; a failure fails the test with what the tool said.</summary>
+    public static string Succeeds(string file, params string[] args)
+    {
+        (int exit, string output) = Run(file, args);
+        Assert.True(exit == 0, $"{file} {string.Join(' ', args)} exited with {exit}:\n{output}");
+        return output;
+    }
+}
