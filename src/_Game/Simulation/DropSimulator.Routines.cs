@@ -220,7 +220,7 @@ public sealed partial class DropSimulator
         }
         else
         {
-            _pendingChecks--;
+            _routinesUnderWay--;
         }
     }
 
@@ -276,7 +276,7 @@ public sealed partial class DropSimulator
         switch (r.Phase)
         {
             case 0:
-                _pendingChecks++;
+                _routinesUnderWay++;
                 r.Counted = true;
                 r.Phase = 1;
                 return r.SkipDelay ? MergeStep(r) : Next.EndOfFrame;
@@ -456,7 +456,7 @@ public sealed partial class DropSimulator
     {
         if (!r.Counted)
         {
-            _pendingChecks++;
+            _routinesUnderWay++;
             r.Counted = true;
             return Next.EndOfFrame;
         }
@@ -504,6 +504,8 @@ public sealed partial class DropSimulator
         switch (r.Phase++)
         {
             case 0:
+                _routinesUnderWay++;
+                r.Counted = true;
                 SetMoving(tile, true);
                 _tileMerging[tile] = true;
                 return Next.For(MERGE_DELAY_FRAMES);
@@ -532,6 +534,8 @@ public sealed partial class DropSimulator
         switch (r.Phase)
         {
             case 0:
+                _routinesUnderWay++;
+                r.Counted = true;
                 int above = TileAbove(r.Cell);
                 if (above == NONE || !IsFreeTile(_cellTile[above]))
                 {
@@ -547,7 +551,8 @@ public sealed partial class DropSimulator
             case 1:
                 return Pull(r);
             default:
-                if (_cellTile[r.Below] == NONE)
+                // The pulled tile follows the gap below while it is still in its cell; gone from it, the column above comes on.
+                if (_cellTile[r.Below] == NONE && _cellTile[r.Cell] != NONE)
                 {
                     StartFall(r.Below);
                     return Next.For(STEP_FRAMES);

@@ -32,7 +32,7 @@ public sealed partial class DropSimulator
     private BoardModel _board = null!;
     private int _routineCount;
     private int _movingCount;
-    private int _pendingChecks;
+    private int _routinesUnderWay;
     private int _searchesWaiting;
     private int _frame;
     private bool _inEndOfFrame;
@@ -42,9 +42,9 @@ public sealed partial class DropSimulator
     public bool Stuck { get; private set; }
 
     /// <summary>
-    /// Some routine of the last drop was still going when the next tile was in hand: the game takes the board for
-    /// still while a fall whose tile has gone on merging keeps reaching for its gap, and what it does later no
-    /// board shows. The board and goals are as the game shows them when the tile is in hand.
+    /// Some routine of the last drop was still going when the next tile was in hand. The game waits for every
+    /// merge, fall, goal check and collection to end before it brings the next tile in, so this never holds while
+    /// the model follows the game; the board and goals are as they were when the tile came into the hand.
     /// </summary>
     public bool LeftRunning { get; private set; }
 
@@ -104,7 +104,7 @@ public sealed partial class DropSimulator
         _waiting.Clear();
         _endOfFrame.Clear();
         _routineCount = 0;
-        _movingCount = _pendingChecks = _searchesWaiting = 0;
+        _movingCount = _routinesUnderWay = _searchesWaiting = 0;
         _frame = 0;
         _inEndOfFrame = _inHand = false;
         for (int cell = 0; cell < cells; cell++)
@@ -290,8 +290,8 @@ public sealed partial class DropSimulator
 
     private bool Holds(Condition condition) => condition switch
     {
-        Condition.NothingMovesOrChecks => _movingCount == 0 && _pendingChecks == 0,
-        Condition.Still => _movingCount == 0 && _pendingChecks == 0 && _searchesWaiting == 0,
+        Condition.NothingMovesOrChecks => _movingCount == 0 && _routinesUnderWay == 0,
+        Condition.Still => _movingCount == 0 && _routinesUnderWay == 0 && _searchesWaiting == 0,
         _ => true,
     };
 }

@@ -16,6 +16,7 @@ public sealed partial class TileController
         private TileBackground? _below;
         private TilePiece _falling = null!;
         private Phase _next;
+        private bool _counted;
 
         public Fall(TileController tiles) => _tiles = tiles;
 
@@ -43,6 +44,11 @@ public sealed partial class TileController
 
         private Wait? Begin()
         {
+            // The whole fall counts as a busy board, not only while its tile is marked as moving: the tile it follows
+            // down a gap can lose its mark (to another fall, or to a merge that takes it) while this fall still has
+            // the rest of the column to pull, and that must not come after the board was taken for settled.
+            _tiles._routinesUnderWay++;
+            _counted = true;
             TileBackground? above = _tiles._board.BoardSearch.GetTileAbove(_emptied.Pos.X, _emptied.Pos.Y);
             if (above?.TilePiece is not { IsMerging: false } falling)
             {
@@ -96,9 +102,11 @@ public sealed partial class TileController
 
         private Wait? Follow()
         {
-            if (_below!.TilePiece is null)
+            // Still a gap below the pulled tile: a fall of its own pulls it further down. A tile that has left its
+            // cell meanwhile (merged into a neighbour, or collected) leaves nothing to pull; waiting on the gap then
+            // would never end, and the tiles above must still come down.
+            if (_below!.TilePiece is null && _emptied.TilePiece is not null)
             {
-                // Still a gap below: a fall of its own pulls this tile further down.
                 _tiles.StartRoutine(_tiles.DropTile(_below));
                 _next = Phase.Follow;
                 return Wait.ForSeconds(STEP_DELAY);
@@ -125,6 +133,12 @@ public sealed partial class TileController
 
         protected override void Ended()
         {
+            if (_counted)
+            {
+                _tiles._routinesUnderWay--;
+                _counted = false;
+            }
+
             _emptied = null!;
             _above = null!;
             _below = null;

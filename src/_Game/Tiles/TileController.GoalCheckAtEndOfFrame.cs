@@ -24,7 +24,7 @@ public sealed partial class TileController
         {
             if (!_counted)
             {
-                _tiles._pendingChecks++;
+                _tiles._routinesUnderWay++;
                 _counted = true;
                 return Wait.EndOfFrame;
             }
@@ -37,7 +37,7 @@ public sealed partial class TileController
         {
             if (_counted)
             {
-                _tiles._pendingChecks--;
+                _tiles._routinesUnderWay--;
                 _counted = false;
             }
 

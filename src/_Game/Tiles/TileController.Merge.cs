@@ -52,7 +52,7 @@ public sealed partial class TileController
             // The whole merge counts as a busy board, not only while its tile is marked as moving: a fall can take a
             // tile's mark away (it marks the tiles it moves in the same set) while the tile still flies to its
             // partner, and the rise at its landing must not come after the board was taken for settled.
-            _tiles._pendingChecks++;
+            _tiles._routinesUnderWay++;
             _counted = true;
             if (_skipDelay)
             {
@@ -174,7 +174,7 @@ public sealed partial class TileController
         {
             if (_counted)
             {
-                _tiles._pendingChecks--;
+                _tiles._routinesUnderWay--;
                 _counted = false;
             }
 

@@ -108,21 +108,31 @@ public sealed partial class TileController
 
     private IEnumerator<Wait> HandleGoalTile(TilePiece tile)
     {
-        _movingTiles.Add(tile);
-        tile.IsMerging = true;
-        yield return Wait.ForSeconds(MERGE_DELAY);
-
-        if (tile.TileBackground is not { } tileBackground)
+        // Counted as a busy board for its whole run, as a merge is: a fall that gives up on the tile takes its
+        // moving mark away, and the column above must still fall before the board is taken for settled.
+        _routinesUnderWay++;
+        try
         {
-            // It lost its cell during the pause: not collected, and no longer busy, so the board can settle.
-            _movingTiles.Remove(tile);
-            tile.IsMerging = false;
-            yield break;
-        }
+            _movingTiles.Add(tile);
+            tile.IsMerging = true;
+            yield return Wait.ForSeconds(MERGE_DELAY);
 
-        tile.DisableGoalPiece();
-        yield return Wait.ForSeconds(STEP_DELAY);
-        _movingTiles.Remove(tile);
-        StartRoutine(DropTile(tileBackground));
+            if (tile.TileBackground is not { } tileBackground)
+            {
+                // It lost its cell during the pause: not collected, and no longer busy, so the board can settle.
+                _movingTiles.Remove(tile);
+                tile.IsMerging = false;
+                yield break;
+            }
+
+            tile.DisableGoalPiece();
+            yield return Wait.ForSeconds(STEP_DELAY);
+            _movingTiles.Remove(tile);
+            StartRoutine(DropTile(tileBackground));
+        }
+        finally
+        {
+            _routinesUnderWay--;
+        }
     }
 }

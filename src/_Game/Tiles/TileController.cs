@@ -53,8 +53,8 @@ public sealed partial class TileController : Behaviour
     private Board _board = null!;
     private bool _isDropping;
 
-    /// <summary>Merges and goal checks that have been started and have not ended.</summary>
-    private int _pendingChecks;
+    /// <summary>Merges, falls, goal checks and goal collections that have been started and have not ended.</summary>
+    private int _routinesUnderWay;
 
     /// <summary>Tiles whose partners all went stale, waiting for a still board to look for partners again.</summary>
     private int _searchesWaiting;
@@ -62,7 +62,7 @@ public sealed partial class TileController : Behaviour
     public TileController()
     {
         _isStill = () => !IsBlocked;
-        _nothingMovesOrChecks = () => _movingTiles.Count == 0 && _pendingChecks == 0;
+        _nothingMovesOrChecks = () => _movingTiles.Count == 0 && _routinesUnderWay == 0;
         _merges = Prepared(() => new Merge(this));
         _falls = Prepared(() => new Fall(this));
         _goalCheckBodies = Prepared(() => new GoalCheckAtEndOfFrame(this));
@@ -92,11 +92,11 @@ public sealed partial class TileController : Behaviour
     public TilePiece? NextTile => _nextTile;
 
     /// <summary>
-    /// True while some tile falls, flies into a merge or is collected, a merge or goal check runs or waits for the
-    /// end of the frame to begin, or a tile waits to search again: a chain handed from one tile to the next never
-    /// looks like a still board.
+    /// True while some tile falls, flies into a merge or is collected, a merge, fall, goal check or collection runs
+    /// or waits for the end of the frame to begin, or a tile waits to search again: a chain handed from one tile to
+    /// the next never looks like a still board.
     /// </summary>
-    public bool IsBlocked => _movingTiles.Count > 0 || _pendingChecks > 0 || _searchesWaiting > 0;
+    public bool IsBlocked => _movingTiles.Count > 0 || _routinesUnderWay > 0 || _searchesWaiting > 0;
 
     /// <summary>True from an accepted release until the next tile is ready in hand.</summary>
     public bool IsDropping => _isDropping;
@@ -104,8 +104,8 @@ public sealed partial class TileController : Behaviour
     /// <summary>Tiles counted as moving now.</summary>
     public int MovingTileCount => _movingTiles.Count;
 
-    /// <summary>Merges and goal checks under way, and searches waiting for a still board.</summary>
-    public int PendingCheckCount => _pendingChecks + _searchesWaiting;
+    /// <summary>Merges, falls, goal checks and collections under way, and searches waiting for a still board.</summary>
+    public int PendingCheckCount => _routinesUnderWay + _searchesWaiting;
 
     internal EasyPool<TilePiece> Pool => _objectPool;
 

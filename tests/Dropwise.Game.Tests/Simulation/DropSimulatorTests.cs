@@ -84,8 +84,8 @@ public sealed class DropSimulatorTests
 
     /// <summary>
     /// Plays as the inner bot does, and holds each drop's outcome in the model against the board the scene shows
-    /// before the next. A drop after one that left a routine running is not compared: the scene goes on with it,
-    /// and no board shows it.
+    /// before the next. The next tile comes into the hand only once every routine of the chain has ended, so a
+    /// model drop that leaves one running is a mismatch of its own.
     /// </summary>
     private sealed class CheckingBot(IBotPolicy inner, List<string> mismatches, string name) : IBotPolicy
     {
@@ -108,7 +108,12 @@ public sealed class DropSimulatorTests
             _column = inner.ChooseColumn(view);
             _before = view;
             BoardModel model = BoardModel.Of(view);
-            bool comparable = _simulator.Drop(model, _column, view.Hand) && !_simulator.Stuck && !_simulator.LeftRunning;
+            bool comparable = _simulator.Drop(model, _column, view.Hand) && !_simulator.Stuck;
+            if (comparable && _simulator.LeftRunning)
+            {
+                mismatches.Add($"{name}, after {Compared} drops: a {view.Hand} into column {_column} of\n{Show(BoardModel.Of(view))}\nleft a routine running");
+            }
+
             LastPrediction = comparable ? model : null;
             return _column;
         }

@@ -71,6 +71,78 @@ public sealed class MergeRaceTests
         MergeTests.AssertLinked(scene);
     }
 
+    public static TheoryData<string, string[], int, int, int[], string[]> FallsPastTheirTile => new()
+    {
+        // name, board, tile in hand, column, levels new tiles are drawn from, settled board. In both, a tile that a
+        // fall follows down a gap is taken into a merge on the way, and that fall still has tiles to pull after it.
+        {
+            "two sixes side by side",
+            [
+                ". . . . .",
+                "3 . . 2 .",
+                "2 . . 3 .",
+                "2 . . 4 5",
+                "0 . . 2 3",
+                "0 . 3 5 4",
+                "0 1 4 1 3",
+            ],
+            3, 4, [0, 1, 2, 3, 4, 5],
+            [
+                ". . . . .",
+                "3 . . . .",
+                "2 . . . .",
+                "2 . . . .",
+                "0 . . . .",
+                "0 . 3 7 .",
+                "0 1 4 1 3",
+            ]
+        },
+        {
+            "two columns still falling",
+            [
+                ". . . . .",
+                ". 0 0 2 .",
+                ". 1 1 1 .",
+                ". 0 0 2 .",
+                "0 2 1 1 .",
+                "1 1 0 0 .",
+                "1 2 1 2 .",
+            ],
+            0, 0, [0, 1, 2],
+            [
+                ". . . . .",
+                ". . . 2 .",
+                ". . . 1 .",
+                ". . . 3 .",
+                ". . . 1 .",
+                "3 4 . 0 .",
+                "1 3 . 3 .",
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(FallsPastTheirTile))]
+    public void The_next_tile_comes_and_the_board_is_saved_only_once_every_fall_has_ended(
+        string name, string[] board, int inHand, int column, int[] available, string[] settled)
+    {
+        using var scene = new TileScene(TileScene.Resume(inHand, 0, FromPicture(board), available: [.. available]));
+        var ledger = MergeLedger.Before(scene, inHand);
+
+        scene.Drop(column);
+
+        Assert.False(scene.Tiles.IsBlocked, name);
+        Assert.Equal(string.Join("\n", settled), string.Join("\n", Picture(scene)));
+        var saved = scene.Level.Tiles.Select(entry => (entry.Key.X, entry.Key.Y, entry.Value)).Order().ToList();
+        Assert.Equal(scene.BoardTiles(), saved);
+
+        // Nothing is left to move the board after it was saved.
+        scene.Host.StepSeconds(2);
+        Assert.Equal(string.Join("\n", settled), string.Join("\n", Picture(scene)));
+        Assert.True(ledger.IsSound(scene, out string why), $"{name}: {why}");
+        MergeTests.AssertLinked(scene);
+    }
+
     /// <summary>(column, row, level) of every tile of a picture drawn top row first.</summary>
     private static (int, int, int)[] FromPicture(string[] picture)
     {
