@@ -17,12 +17,14 @@ public sealed partial class DropSimulator
         Frames,
         EndOfFrame,
         Until,
+        Routine,
     }
 
     private enum Condition
     {
         None,
         NothingMovesOrChecks,
+        Still,
     }
 
     /// <summary>What a step waits for before the next, or that the routine is over.</summary>
@@ -35,6 +37,9 @@ public sealed partial class DropSimulator
         public static Next Until(Condition condition) => new(false, WaitKind.Until, Condition: condition);
 
         public static Next For(int frames) => new(false, WaitKind.Frames, frames);
+
+        /// <summary>Until the routine <paramref name="id"/> has ended.</summary>
+        public static Next ForRoutine(int id) => new(false, WaitKind.Routine, id);
     }
 
     /// <summary>One routine's state: the fields of whichever of the controller's routine bodies it stands for.</summary>
@@ -62,6 +67,9 @@ public sealed partial class DropSimulator
         public int CopyCount;
         public int Above;
         public int Below;
+
+        /// <summary>The routine that waits for this one to end, or none.</summary>
+        public int Waiter;
     }
 
     private int NewRoutine(Kind kind)
@@ -77,7 +85,7 @@ public sealed partial class DropSimulator
         routine.Running = true;
         routine.Stepping = routine.EndAfterStep = routine.Counted = false;
         routine.Condition = Condition.None;
-        routine.Tile = routine.Cell = routine.Above = routine.Below = NONE;
+        routine.Tile = routine.Cell = routine.Above = routine.Below = routine.Waiter = NONE;
         routine.SkipDelay = routine.MergeTop = false;
         routine.PartnerCount = routine.CopyCount = 0;
         return _routineCount++;
@@ -122,8 +130,7 @@ public sealed partial class DropSimulator
             routine.Stepping = false;
             if (next.Ends || routine.EndAfterStep)
             {
-                routine.Running = false;
-                Ended(routine);
+                End(routine);
                 return;
             }
 
@@ -144,6 +151,14 @@ public sealed partial class DropSimulator
             case WaitKind.EndOfFrame:
                 routine.ReadyFrame = _inEndOfFrame ? _frame + 1 : _frame;
                 _endOfFrame.Add(id);
+                return true;
+            case WaitKind.Routine:
+                if (!_routines[next.Frames].Running)
+                {
+                    return false;
+                }
+
+                _routines[next.Frames].Waiter = id;
                 return true;
             case WaitKind.Until:
                 if (Holds(next.Condition))
@@ -176,8 +191,19 @@ public sealed partial class DropSimulator
             return;
         }
 
+        End(routine);
+    }
+
+    /// <summary>Over, by finishing or by being stopped: what it holds is let go, and a routine waiting for it goes on at once.</summary>
+    private void End(Routine routine)
+    {
         routine.Running = false;
         Ended(routine);
+        if (routine.Waiter is var waiter and not NONE && _routines[waiter].Running)
+        {
+            routine.Waiter = NONE;
+            Advance(waiter);
+        }
     }
 
     private void Ended(Routine routine)
@@ -208,26 +234,41 @@ public sealed partial class DropSimulator
         _ => SearchWhenStillStep(r),
     };
 
+    /// <summary>
+    /// The drop as the controller runs it: the fall, the merge it waits for (or the rise of a full column's equal
+    /// top), the still board, a pause, the still board again, the next tile brought in; then the tile is in hand.
+    /// </summary>
     private Next DropStep(Routine r)
     {
-        if (r.Phase++ == 0)
+        switch (r.Phase++)
         {
-            return Next.For(r.Frames);
-        }
+            case 0:
+                return Next.For(r.Frames);
+            case 1:
+                if (!r.MergeTop)
+                {
+                    return Next.ForRoutine(StartMerge(r.Tile, skipDelay: false));
+                }
 
-        if (!r.MergeTop)
-        {
-            StartMerge(r.Tile, skipDelay: false);
-            return Next.End;
-        }
+                Disable(r.Tile);
+                if (_cellTile[r.Cell] is var top and not NONE)
+                {
+                    IncreasePieceLevel(top);
+                }
 
-        Disable(r.Tile);
-        if (_cellTile[r.Cell] is var top and not NONE)
-        {
-            IncreasePieceLevel(top);
+                return Next.Until(Condition.Still);
+            case 2:
+                return Next.Until(Condition.Still);
+            case 3:
+                return Next.For(MERGE_DELAY_FRAMES);
+            case 4:
+                return Next.Until(Condition.Still);
+            case 5:
+                return Next.For(TILE_SPAWN_FRAMES);
+            default:
+                _inHand = true;
+                return Next.End;
         }
-
-        return Next.End;
     }
 
     private Next MergeStep(Routine r)

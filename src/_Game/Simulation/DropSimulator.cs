@@ -1,9 +1,9 @@
 namespace Dropwise.Game;
 
 /// <summary>
-/// Plays one drop on a <see cref="BoardModel"/> to the still board, without a scene: the tile controller's merge,
-/// fall, goal-check and search routines step for step, with their waits counted in the headless host's frames
-/// and resumed in the engine's order. Chains of merges race (two falls reaching for one gap, a partner taken
+/// Plays one drop on a <see cref="BoardModel"/> up to the next tile in hand, without a scene: the tile
+/// controller's drop, merge, fall, goal-check and search routines step for step, with their waits counted in the
+/// headless host's frames and resumed in the engine's order. Chains of merges race (two falls reaching for one gap, a partner taken
 /// while a tile flies to it), and their outcome depends on which routine goes first; following the same
 /// routines in the same order gives the same board as the game, which a test checks against the real scene.
 /// Frames in which no routine is due are jumped over. Reused from drop to drop, it allocates nothing once warm.
@@ -14,6 +14,10 @@ public sealed partial class DropSimulator
 
     private static readonly int STEP_FRAMES = FramesFor(TileController.STEP_DELAY);
     private static readonly int MERGE_DELAY_FRAMES = FramesFor(TileController.MERGE_DELAY);
+    private static readonly int TILE_SPAWN_FRAMES = FramesFor(TileController.TILE_SPAWN_SPEED);
+
+    /// <summary>Two minutes of game time; a chain never takes so long.</summary>
+    private const int SETTLE_FRAMES = 60 * 120;
 
     private readonly List<Routine> _routines = [];
     private readonly List<int> _waiting = [];
@@ -32,14 +36,22 @@ public sealed partial class DropSimulator
     private int _searchesWaiting;
     private int _frame;
     private bool _inEndOfFrame;
+    private bool _inHand;
 
-    /// <summary>Drops that the routines left hanging (a tile marked as moving for ever); the game would wait on them too.</summary>
+    /// <summary>The last drop never let the next tile into the hand (a tile marked as moving for ever); the game would wait on it too.</summary>
     public bool Stuck { get; private set; }
 
     /// <summary>
+    /// Some routine of the last drop was still going when the next tile was in hand: the game takes the board for
+    /// still while a fall whose tile has gone on merging keeps reaching for its gap, and what it does later no
+    /// board shows. The board and goals are as the game shows them when the tile is in hand.
+    /// </summary>
+    public bool LeftRunning { get; private set; }
+
+    /// <summary>
     /// Drops a tile of <paramref name="level"/> into <paramref name="column"/> of <paramref name="board"/> and
-    /// runs every routine to its end; the board, the goals and the levels of new tiles change as in the game, and
-    /// the tile is charged to the budget. False, with nothing changed, when the column does not take the tile.
+    /// runs the routines until the next tile is in hand; the board, the goals and the levels of new tiles change as
+    /// in the game, and the tile is charged to the budget. False, with nothing changed, when the column does not take the tile.
     /// </summary>
     public bool Drop(BoardModel board, int column, int level)
     {
@@ -94,8 +106,7 @@ public sealed partial class DropSimulator
         _routineCount = 0;
         _movingCount = _pendingChecks = _searchesWaiting = 0;
         _frame = 0;
-        _inEndOfFrame = false;
-        Stuck = false;
+        _inEndOfFrame = _inHand = false;
         for (int cell = 0; cell < cells; cell++)
         {
             _cellTile[cell] = NONE;
@@ -114,10 +125,13 @@ public sealed partial class DropSimulator
         }
     }
 
-    /// <summary>Frame after frame, each as the engine steps it: the waiting routines, then those at the end of the frame.</summary>
+    /// <summary>
+    /// Frame after frame, each as the engine steps it (the waiting routines, then those at the end of the frame),
+    /// up to the end of the frame in which the next tile comes into the hand.
+    /// </summary>
     private void Run()
     {
-        while (NextFrame() is { } frame)
+        while (!_inHand && NextFrame() is { } frame && frame <= SETTLE_FRAMES)
         {
             _frame = frame;
             Resume(_waiting, endOfFrame: false);
@@ -126,7 +140,12 @@ public sealed partial class DropSimulator
             _inEndOfFrame = false;
         }
 
-        Stuck = _movingCount > 0 || _pendingChecks > 0 || _searchesWaiting > 0;
+        Stuck = !_inHand;
+        LeftRunning = false;
+        for (int id = 0; id < _routineCount; id++)
+        {
+            LeftRunning |= _routines[id].Running;
+        }
     }
 
     /// <summary>The next frame in which some routine goes on, or null when none is left or none ever would.</summary>
@@ -272,6 +291,7 @@ public sealed partial class DropSimulator
     private bool Holds(Condition condition) => condition switch
     {
         Condition.NothingMovesOrChecks => _movingCount == 0 && _pendingChecks == 0,
+        Condition.Still => _movingCount == 0 && _pendingChecks == 0 && _searchesWaiting == 0,
         _ => true,
     };
 }

@@ -18,17 +18,18 @@ public sealed class DropSimulatorTests
             // The level at index 1: the first one holds the tutorial's guided drops.
             GameLevelData level = RandomLevel(boards);
             var database = new LevelDatabase { Levels = [level, level], LevelDifficulties = [LevelDifficulty.Medium] };
-            var checker = new CheckingBot(new RandomBot(game), mismatches, $"game {game}");
+            IBotPolicy player = (game % 3) switch { 0 => new RandomBot(game), 1 => new GreedyBot(), _ => new ExpertBot() };
+            var checker = new CheckingBot(player, mismatches, $"game {game}");
             PlaythroughResult result = LevelPlaythrough.Play(database, 1, game, checker, folder.Path);
-            drops += checker.Drops;
+            drops += checker.Compared;
             if (checker.LastPrediction is { } last && result.Won != last.Completed)
             {
                 mismatches.Add($"game {game}: the model said the last drop {(last.Completed ? "wins" : "does not win")}");
             }
         }
 
-        Assert.Empty(mismatches);
-        Assert.True(drops > 1000, $"only {drops} drops were compared");
+        Assert.True(mismatches.Count == 0, string.Join("\n\n", mismatches));
+        Assert.True(drops > 1500, $"only {drops} drops were compared");
     }
 
     [Fact]
@@ -81,14 +82,18 @@ public sealed class DropSimulatorTests
         };
     }
 
-    /// <summary>Plays as the inner bot does, and holds each drop's outcome in the model against the board the scene shows before the next.</summary>
+    /// <summary>
+    /// Plays as the inner bot does, and holds each drop's outcome in the model against the board the scene shows
+    /// before the next. A drop after one that left a routine running is not compared: the scene goes on with it,
+    /// and no board shows it.
+    /// </summary>
     private sealed class CheckingBot(IBotPolicy inner, List<string> mismatches, string name) : IBotPolicy
     {
         private readonly DropSimulator _simulator = new();
         private BotView? _before;
         private int _column;
 
-        public int Drops { get; private set; }
+        public int Compared { get; private set; }
 
         public BoardModel? LastPrediction { get; private set; }
 
@@ -97,13 +102,14 @@ public sealed class DropSimulatorTests
             if (LastPrediction is { } predicted && _before is { } before)
             {
                 Compare(predicted, BoardModel.Of(view), before);
+                Compared++;
             }
 
             _column = inner.ChooseColumn(view);
             _before = view;
             BoardModel model = BoardModel.Of(view);
-            LastPrediction = _simulator.Drop(model, _column, view.Hand) && !_simulator.Stuck ? model : null;
-            Drops++;
+            bool comparable = _simulator.Drop(model, _column, view.Hand) && !_simulator.Stuck && !_simulator.LeftRunning;
+            LastPrediction = comparable ? model : null;
             return _column;
         }
 
@@ -115,7 +121,7 @@ public sealed class DropSimulatorTests
                 return;
             }
 
-            mismatches.Add($"{name}, drop {Drops}: a {before.Hand} into column {_column} of\n{Show(BoardModel.Of(before))}\n"
+            mismatches.Add($"{name}, after {Compared} drops: a {before.Hand} into column {_column} of\n{Show(BoardModel.Of(before))}\n"
                 + $"the model gave\n{Show(predicted)}\nthe scene\n{Show(actual)}");
         }
 
