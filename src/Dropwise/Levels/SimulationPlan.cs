@@ -58,7 +58,7 @@ internal sealed class SimulationPlan
         {
             // The levels players get, each calibrated from a seed of its own: the k-th is the same whatever the count.
             var generated = new GameLevelData[options.Generated];
-            Parallel.For(0, generated.Length, k => generated[k] = LevelGenerator.Calibrated(difficulty, Mix(options.Seed, -1 - (int)difficulty, k)).Template);
+            Parallel.For(0, generated.Length, k => generated[k] = LevelGenerator.Calibrated(difficulty, SeedMix.Of(options.Seed, -1 - (int)difficulty, k)).Template);
             for (int k = 0; k < options.Generated; k++)
             {
                 GameLevelData template = generated[k];
@@ -80,7 +80,7 @@ internal sealed class SimulationPlan
     /// number, not by where the level stands in the plan, so that a level plays the same games whatever else is
     /// simulated with it.
     /// </summary>
-    public int SeedOf(int job) => Mix(Seed, LevelOf(job).Template, job % Games);
+    public int SeedOf(int job) => SeedMix.Of(Seed, LevelOf(job).Template, job % Games);
 
     /// <summary>A fixed mix of everything a template holds.</summary>
     private static int Fingerprint(GameLevelData level)
@@ -100,25 +100,9 @@ internal sealed class SimulationPlan
         int hash = values.Count;
         for (int i = 0; i < values.Count; i += 2)
         {
-            hash = Mix(hash, values[i], i + 1 < values.Count ? values[i + 1] : -1);
+            hash = SeedMix.Of(hash, values[i], i + 1 < values.Count ? values[i + 1] : -1);
         }
 
         return hash;
-    }
-
-    /// <summary>A fixed mix of the numbers (the runtime's own hash codes change from process to process).</summary>
-    private static int Mix(int a, int b, int c)
-    {
-        unchecked
-        {
-            uint hash = 2166136261;
-            foreach (int value in (ReadOnlySpan<int>)[a, b, c])
-            {
-                hash = (hash ^ (uint)value) * 16777619;
-                hash ^= hash >> 15;
-            }
-
-            return (int)hash;
-        }
     }
 }
