@@ -5,11 +5,14 @@ public sealed class LevelDatabaseReaderTests
 {
     private static readonly string SHIPPED = File.ReadAllText(LevelDatabaseLoader.DefaultPath);
 
-    /// <summary>The shipped text with one change in its sixth level.</summary>
-    private static string InLevelSix(string part, string replacement)
+    /// <summary>The levels the shipped text holds, counted on the text itself.</summary>
+    private static readonly int SHIPPED_LEVELS = SHIPPED.Split("\"Difficulty\"").Length - 1;
+
+    /// <summary>The shipped text with one change in its seventh level, a medium one, so a repair to the default shows.</summary>
+    private static string InLevelSeven(string part, string replacement)
     {
         int level = 0;
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 7; i++)
         {
             level = SHIPPED.IndexOf("\"Difficulty\"", level + 1, StringComparison.Ordinal);
         }
@@ -31,29 +34,29 @@ public sealed class LevelDatabaseReaderTests
         (LevelDatabase? database, List<string> problems) = Read(SHIPPED);
 
         Assert.Empty(problems);
-        Assert.Equal(30, database!.Levels.Length);
+        Assert.Equal(SHIPPED_LEVELS, database!.Levels.Length);
         TileData tile = database.Levels[0].PreFilledTiles[0];
         Assert.Equal((1, 0, 0), (tile.Pos.X, tile.Pos.Y, tile.Level));
     }
 
     public static TheoryData<string, string, string> Departures => new()
     {
-        { "\"SecondDropTile\"", "\"LevelZ\"", "level 6: unknown member LevelZ|level 6: no SecondDropTile" },
-        { "\"InfiniteTiles\": false", "\"InfiniteTiles\": 1.5", "level 6: InfiniteTiles is not true or false (1.5)" },
-        { "\"TotalTiles\"", "\"TotalTiles\": 9, \"TotalTiles\"", "level 6: TotalTiles twice" },
-        { "\"Level\"", "\"Lvl\"", "level 6: goal 1 has an unknown member Lvl|level 6: goal 1 has no Level" },
-        { "\"Needed\": ", "\"Needed\": \"x\", \"N\": ", "level 6: goal 1: Needed is not a whole number (\"x\")|level 6: goal 1 has an unknown member N" },
-        { "\"Difficulty\": \"", "\"Difficulty\": \"Very", "level 6: Difficulty is not a difficulty (Easy, Medium or Hard) (\"VeryMedium\")" },
+        { "\"SecondDropTile\"", "\"LevelZ\"", "level 7: unknown member LevelZ|level 7: no SecondDropTile" },
+        { "\"InfiniteTiles\": false", "\"InfiniteTiles\": 1.5", "level 7: InfiniteTiles is not true or false (1.5)" },
+        { "\"TotalTiles\"", "\"TotalTiles\": 9, \"TotalTiles\"", "level 7: TotalTiles twice" },
+        { "\"Level\"", "\"Lvl\"", "level 7: goal 1 has an unknown member Lvl|level 7: goal 1 has no Level" },
+        { "\"Needed\": ", "\"Needed\": \"x\", \"N\": ", "level 7: goal 1: Needed is not a whole number (\"x\")|level 7: goal 1 has an unknown member N" },
+        { "\"Difficulty\": \"", "\"Difficulty\": \"Very", "level 7: Difficulty is not a difficulty (Easy, Medium or Hard) (\"VeryMedium\")" },
     };
 
     [Theory]
     [MemberData(nameof(Departures))]
     public void A_departure_is_named_with_its_level_and_the_rest_is_read(string part, string replacement, string expected)
     {
-        (LevelDatabase? database, List<string> problems) = Read(InLevelSix(part, replacement));
+        (LevelDatabase? database, List<string> problems) = Read(InLevelSeven(part, replacement));
 
         Assert.Equal(expected.Split('|'), problems);
-        Assert.Equal(30, database!.Levels.Length);
+        Assert.Equal(SHIPPED_LEVELS, database!.Levels.Length);
         Assert.Equal(Read(SHIPPED).Database!.Levels[0].TotalTiles, database.Levels[0].TotalTiles);
     }
 
@@ -61,14 +64,14 @@ public sealed class LevelDatabaseReaderTests
     public void The_loader_names_the_departure_and_keeps_its_repairs()
     {
         string path = Path.Combine(Path.GetTempPath(), "dropwise-levels-" + Guid.NewGuid().ToString("N") + ".json");
-        File.WriteAllText(path, InLevelSix("\"Difficulty\": \"", "\"Difficulty\": \"Very"));
+        File.WriteAllText(path, InLevelSeven("\"Difficulty\": \"", "\"Difficulty\": \"Very"));
         try
         {
             var reports = new List<string>();
             Assert.True(LevelDatabaseLoader.TryLoad(path, out LevelDatabase database, out _, reports.Add));
 
-            Assert.Contains("level 6: Difficulty is not a difficulty (Easy, Medium or Hard) (\"VeryMedium\")", reports);
-            Assert.Equal(LevelDifficulty.Easy, database.Levels[5].Difficulty);
+            Assert.Contains("level 7: Difficulty is not a difficulty (Easy, Medium or Hard) (\"VeryMedium\")", reports);
+            Assert.Equal(LevelDifficulty.Easy, database.Levels[6].Difficulty);
         }
         finally
         {
