@@ -7,8 +7,7 @@ namespace Dropwise.Game;
 /// Lights the column under the tile in hand, from its top down to the cell the tile would land in, softer than
 /// the tutorial's frame; a full column that would refuse the tile is lit red all the way down, round its tiles:
 /// a tint over them shifted their faces towards other levels' colours. The column a hint chose is lit green
-/// while the tile stays over it. Follows the tile every frame and
-/// allocates nothing while it does.
+/// while the tile stays over it. Follows the tile every frame and allocates nothing while it does.
 /// </summary>
 public sealed class AimGuide : Behaviour
 {
@@ -17,7 +16,7 @@ public sealed class AimGuide : Behaviour
 
     public static readonly Color Lit = UiPalette.Highlight.WithAlpha(0.2f);
     public static readonly Color Landing = UiPalette.Highlight.WithAlpha(0.32f);
-    /// <summary>The column a hint chose: green, and brighter than the plain aim, so it reads as advice.</summary>
+    /// <summary>The column a hint chose: green and stronger than the plain aim, so it reads as advice.</summary>
     public static readonly Color Hinted = UiPalette.Leaf.WithAlpha(0.32f);
     public static readonly Color HintedLanding = UiPalette.Leaf.WithAlpha(0.55f);
 

@@ -7,12 +7,10 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed partial class TileController
 {
-    private const int NO_HINT = -1;
-
-    private int _hintColumn = NO_HINT;
+    private int? _hintColumn;
 
     /// <summary>The column the hint lit for the tile in hand, or null once it is out.</summary>
-    public int? HintColumn => _hintColumn == NO_HINT ? null : _hintColumn;
+    public int? HintColumn => _hintColumn;
 
     /// <summary>Puts the tile in hand over <paramref name="column"/> and marks it; the drop stays the player's.</summary>
     public bool ShowHint(int column)
@@ -27,12 +25,12 @@ public sealed partial class TileController
         return true;
     }
 
-    private void ClearHint() => _hintColumn = NO_HINT;
+    private void ClearHint() => _hintColumn = null;
 
     /// <summary>An aim that has left the hinted column ends the hint; moving within it does not.</summary>
     private void KeepHintFor(float x)
     {
-        if (_hintColumn != NO_HINT && NearestColumn(x) != _hintColumn)
+        if (_hintColumn is { } hinted && NearestColumn(x) != hinted)
         {
             ClearHint();
         }
