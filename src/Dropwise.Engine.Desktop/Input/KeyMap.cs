@@ -14,7 +14,7 @@ internal static class KeyMap
         [Keys.Space] = Key.Space, [Keys.Enter] = Key.Enter, [Keys.Escape] = Key.Escape, [Keys.Back] = Key.Backspace,
         [Keys.Tab] = Key.Tab, [Keys.F11] = Key.F11, [Keys.LeftAlt] = Key.LeftAlt, [Keys.RightAlt] = Key.RightAlt,
         [Keys.LeftShift] = Key.LeftShift, [Keys.RightShift] = Key.RightShift, [Keys.M] = Key.M,
-        [Keys.H] = Key.H, [Keys.U] = Key.U,
+        [Keys.H] = Key.H, [Keys.U] = Key.U, [Keys.T] = Key.T,
     };
 
     public static bool TryGetKey(Keys device, out Key key) => KEYS.TryGetValue(device, out key);

@@ -36,6 +36,7 @@ public enum Key
     M,
     H,
     U,
+    T,
 
     // A game pad's buttons, read as keys so that every screen handles one kind of press.
     GamepadA,

@@ -7,7 +7,8 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// The booster bar in the free space beside the tile previews, under the goal row and clear of the tile in
-/// hand's path: hammer and swap on the left, undo and the coin balance on the right. Built after the overlays,
+/// hand's path: hammer and swap on the left, undo and hint on the right, and the coin balance in the top corner
+/// across from the pause button. Built after the overlays,
 /// so the bar's focus joins the router's views beneath them and Escape puts an armed hammer down before it pauses.
 /// </summary>
 internal static class GameSceneBoosters
@@ -17,7 +18,10 @@ internal static class GameSceneBoosters
 
     /// <summary>The bar's line in the landscape panel, under the tiles left, and its buttons' spacing there.</summary>
     private const float PANEL_ROW_Y = 680f;
-    private const float PANEL_SPACING = 210f;
+    private const float PANEL_SPACING = 190f;
+
+    /// <summary>The coin balance's centre from the frame's top right corner, mirroring the pause button.</summary>
+    private static readonly Vector2 _coinsAt = new(-130f, -96f);
 
     private static readonly Vector2 _buttonSize = new(176f, 164f);
 
@@ -28,13 +32,15 @@ internal static class GameSceneBoosters
         (Button hammer, TextLabel hammerCaption) = BoosterButton(root, "HammerButton", BoosterBar.HAMMER_CAPTION, GameConstants.HAMMER_COST, -392f, UiPalette.Danger);
         (Button swap, _) = BoosterButton(root, "SwapButton", "SWAP", GameConstants.SWAP_COST, -204f, UiPalette.Sky);
         (Button undo, _) = BoosterButton(root, "UndoButton", "UNDO", GameConstants.UNDO_COST, 204f, UiPalette.Neutral);
-        Button[] row = [hammer, swap, undo];
+        (Button hint, _) = BoosterButton(root, "HintButton", "HINT", GameConstants.HINT_COST, 392f, UiPalette.Leaf);
+        Button[] row = [hammer, swap, undo, hint];
         for (int i = 0; i < row.Length; i++)
         {
-            layout.Place(row[i].GameObject.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(PANEL_SPACING * (i - 1), PANEL_ROW_Y, _buttonSize));
+            float x = PANEL_SPACING * (i - (row.Length - 1) / 2f);
+            layout.Place(row[i].GameObject.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(x, PANEL_ROW_Y, _buttonSize));
         }
 
-        GameObject wallet = Element(root, "Coins", TopMiddle, new Vector2(392f, BAR_Y), new Vector2(176f, 120f));
+        GameObject wallet = Element(root, "Coins", TopRight, _coinsAt, new Vector2(176f, 120f));
         layout.Place(wallet.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(150f, 460f, new Vector2(176f, 120f), 1.3f));
         Panel(wallet, "Back", Vector2.Zero, new Vector2(176f, 120f), UiPalette.Panel);
         Icon(wallet, "Coin", new Vector2(0f, 24f), new Vector2(56f, 56f), Color.White, GameSprites.Coin);
@@ -42,7 +48,7 @@ internal static class GameSceneBoosters
 
         InputRouter router = context.InputDetection._router ?? throw new InvalidOperationException("The overlays build the input router first.");
         BoosterBar bar = root.AddComponent<BoosterBar>();
-        ViewFocus focus = Focus(root, () => bar.IsFocusOpen, hammer, hammer, swap, undo);
+        ViewFocus focus = Focus(root, () => bar.IsFocusOpen, hammer, hammer, swap, undo, hint);
         router._views = [.. router._views, focus];
         Action? pause = router._onBack;
         router._onBack = () =>
@@ -56,9 +62,11 @@ internal static class GameSceneBoosters
         bar._hammerButton = hammer;
         bar._swapButton = swap;
         bar._undoButton = undo;
+        bar._hintButton = hint;
         bar._hammerShort = NotEnoughCoins(hammer);
         bar._swapShort = NotEnoughCoins(swap);
         bar._undoShort = NotEnoughCoins(undo);
+        bar._hintShort = NotEnoughCoins(hint);
         bar._hammerCaption = hammerCaption;
         bar._coinsText = coins;
         bar._coinChip = wallet;

@@ -14,7 +14,7 @@ internal static class HowToPlayPopupTemplate
     public const string FALL_RULE = "Tiles fall into the gaps\nand keep merging:\nthat is a chain!";
     public const string GOAL_RULE = "A goal's tile, once made,\nleaves the board and\ncounts for the goal.";
 
-    public const string CONTROLS = "Mouse: drag the tile, let go to drop it\nKeys: Left, Right or 1–5 aim; Space drops\nPad: the D-pad aims, A drops\nEsc or Start: pause; H, S, U: the boosters";
+    public const string CONTROLS = "Mouse: drag the tile, let go to drop it\nKeys: Left, Right or 1–5 aim; Space drops\nPad: the D-pad aims, A drops\nEsc or Start: pause; H, S, U, T: the boosters";
 
     private static readonly Vector2 _cardSize = new(960f, 1680f);
     private const float RULE_TOP = 600f;

@@ -31,6 +31,9 @@ public static class GameConstants
     /// <summary>Takes back the last drop.</summary>
     public const int UNDO_COST = 75;
 
+    /// <summary>Aims the tile in hand where the expert player would drop it.</summary>
+    public const int HINT_COST = 25;
+
     /// <summary>The daily reward's coins for each day of the streak, day 1 first.</summary>
     public static readonly int[] DailyRewardCoins = [25, 50, 75, 100, 150, 200, 300];
 

@@ -19,6 +19,7 @@ public static class SoundCues
     public const string HAMMER = "hammer";
     public const string SWAP = "swap";
     public const string UNDO = "undo";
+    public const string HINT = "hint";
     public const string REWARD_CLAIM = "reward_claim";
 
     public const string MENU_MUSIC = "music_menu";

@@ -6,8 +6,8 @@ namespace Dropwise.Game;
 /// <summary>
 /// Lights the column under the tile in hand, from its top down to the cell the tile would land in, softer than
 /// the tutorial's frame; a full column that would refuse the tile is lit red all the way down, round its tiles:
-/// a tint over them shifted their faces towards other levels' colours. Follows the tile every frame and
-/// allocates nothing while it does.
+/// a tint over them shifted their faces towards other levels' colours. The column a hint chose is lit green
+/// while the tile stays over it. Follows the tile every frame and allocates nothing while it does.
 /// </summary>
 public sealed class AimGuide : Behaviour
 {
@@ -16,6 +16,10 @@ public sealed class AimGuide : Behaviour
 
     public static readonly Color Lit = UiPalette.Highlight.WithAlpha(0.2f);
     public static readonly Color Landing = UiPalette.Highlight.WithAlpha(0.32f);
+    /// <summary>The column a hint chose: green and stronger than the plain aim, so it reads as advice.</summary>
+    public static readonly Color Hinted = UiPalette.Leaf.WithAlpha(0.32f);
+    public static readonly Color HintedLanding = UiPalette.Leaf.WithAlpha(0.55f);
+
     /// <summary>Strong: only the glass round the full column's tiles shows it.</summary>
     public static readonly Color Refused = UiPalette.Danger.WithAlpha(0.85f);
 
@@ -51,7 +55,10 @@ public sealed class AimGuide : Behaviour
                 continue;
             }
 
-            light.Color = shown.Refused ? Refused : row == shown.LandingRow ? Landing : Lit;
+            bool hinted = _tileController.HintColumn == shown.Column;
+            Color landing = hinted ? HintedLanding : Landing;
+            Color above = hinted ? Hinted : Lit;
+            light.Color = shown.Refused ? Refused : row == shown.LandingRow ? landing : above;
             Vector3 cell = _board.AllTiles[shown.Column, row].Transform.Position;
             light.Transform.Position = cell;
             float scale = shown.Refused ? REFUSED_SCALE : 1f;

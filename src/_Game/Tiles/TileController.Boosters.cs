@@ -40,6 +40,7 @@ public sealed partial class TileController
             return;
         }
 
+        ClearHint();
         _onTarget = onTarget;
         _onTargetCancelled = onCancelled;
         _targetColumn = _currentTile is null ? 0 : NearestColumn(_currentTile.Transform.Position.X);
@@ -134,6 +135,7 @@ public sealed partial class TileController
             return false;
         }
 
+        ClearHint();
         StartRoutine(BreakSequence(cell, tile, onSettled));
         return true;
     }
@@ -146,6 +148,7 @@ public sealed partial class TileController
             return false;
         }
 
+        ClearHint();
         int current = _currentTile.Level;
         _currentTile.SetLevel(_nextTile.Level);
         _nextTile.SetLevel(current);
@@ -181,6 +184,7 @@ public sealed partial class TileController
     /// <summary>Lays the snapshot's tiles on the board in place of the present ones and puts its tiles back in hand.</summary>
     internal void RestoreTiles(MoveSnapshot snapshot)
     {
+        ClearHint();
         (int columns, int rows) = _board.GetSize();
         for (int column = 0; column < columns; column++)
         {

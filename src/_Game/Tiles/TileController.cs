@@ -317,6 +317,8 @@ public sealed partial class TileController : Behaviour
         {
             tile.ToggleDetection(true);
         }
+
+        KeepHintFor(x);
     }
 
     private int NearestColumn(float x)
@@ -358,6 +360,7 @@ public sealed partial class TileController : Behaviour
             yield break;
         }
 
+        ClearHint();
         _inputDetection.ToggleDetection(false);
         tile.ToggleDetection(false);
         TileBackground? currentRow = _board.GetOpenRow(column);

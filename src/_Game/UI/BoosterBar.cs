@@ -4,11 +4,12 @@ using Dropwise.Engine;
 namespace Dropwise.Game;
 
 /// <summary>
-/// The three boosters beside the tile previews: the hammer breaks a board tile, the swap exchanges the tiles in
-/// hand, the undo takes the last drop back. Each is paid in coins when it acts, greyed while it can't act (the
-/// coins don't reach, the board is busy, a view is up, the level is over or the tutorial guides the drops), and
-/// reported and counted in the records once used. One the coins alone keep from acting still takes a press, to
-/// say so: it shakes, sounds the refusal and shows "Not enough coins". H, S and U press them from the keyboard;
+/// The four boosters beside the tile previews: the hammer breaks a board tile, the swap exchanges the tiles in
+/// hand, the undo takes the last drop back, the hint puts the tile in hand over the column the expert player
+/// would drop it in (<see cref="ExpertBot"/>, the same choice it makes in the level tools). Each is paid in coins
+/// when it acts, greyed while it can't act (the coins don't reach, the board is busy, a view is up, the level is
+/// over or the tutorial guides the drops), and reported and counted in the records once used. One the coins alone keep from acting still takes a press, to
+/// say so: it shakes, sounds the refusal and shows "Not enough coins". H, S, U and T press them from the keyboard;
 /// Up (or the pad's Up) moves the focus ring onto the bar.
 /// </summary>
 public sealed class BoosterBar : Behaviour
@@ -16,15 +17,18 @@ public sealed class BoosterBar : Behaviour
     public const string HAMMER = "hammer";
     public const string SWAP = "swap";
     public const string UNDO = "undo";
+    public const string HINT = "hint";
     public const string HAMMER_CAPTION = "HAMMER";
     public const string CANCEL_CAPTION = "CANCEL";
 
     internal Button _hammerButton = null!;
     internal Button _swapButton = null!;
     internal Button _undoButton = null!;
+    internal Button _hintButton = null!;
     internal NotEnoughCoinsFeedback _hammerShort = null!;
     internal NotEnoughCoinsFeedback _swapShort = null!;
     internal NotEnoughCoinsFeedback _undoShort = null!;
+    internal NotEnoughCoinsFeedback _hintShort = null!;
     internal TextLabel _hammerCaption = null!;
     internal TextLabel _coinsText = null!;
     internal GameObject _coinChip = null!;
@@ -32,6 +36,7 @@ public sealed class BoosterBar : Behaviour
     internal InputRouter _router = null!;
     internal ViewFocus _focus = null!;
 
+    private readonly ExpertBot _expert = new();
     private LevelController _level = null!;
     private MoveSnapshot? _lastMove;
     private bool _focusOpen;
@@ -98,6 +103,25 @@ public sealed class BoosterBar : Behaviour
         }, null);
     }
 
+    /// <summary>
+    /// Asks the expert for this board and puts the tile in hand over its column, lit; the player still drops it.
+    /// The board, the hand and the last drop stay as they were, so an undo can still take that drop back.
+    /// </summary>
+    public void PressHint()
+    {
+        CloseFocus();
+        if (!CanHint() || !Affords(GameConstants.HINT_COST, _hintShort))
+        {
+            return;
+        }
+
+        CurrencyManager.TryPurchase(GameConstants.HINT_COST, () =>
+        {
+            Tiles.ShowHint(_expert.ChooseColumn(BotView.Read(_level)));
+            Report(HINT, SoundCues.HINT);
+        }, null);
+    }
+
     /// <summary>Puts an armed hammer down without charge; says whether one was armed.</summary>
     public bool CancelTargeting() => Tiles.EndTargeting();
 
@@ -105,7 +129,7 @@ public sealed class BoosterBar : Behaviour
 
     protected override void OnCreate()
     {
-        foreach (Button button in new[] { _hammerButton, _swapButton, _undoButton })
+        foreach (Button button in new[] { _hammerButton, _swapButton, _undoButton, _hintButton })
         {
             var face = (Image)button.TargetGraphic!;
             Image lip = button.Transform.Find("Lip")!.GameObject.RequireComponent<Image>();
@@ -117,6 +141,7 @@ public sealed class BoosterBar : Behaviour
         _hammerButton.OnClick += PressHammer;
         _swapButton.OnClick += PressSwap;
         _undoButton.OnClick += PressUndo;
+        _hintButton.OnClick += PressHint;
         _focus._onBack = CloseFocus;
         _focus._onSideStep = _focus.MoveFocus;
     }
@@ -146,6 +171,7 @@ public sealed class BoosterBar : Behaviour
         Grey(_hammerButton, Tiles.IsTargeting || CanHammer(), Tiles.IsTargeting || HasCoins(GameConstants.HAMMER_COST));
         Grey(_swapButton, CanSwap(), HasCoins(GameConstants.SWAP_COST));
         Grey(_undoButton, CanUndo(), HasCoins(GameConstants.UNDO_COST));
+        Grey(_hintButton, CanHint(), HasCoins(GameConstants.HINT_COST));
         ShowCoins();
         ReadKeys(Runtime.Input);
         _hammerCaption.Text = Tiles.IsTargeting ? CANCEL_CAPTION : HAMMER_CAPTION;
@@ -176,8 +202,12 @@ public sealed class BoosterBar : Behaviour
         {
             PressUndo();
         }
+        else if (input.IsKeyDown(Key.T) && !Tiles.IsTargeting)
+        {
+            PressHint();
+        }
         else if ((input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.GamepadUp)) && !Tiles.IsTargeting
-            && (_hammerButton.Interactable || _swapButton.Interactable || _undoButton.Interactable))
+            && (_hammerButton.Interactable || _swapButton.Interactable || _undoButton.Interactable || _hintButton.Interactable))
         {
             _focusOpen = true;
         }
@@ -205,6 +235,11 @@ public sealed class BoosterBar : Behaviour
     private void Used(string booster, string cue)
     {
         _lastMove = null;
+        Report(booster, cue);
+    }
+
+    private void Report(string booster, string cue)
+    {
         Runtime.Sound.Play(cue);
         Analytics.LogBoosterUsed(booster, _level.LevelData);
     }
@@ -226,6 +261,10 @@ public sealed class BoosterBar : Behaviour
         && _level.HasMoveFor(next.Level);
 
     private bool CanUndo() => CanAct() && _lastMove is not null;
+
+    /// <summary>Not again for a hint still lit, nor for a tile with nowhere to go: the level ends at its check.</summary>
+    private bool CanHint() => CanAct() && Tiles.HintColumn is null && Tiles.CurrentTile is { } hand
+        && _level.HasMoveFor(hand.Level);
 
     /// <summary>Whether a booster could act now if the coins reach: the coins are asked at the press.</summary>
     private bool CanAct() => IsPlayable() && !Tiles.IsBusy && !Tiles.IsTargeting;

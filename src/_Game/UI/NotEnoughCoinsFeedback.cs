@@ -15,8 +15,11 @@ public sealed class NotEnoughCoinsFeedback : Behaviour
 
     public const float FADE_SECONDS = 0.3f;
 
+    /// <summary>The farthest the shake takes the button either way.</summary>
+    private const float SHAKE_REACH = 22f;
+
     /// <summary>How far the button swings each way, in reference units, narrowing to rest.</summary>
-    private static readonly float[] SHAKE_OFFSETS = [22f, -22f, 14f, -14f, 6f, 0f];
+    private static readonly float[] SHAKE_OFFSETS = [SHAKE_REACH, -SHAKE_REACH, 14f, -14f, 6f, 0f];
 
     private const float SHAKE_STEP_SECONDS = 0.05f;
 
@@ -50,14 +53,18 @@ public sealed class NotEnoughCoinsFeedback : Behaviour
         _fade = _message.FadeTo(0f, FADE_SECONDS).SetDelay(MESSAGE_SECONDS).OnComplete(() => _message.GameObject.ActiveSelf = false);
     }
 
-    /// <summary>Slides the note sideways, over the button's middle or off it, until the whole of it is on screen.</summary>
+    /// <summary>
+    /// Slides the note sideways, over the button's middle or off it, until the whole of it is on screen, and far
+    /// enough in that the shake, which carries the note with its button, never swings it out.
+    /// </summary>
     private void KeepInsideFrame(RectTransform note)
     {
         note.AnchoredX = 0f;
         ReferenceRect drawn = note.GetReferenceRect();
         ReferenceRect frame = Runtime.Display.Frame;
-        float shift = MathF.Max(0f, frame.Left - drawn.Left) - MathF.Max(0f, drawn.Right - frame.Right);
         float scale = note.SizeDelta.X > 0f ? drawn.Width / note.SizeDelta.X : 1f;
+        float swing = SettingsController.ReducedMotion ? 0f : SHAKE_REACH * scale;
+        float shift = MathF.Max(0f, frame.Left + swing - drawn.Left) - MathF.Max(0f, drawn.Right - (frame.Right - swing));
         note.AnchoredX = shift / scale;
     }
 

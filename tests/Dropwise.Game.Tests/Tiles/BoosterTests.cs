@@ -21,6 +21,8 @@ public sealed class BoosterTests
         { BoosterBar.SWAP, 49, Column, Column, 49 },
         { BoosterBar.UNDO, 75, Column, Column, 0 },
         { BoosterBar.UNDO, 74, Column, [.. Column, (4, 0, 1)], 74 },
+        { BoosterBar.HINT, 25, Column, Column, 0 },
+        { BoosterBar.HINT, 24, Column, Column, 24 },
     };
 
     [Theory]
@@ -58,9 +60,10 @@ public sealed class BoosterTests
         Assert.Equal(coinsLeft, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins));
         Assert.Equal(coinsLeft, PlayerData.Load(UserController.PLAYER_DATA_KEY).Wallet.GetBalance(WalletKeys.Coins));
 
-        // A use saves the level as after any move; a refused one writes nothing.
+        // A use saves the level as after any move; a refused one writes nothing, nor does the hint, which changes
+        // nothing the level keeps.
         LevelData saved = LevelSaveData.Load(UserController.LEVEL_DATA_KEY).CurrentLevel;
-        if (paid)
+        if (paid && booster != BoosterBar.HINT)
         {
             Assert.Equal(scene.BoardTiles().Count, saved.Tiles.Count);
             Assert.All(scene.BoardTiles(), t => Assert.Equal(t.Level, saved.Tiles[new Vector2Int(t.Column, t.Row)]));
@@ -120,6 +123,37 @@ public sealed class BoosterTests
         // The same drop again plays out as it did the first time.
         scene.Drop(2);
         Assert.Equal(1, scene.Level.Goals[0].Needed);
+    }
+
+    [Fact]
+    public void The_hint_puts_the_tile_in_hand_over_the_experts_column_and_lights_it_until_the_aim_leaves_it()
+    {
+        // Only the 2 in hand into column 3 wins: it merges down into the 2, whose 3 rises the 3 beside it to the goal's 4.
+        (int, int, int)[] board = [(0, 0, 7), (1, 0, 6), (2, 0, 5), (3, 0, 2), (4, 0, 3)];
+        Goal[] goals = [new Goal { Level = 4, Needed = 1, Total = 1 }];
+        using var scene = new TileScene(TileScene.Resume(2, 0, board, goals));
+        SetCoins(scene, 25);
+        Assert.Equal(3, new ExpertBot().ChooseColumn(BotView.Read(LevelController.Instance)));
+        AimGuide guide = scene.Host.Runtime.Find("AimGuide")!.RequireComponent<AimGuide>();
+
+        scene.Host.PressKey(Key.T);
+        scene.Host.Step();
+
+        Assert.Equal(3, scene.Tiles.HintColumn);
+        Assert.Equal(3, guide.Shown?.Column);
+        Assert.Equal(AimGuide.HintedLanding, guide.ColorOf(1));
+        Assert.Equal(AimGuide.Hinted, guide.ColorOf(6));
+        Assert.False(ButtonOf(scene, BoosterBar.HINT).Interactable, "a second hint for the same tile");
+        Assert.Equal(0, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins));
+
+        // The drop is still the player's.
+        Assert.Equal(board, scene.BoardTiles());
+        Assert.Equal(30, scene.Level.RemainingTiles);
+
+        scene.Host.PressKey(Key.Left);
+        scene.Host.Step();
+        Assert.Null(scene.Tiles.HintColumn);
+        Assert.Equal((2, AimGuide.Landing), (guide.Shown?.Column, guide.ColorOf(1)));
     }
 
     [Fact]
@@ -217,6 +251,7 @@ public sealed class BoosterTests
     [InlineData(Key.H, BoosterBar.HAMMER)]
     [InlineData(Key.S, BoosterBar.SWAP)]
     [InlineData(Key.U, BoosterBar.UNDO)]
+    [InlineData(Key.T, BoosterBar.HINT)]
     public void A_booster_s_key_short_of_coins_shows_not_enough_coins_on_its_button(Key key, string booster)
     {
         using var scene = new TileScene(TileScene.Resume(1, 0, Column));
@@ -225,7 +260,7 @@ public sealed class BoosterTests
 
         scene.Host.PressKey(key);
 
-        Assert.Equal(booster, new[] { BoosterBar.HAMMER, BoosterBar.SWAP, BoosterBar.UNDO }
+        Assert.Equal(booster, new[] { BoosterBar.HAMMER, BoosterBar.SWAP, BoosterBar.UNDO, BoosterBar.HINT }
             .Single(b => ButtonOf(scene, b).GameObject.RequireComponent<NotEnoughCoinsFeedback>().IsShowingMessage));
         Assert.False(scene.Tiles.IsTargeting);
         Assert.NotNull(Bar(scene).LastMove);
@@ -262,7 +297,7 @@ public sealed class BoosterTests
         Assert.True(scene.Tiles.TryDrop(1, out _));
         scene.Host.Step();
 
-        Assert.All([BoosterBar.HAMMER, BoosterBar.SWAP, BoosterBar.UNDO], name => Assert.False(ButtonOf(scene, name).Interactable));
+        Assert.All([BoosterBar.HAMMER, BoosterBar.SWAP, BoosterBar.UNDO, BoosterBar.HINT], name => Assert.False(ButtonOf(scene, name).Interactable));
         ButtonOf(scene, BoosterBar.SWAP).Click();
         scene.WaitForInput();
         scene.Host.Step();
@@ -276,6 +311,7 @@ public sealed class BoosterTests
     {
         BoosterBar.HAMMER => "HammerButton",
         BoosterBar.SWAP => "SwapButton",
+        BoosterBar.HINT => "HintButton",
         _ => "UndoButton",
     })!.RequireComponent<Button>();
 

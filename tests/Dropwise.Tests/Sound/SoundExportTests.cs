@@ -12,7 +12,7 @@ public class SoundExportTests
     [
         SoundCues.TILE_DROP, SoundCues.TILE_LAND, SoundCues.DROP_REFUSED, SoundCues.MERGE, SoundCues.GOAL_COLLECT, SoundCues.GOAL_COMPLETE,
         SoundCues.LEVEL_COMPLETE, SoundCues.LEVEL_FAIL, SoundCues.BUTTON, SoundCues.COIN_TICK, SoundCues.LIFE_GAIN,
-        SoundCues.PAGE_SLIDE, SoundCues.POPUP_OPEN, SoundCues.HAMMER, SoundCues.SWAP, SoundCues.UNDO, SoundCues.REWARD_CLAIM,
+        SoundCues.PAGE_SLIDE, SoundCues.POPUP_OPEN, SoundCues.HAMMER, SoundCues.SWAP, SoundCues.UNDO, SoundCues.HINT, SoundCues.REWARD_CLAIM,
     ];
 
     private static readonly string[] LOOPS = [SoundCues.MENU_MUSIC, SoundCues.PLAY_MUSIC];

@@ -27,6 +27,7 @@ internal static class CueRecipes
         yield return Hammer();
         yield return Swap();
         yield return Undo();
+        yield return Hint();
         yield return RewardClaim();
     }
 
@@ -158,6 +159,13 @@ internal static class CueRecipes
         .Add(new Note(0, 0.32, 880, 0.8f) { EndFrequency = 420, Timbre = Timbre.Warm, Decay = 0.12, Attack = 0.01 })
         .Add(new Note(0.02, 0.26, Hz(79), 0.25f) { Timbre = Timbre.Bell, Decay = 0.08, Brightness = 0.4 })
         .ToClip(SoundCues.UNDO, 0.38f);
+
+    /// <summary>A soft shimmer under two bell notes rising a sixth: an idea, the way to go lit up.</summary>
+    private static SoundClip Hint() => new ToneSketch(0.5)
+        .Add(new Note(0, 0.28, Hz(79), 0.6f) { Timbre = Timbre.Bell, Decay = 0.1, Brightness = 0.4 })
+        .Add(new Note(0.08, 0.4, Hz(88), 0.55f) { Timbre = Timbre.Bell, Decay = 0.14, Brightness = 0.5 })
+        .Whoosh(0, 0.3, 0.2f, 2400, 5200, peakAt: 0.3, seed: 13)
+        .ToClip(SoundCues.HINT, 0.36f);
 
     /// <summary>A bright run of coin tings up to a bell: the day's reward claimed.</summary>
     private static SoundClip RewardClaim()

@@ -38,15 +38,18 @@ public sealed class NoteClearanceTests
         }, button));
     }
 
-    [Fact]
-    public void A_note_over_a_button_at_the_screens_edge_slides_inside_the_window()
+    [Theory]
+    [InlineData("HammerButton")]
+    [InlineData("HintButton")]
+    public void A_note_over_a_button_at_the_screens_edge_slides_inside_the_window(string name)
     {
         using var scene = new ViewScene();
-        Button hammer = scene.Object("HammerButton").RequireComponent<Button>();
-        NotEnoughCoinsFeedback feedback = hammer.GameObject.RequireComponent<NotEnoughCoinsFeedback>();
+        Button button = scene.Object(name).RequireComponent<Button>();
+        NotEnoughCoinsFeedback feedback = button.GameObject.RequireComponent<NotEnoughCoinsFeedback>();
         scene.Host.Step();
 
-        Assert.Empty(Faults(scene.Host, feedback.Play, hammer.GameObject));
+        List<string> faults = Faults(scene.Host, feedback.Play, button.GameObject);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     private static List<string> Faults(HeadlessHost host, Action press, GameObject button)
