@@ -50,6 +50,11 @@ public sealed partial class LevelController : Behaviour
 
     private LevelData _levelData;
 
+    /// <summary>The scene plays the daily puzzle: its own record, no life spent, the progression left alone.</summary>
+    private bool _daily;
+
+    internal bool IsDaily => _daily;
+
     /// <summary>A copy of the live level record.</summary>
     internal LevelData LevelData => _levelData;
 
@@ -78,7 +83,7 @@ public sealed partial class LevelController : Behaviour
     {
         _levelData.State = LevelState.InProgress;
         _levelData.RemainingTiles += amount;
-        UserController.SaveLevelData(_levelData);
+        SaveLevel();
         OnTileCountChanged?.Invoke(_levelData.RemainingTiles, _levelData.TotalTiles);
     }
 
@@ -116,7 +121,7 @@ public sealed partial class LevelController : Behaviour
             }
         }
 
-        UserController.SaveLevelData(_levelData);
+        SaveLevel();
     }
 
     /// <summary>Fails the level when no move is left for the tile now in hand.</summary>
@@ -134,9 +139,17 @@ public sealed partial class LevelController : Behaviour
             return;
         }
 
-        UserController.ChangeLives(-1);
         _levelData.State = LevelState.Fail;
-        UserController.SaveLevelData(_levelData);
+        if (_daily)
+        {
+            DailyChallenge.Finish(Runtime, _levelData, won: false);
+            OnLevelFailed?.Invoke(_levelData);
+            Analytics.LogDailyFailed(_levelData, DailyChallenge.Record(Runtime).Day);
+            return;
+        }
+
+        UserController.ChangeLives(-1);
+        SaveLevel();
         OnLevelFailed?.Invoke(_levelData);
         Analytics.LogLevelFailed(_levelData);
     }
@@ -145,6 +158,14 @@ public sealed partial class LevelController : Behaviour
     public void LevelComplete()
     {
         _levelData.State = LevelState.Complete;
+        if (_daily)
+        {
+            DailyChallenge.Finish(Runtime, _levelData, won: true);
+            OnLevelCompleted?.Invoke(_levelData);
+            Analytics.LogDailyCompleted(_levelData, DailyChallenge.Record(Runtime).Day);
+            return;
+        }
+
         UserController.RecordCompletion(_levelData, GameConstants.COINS_PER_LEVEL);
         OnLevelCompleted?.Invoke(_levelData);
         Analytics.LogLevelCompleted(_levelData);
@@ -157,17 +178,39 @@ public sealed partial class LevelController : Behaviour
     /// <summary>Saves the level and goes to the menu.</summary>
     public void LoadMenu()
     {
-        UserController.SaveLevelData(_levelData);
+        SaveLevel();
         Runtime.Scenes.Load(MENU_SCENE);
     }
 
     /// <summary>Gives the level up as failed, at the cost of a life, and plays it again.</summary>
     public void RetryLevel()
     {
+        if (_daily)
+        {
+            // Giving the daily up is the day's failure when it is the first attempt to end.
+            _levelData.State = LevelState.Fail;
+            DailyChallenge.Finish(Runtime, _levelData, won: false);
+            Runtime.Scenes.Load(GAME_SCENE);
+            return;
+        }
+
         UserController.ChangeLives(-1);
         _levelData.State = LevelState.Fail;
-        UserController.SaveLevelData(_levelData);
+        SaveLevel();
         Runtime.Scenes.Load(GAME_SCENE);
+    }
+
+    /// <summary>Saves the live record where it belongs: the daily's own file, or the progress record.</summary>
+    private void SaveLevel()
+    {
+        if (_daily)
+        {
+            DailyChallenge.Save(Runtime, _levelData);
+        }
+        else
+        {
+            UserController.SaveLevelData(_levelData);
+        }
     }
 
     public void DisplayMessage(string message) => OnMessageDisplay?.Invoke(message);
