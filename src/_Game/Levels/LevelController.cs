@@ -55,6 +55,9 @@ public sealed partial class LevelController : Behaviour
 
     internal bool IsDaily => _daily;
 
+    /// <summary>The daily attempt that just ended made the day's result; false for practice.</summary>
+    internal bool DailyAttemptCounted { get; private set; }
+
     /// <summary>A copy of the live level record.</summary>
     internal LevelData LevelData => _levelData;
 
@@ -142,7 +145,7 @@ public sealed partial class LevelController : Behaviour
         _levelData.State = LevelState.Fail;
         if (_daily)
         {
-            DailyChallenge.Finish(Runtime, _levelData, won: false);
+            DailyAttemptCounted = DailyChallenge.Finish(Runtime, _levelData, won: false);
             OnLevelFailed?.Invoke(_levelData);
             Analytics.LogDailyFailed(_levelData, DailyChallenge.Record(Runtime).Day);
             return;
@@ -160,7 +163,7 @@ public sealed partial class LevelController : Behaviour
         _levelData.State = LevelState.Complete;
         if (_daily)
         {
-            DailyChallenge.Finish(Runtime, _levelData, won: true);
+            DailyAttemptCounted = DailyChallenge.Finish(Runtime, _levelData, won: true);
             OnLevelCompleted?.Invoke(_levelData);
             Analytics.LogDailyCompleted(_levelData, DailyChallenge.Record(Runtime).Day);
             return;
