@@ -185,14 +185,20 @@ public sealed partial class LevelController : Behaviour
         Runtime.Scenes.Load(MENU_SCENE);
     }
 
-    /// <summary>Gives the level up as failed, at the cost of a life, and plays it again.</summary>
+    /// <summary>
+    /// Gives the level up as failed, at the cost of a life, and plays it again. The daily costs no life; given up
+    /// after a drop it has been played, and that is the day's failure when it is the first attempt to end.
+    /// </summary>
     public void RetryLevel()
     {
         if (_daily)
         {
-            // Giving the daily up is the day's failure when it is the first attempt to end.
-            _levelData.State = LevelState.Fail;
-            DailyChallenge.Finish(Runtime, _levelData, won: false);
+            if (_levelData.State == LevelState.InProgress)
+            {
+                _levelData.State = LevelState.Fail;
+                DailyChallenge.Finish(Runtime, _levelData, won: false);
+            }
+
             Runtime.Scenes.Load(GAME_SCENE);
             return;
         }

@@ -34,6 +34,8 @@ public sealed class DailyLevelTests
         Runtime.Current.Scenes.Load(GameScene.NAME);
         controller = scene.StepToNextGameScene();
         Assert.Equal(controller.LevelData.TotalTiles, controller.LevelData.RemainingTiles);
+        controller.UseTile();
+        controller.SetBoardTiles();
         controller.RetryLevel();
         DailySaveData after = DailySaveData.Load(DailyChallenge.DAILY_KEY);
         Assert.Equal((true, 1), (after.Results.Single().Won, after.Streak));
