@@ -57,7 +57,7 @@ public sealed class DailySaveData : SaveData<DailySaveData>
 
         if (Streak < 0 || BestStreak < Streak)
         {
-            problems.Add($"a streak of {Streak} (best {BestStreak}) is no streak; the best is kept");
+            problems.Add($"a streak of {Streak} with a best of {BestStreak} can't be; the best is at least the streak");
             Streak = Math.Max(Streak, 0);
             BestStreak = Math.Max(BestStreak, Streak);
         }
