@@ -200,6 +200,7 @@ public sealed class DesktopGame : Game
         _renderer = new SceneRenderer(GraphicsDevice, _fonts.GetAwaiter().GetResult()) { ReuseUnchangedFrames = _reuseUnchangedFrames };
         GraphicsDevice.DeviceReset += (_, _) => _renderer?.FrameLost();
         _runtime.Renderer = _renderer;
+        _runtime.Clipboard = new SdlClipboard();
         OnStarted?.Invoke(this);
         _focus.Start();
     }

@@ -51,6 +51,9 @@ public sealed class Runtime
 
     public Platform Platform { get; } = new();
 
+    /// <summary>The system's clipboard where a window runs; one kept in the process otherwise.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     public SoundService Sound { get; } = new();
 
     public ResourceLibrary Resources { get; } = new();

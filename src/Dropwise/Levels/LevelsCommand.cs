@@ -5,13 +5,16 @@ using Dropwise.Game;
 namespace Dropwise;
 
 /// <summary>
-/// `levels check` and `levels simulate`: the level designer's tools. Parsing them gives a tool to run with the
+/// `levels check`, `levels simulate` and `levels daily`: the level designer's tools. Parsing them gives a tool to run with the
 /// program's output and error writers, or an error line.
 /// </summary>
 internal sealed class LevelsCommand
 {
     private readonly Command _check = new("check", "Check a level database against every rule of the loader and the level design rules");
     private readonly Argument<string?> _checkFile = new("FILE") { Description = "The database to check, default the shipped one", Arity = ArgumentArity.ZeroOrOne };
+
+    private readonly Command _daily = new("daily", "Print the day's puzzle as a level database entry");
+    private readonly Argument<string?> _dailyDate = new("DATE") { Description = "The day, YYYY-MM-DD, default today", Arity = ArgumentArity.ZeroOrOne };
 
     private readonly Command _simulate = new("simulate", "Play every level many times with a bot, headless, and report how each plays");
     private readonly Argument<string?> _simulateFile = new("FILE") { Description = "The database to play, default the shipped one", Arity = ArgumentArity.ZeroOrOne };
@@ -31,12 +34,13 @@ internal sealed class LevelsCommand
     {
         _check.Arguments.Add(_checkFile);
         _simulate.Arguments.Add(_simulateFile);
+        _daily.Arguments.Add(_dailyDate);
         foreach (Option option in (Option[])[_games, _seed, _jobs, _levels, _generated, _bot, _csv, _chart, _noJump, _requireBands, _worker])
         {
             _simulate.Options.Add(option);
         }
 
-        Command = new Command("levels", "Tools for level design") { _check, _simulate };
+        Command = new Command("levels", "Tools for level design") { _check, _simulate, _daily };
     }
 
     public Command Command { get; }
@@ -51,9 +55,20 @@ internal sealed class LevelsCommand
             return CommandLineOutcome.Tool((output, _) => LevelCheckTool.Run(file, output));
         }
 
+        if (chosen == _daily)
+        {
+            DateOnly day = DateOnly.FromDateTime(DateTime.Now);
+            if (result.GetValue(_dailyDate) is { } dayText && !DailyPuzzle.TryParseDay(dayText, out day))
+            {
+                return CommandLineOutcome.Failed($"levels daily takes a date as YYYY-MM-DD, for example 2027-01-03; got \"{dayText}\".");
+            }
+
+            return CommandLineOutcome.Tool((output, _) => LevelDailyTool.Run(day, output));
+        }
+
         if (chosen == Command)
         {
-            return CommandLineOutcome.Failed("levels needs a subcommand: check or simulate.");
+            return CommandLineOutcome.Failed("levels needs a subcommand: check, simulate or daily.");
         }
 
         if (chosen != _simulate)

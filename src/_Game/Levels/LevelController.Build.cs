@@ -14,6 +14,13 @@ public sealed partial class LevelController
 
     private void BuildLevel()
     {
+        _daily = DailyChallenge.Playing;
+        if (_daily)
+        {
+            BuildDailyLevel();
+            return;
+        }
+
         LevelSaveData progress = UserController.LevelData;
         LevelData saved = progress.CurrentLevel;
         GameLevelData[] levels = _levelDatabase.Levels ?? [];
@@ -51,6 +58,24 @@ public sealed partial class LevelController
         }
 
         PrepareGeneratedLevels(progress, levels.Length);
+        OnLevelGenerated?.Invoke(_levelData);
+    }
+
+    /// <summary>The day's puzzle, resumed when it is in progress; the day is the player's local one when the scene starts.</summary>
+    private void BuildDailyLevel()
+    {
+        DateOnly today = DailyReward.Today(Runtime);
+        (LevelData level, bool resumed) = DailyChallenge.Build(Runtime, today);
+        _levelData = level;
+        if (resumed)
+        {
+            RepairResumedLevel();
+        }
+        else
+        {
+            Analytics.LogDailyStarted(_levelData, DailyPuzzle.DayText(today));
+        }
+
         OnLevelGenerated?.Invoke(_levelData);
     }
 

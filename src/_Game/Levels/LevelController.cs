@@ -50,6 +50,14 @@ public sealed partial class LevelController : Behaviour
 
     private LevelData _levelData;
 
+    /// <summary>The scene plays the daily puzzle: its own record, no life spent, the progression left alone.</summary>
+    private bool _daily;
+
+    internal bool IsDaily => _daily;
+
+    /// <summary>The daily attempt that just ended made the day's result; false for practice.</summary>
+    internal bool DailyAttemptCounted { get; private set; }
+
     /// <summary>A copy of the live level record.</summary>
     internal LevelData LevelData => _levelData;
 
@@ -78,7 +86,7 @@ public sealed partial class LevelController : Behaviour
     {
         _levelData.State = LevelState.InProgress;
         _levelData.RemainingTiles += amount;
-        UserController.SaveLevelData(_levelData);
+        SaveLevel();
         OnTileCountChanged?.Invoke(_levelData.RemainingTiles, _levelData.TotalTiles);
     }
 
@@ -116,7 +124,7 @@ public sealed partial class LevelController : Behaviour
             }
         }
 
-        UserController.SaveLevelData(_levelData);
+        SaveLevel();
     }
 
     /// <summary>Fails the level when no move is left for the tile now in hand.</summary>
@@ -134,9 +142,17 @@ public sealed partial class LevelController : Behaviour
             return;
         }
 
-        UserController.ChangeLives(-1);
         _levelData.State = LevelState.Fail;
-        UserController.SaveLevelData(_levelData);
+        if (_daily)
+        {
+            DailyAttemptCounted = DailyChallenge.Finish(Runtime, _levelData, won: false);
+            OnLevelFailed?.Invoke(_levelData);
+            Analytics.LogDailyFailed(_levelData, DailyChallenge.Record(Runtime).Day);
+            return;
+        }
+
+        UserController.ChangeLives(-1);
+        SaveLevel();
         OnLevelFailed?.Invoke(_levelData);
         Analytics.LogLevelFailed(_levelData);
     }
@@ -145,6 +161,14 @@ public sealed partial class LevelController : Behaviour
     public void LevelComplete()
     {
         _levelData.State = LevelState.Complete;
+        if (_daily)
+        {
+            DailyAttemptCounted = DailyChallenge.Finish(Runtime, _levelData, won: true);
+            OnLevelCompleted?.Invoke(_levelData);
+            Analytics.LogDailyCompleted(_levelData, DailyChallenge.Record(Runtime).Day);
+            return;
+        }
+
         UserController.RecordCompletion(_levelData, GameConstants.COINS_PER_LEVEL);
         OnLevelCompleted?.Invoke(_levelData);
         Analytics.LogLevelCompleted(_levelData);
@@ -157,17 +181,45 @@ public sealed partial class LevelController : Behaviour
     /// <summary>Saves the level and goes to the menu.</summary>
     public void LoadMenu()
     {
-        UserController.SaveLevelData(_levelData);
+        SaveLevel();
         Runtime.Scenes.Load(MENU_SCENE);
     }
 
-    /// <summary>Gives the level up as failed, at the cost of a life, and plays it again.</summary>
+    /// <summary>
+    /// Gives the level up as failed, at the cost of a life, and plays it again. The daily costs no life; given up
+    /// after a drop it has been played, and that is the day's failure when it is the first attempt to end.
+    /// </summary>
     public void RetryLevel()
     {
+        if (_daily)
+        {
+            if (_levelData.State == LevelState.InProgress)
+            {
+                _levelData.State = LevelState.Fail;
+                DailyChallenge.Finish(Runtime, _levelData, won: false);
+            }
+
+            Runtime.Scenes.Load(GAME_SCENE);
+            return;
+        }
+
         UserController.ChangeLives(-1);
         _levelData.State = LevelState.Fail;
-        UserController.SaveLevelData(_levelData);
+        SaveLevel();
         Runtime.Scenes.Load(GAME_SCENE);
+    }
+
+    /// <summary>Saves the live record where it belongs: the daily's own file, or the progress record.</summary>
+    private void SaveLevel()
+    {
+        if (_daily)
+        {
+            DailyChallenge.Save(Runtime, _levelData);
+        }
+        else
+        {
+            UserController.SaveLevelData(_levelData);
+        }
     }
 
     public void DisplayMessage(string message) => OnMessageDisplay?.Invoke(message);

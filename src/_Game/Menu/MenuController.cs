@@ -14,7 +14,18 @@ public sealed class MenuController : Behaviour
     public MenuPageDrag PageDrag { get; internal set; } = null!;
 
     /// <summary>Leaves the menu for the game scene.</summary>
-    public void PlayGame() => Runtime.Scenes.Load(GameScene.NAME);
+    public void PlayGame()
+    {
+        DailyChallenge.Playing = false;
+        Runtime.Scenes.Load(GameScene.NAME);
+    }
+
+    /// <summary>Plays the day's puzzle instead of the progression's level.</summary>
+    public void PlayDaily()
+    {
+        DailyChallenge.Playing = true;
+        Runtime.Scenes.Load(GameScene.NAME);
+    }
 
     protected override void OnCreate() => _instance = this;
 

@@ -5,7 +5,8 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// The Records page, in the Leaderboard page's place on the strip: the player's own records, read from the
-/// profile each time the page opens, and a chart of the tiles left in the last won levels.
+/// profile each time the page opens, the daily puzzle's streak and last days, and a chart of the tiles left in
+/// the last won levels.
 /// </summary>
 public sealed class RecordsPage : BaseMenuPage
 {
@@ -32,6 +33,11 @@ public sealed class RecordsPage : BaseMenuPage
     /// <summary>One label per difficulty, Easy, Medium and Hard in that order.</summary>
     internal TextLabel[] _winRateTexts = [];
     internal RecordsChart _chart = null!;
+    internal TextLabel _dailyStreakText = null!;
+    internal TextLabel _dailyBestText = null!;
+
+    /// <summary>The last days up to today, oldest first.</summary>
+    internal Image[] _dailyDays = [];
 
     /// <summary>The ink of the captions beside the figures, and of the win-rate pills' names: what the dash is written in.</summary>
     internal Color _captionInk;
@@ -78,6 +84,26 @@ public sealed class RecordsPage : BaseMenuPage
 
         ShowPlayTime(stats.PlaySeconds);
         _chart.Show(stats.RecentTilesLeft);
+        ShowDaily();
+    }
+
+    /// <summary>The daily's streak as it stands today, the best, and each of the last days: won, failed, or not played.</summary>
+    private void ShowDaily()
+    {
+        DateOnly today = DailyReward.Today(Runtime);
+        DailySaveData daily = DailyChallenge.Record(Runtime);
+        _dailyStreakText.Text = Number(DailyChallenge.Streak(Runtime, today));
+        _dailyBestText.Text = Number(daily.BestStreak);
+        for (int i = 0; i < _dailyDays.Length; i++)
+        {
+            string day = DailyPuzzle.DayText(today.AddDays(i - (_dailyDays.Length - 1)));
+            _dailyDays[i].Color = daily.Results.Find(r => r.Day == day) switch
+            {
+                { Won: true } => UiPalette.Primary,
+                { } => UiPalette.Danger,
+                null => UiPalette.Slot,
+            };
+        }
     }
 
     /// <summary>Play time as a player reads it: "45s", "12m 05s", "3h 07m".</summary>

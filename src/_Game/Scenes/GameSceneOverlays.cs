@@ -5,8 +5,9 @@ using static Dropwise.Game.UiKit;
 namespace Dropwise.Game;
 
 /// <summary>
-/// The full-screen overlays over the board: the start card, pause, and the completion and failure views. Each
-/// is a canvas of its own, authored disabled, whose shade keeps the pointer off the board while it shows.
+/// The full-screen overlays over the board: the start card, pause, the completion and failure views, and the
+/// daily puzzle's result view. Each is a canvas of its own, authored disabled, whose shade keeps the pointer off
+/// the board while it shows.
 /// </summary>
 internal static class GameSceneOverlays
 {
@@ -21,12 +22,13 @@ internal static class GameSceneOverlays
         ViewFocus complete = BuildComplete(context.Scene, layout);
         context.LevelCompleteView = complete.GameObject.RequireComponent<LevelCompleteView>();
         ViewFocus fail = GameSceneOverlaysFail.Build(context.Scene, layout);
+        ViewFocus daily = GameSceneOverlaysDaily.Build(context.Scene, layout);
         (PauseView pause, ViewFocus paused) = BuildPause(context.Scene, layout);
 
         pauseButton.OnClick += pause.Show;
 
         InputRouter router = context.Scene.CreateObject("InputRouter").AddComponent<InputRouter>();
-        router._views = [fail, complete, paused, start];
+        router._views = [daily, fail, complete, paused, start];
         router._level = context.LevelController;
         router._onBack = pauseButton.Click;
         context.InputDetection._router = router;

@@ -5,7 +5,7 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// The home page: balances at the top, the game's name, the next level's number on a card with a few tiles
-/// scattered around it, and the play button.
+/// scattered around it, the play button, and the daily puzzle's button.
 /// </summary>
 internal static class MenuSceneHome
 {
@@ -23,7 +23,7 @@ internal static class MenuSceneHome
         TextLabel name = MenuScene.Top(UiKit.Title(playSide, "GameName", GameBootstrap.PRODUCT_NAME, Vector2.Zero, new Vector2(1000f, 200f), 150f), -330f);
         context.Layout.Place(name.Rect, LayoutPlacement.At(UiKit.Middle, new Vector2(0f, 190f), new Vector2(1000f, 200f)));
 
-        Vector2 cardCentre = new(0f, 60f);
+        Vector2 cardCentre = new(0f, 110f);
         RectTransform glow = UiKit.Image(cardSide, "Glow", cardCentre, new Vector2(980f, 980f), UiPalette.Glow, GameSprites.Circle).Rect;
         context.Layout.Place(glow, LayoutPlacement.At(UiKit.Middle, cardCentre, new Vector2(980f, 980f), 0.9f));
         MenuSceneWidgets.Tile(cardSide, "TileLeft", 3, cardCentre + new Vector2(-390f, 300f), 170f);
@@ -39,12 +39,19 @@ internal static class MenuSceneHome
         playCaption.OutlineWidth = 8f;
         play.GameObject.AddComponent<MenuPulse>();
 
+        // Between the card and the play button in portrait; under the play button beside the card when wide.
+        (Button daily, TextLabel dailyCaption) = UiKit.Button(playSide, "DailyButton", "DAILY PUZZLE", new Vector2(0f, -285f), new Vector2(520f, 124f), UiPalette.Secondary);
+        context.Layout.Place(daily.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(0f, -330f), new Vector2(600f, 150f)));
+        dailyCaption.FontSize = 56f;
+
         HomePage home = page.AddComponent<HomePage>();
         home.PageType = PageType.Home;
         home._levelText = levelText;
         home._playButton = play;
+        home._dailyButton = daily;
+        home._dailyCaption = dailyCaption;
         (Button settings, Button howToPlay) = BuildPopupButtons(page);
-        UiKit.Focus(page, () => home.IsOpen, play, plus, settings, howToPlay, play);
+        UiKit.Focus(page, () => home.IsOpen, play, daily, plus, settings, howToPlay, play);
         context.Pages.Add(home);
 
         // A damaged save is told before the day's reward is offered.

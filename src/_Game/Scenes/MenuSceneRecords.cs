@@ -6,21 +6,25 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// The Records page, in the Leaderboard page's place: a card of the player's records in two columns with the
-/// win rate by difficulty beneath, and a card with the chart of the tiles left in the last won levels.
+/// win rate by difficulty beneath, a card of the daily puzzle's streak and its last 30 days, and a card with the
+/// chart of the tiles left in the last won levels.
 /// </summary>
 internal static class MenuSceneRecords
 {
     public const string CHART_CAPTION = "Tiles left in your last wins";
     public const string CHART_EMPTY_TEXT = "Win a level to start your chart!";
 
-    private const float CELL_HEIGHT = 128f;
+    private const float CELL_HEIGHT = 116f;
     private const float COLUMN_X = 225f;
     private const float CHART_BAR_WIDTH = 34f;
     private const float CHART_BAR_STEP = 43f;
-    private const float CHART_BAR_HEIGHT = 190f;
+    private const float CHART_BAR_HEIGHT = 170f;
+    private const float DAY_STEP = 29f;
+    private const float DAY_SIZE = 24f;
 
-    private static readonly Vector2 _recordsCardSize = new(960f, 700f);
-    private static readonly Vector2 _chartCardSize = new(960f, 400f);
+    private static readonly Vector2 _recordsCardSize = new(960f, 640f);
+    private static readonly Vector2 _dailyCardSize = new(960f, 200f);
+    private static readonly Vector2 _chartCardSize = new(960f, 340f);
     private static readonly Vector2 _cellSize = new(440f, CELL_HEIGHT);
 
     /// <summary>The cards' scale in a wide frame: both side by side across it, and clear of the title and the bar.</summary>
@@ -36,7 +40,7 @@ internal static class MenuSceneRecords
         RecordsPage records = page.AddComponent<RecordsPage>();
         records.PageType = PageType.Leaderboard;
 
-        GameObject card = UiKit.Card(cards, "RecordsCard", new Vector2(0f, 190f), _recordsCardSize);
+        GameObject card = UiKit.Card(cards, "RecordsCard", new Vector2(0f, 240f), _recordsCardSize);
         context.Layout.Place(card.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-510f, 0f), _recordsCardSize));
         float top = _recordsCardSize.Y / 2f - 30f - CELL_HEIGHT / 2f;
         records._levelsWonText = Cell(card, "LevelsWon", "Levels won", -COLUMN_X, top);
@@ -50,8 +54,10 @@ internal static class MenuSceneRecords
         (records._winRateTexts, records._pillNameInks) = WinRates(card, top - 4f * CELL_HEIGHT - 20f);
 
         records._captionInk = UiPalette.SoftInk;
-        records._chart = Chart(cards, new Vector2(0f, -440f));
-        context.Layout.Place(records._chart.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, 0f), _chartCardSize));
+        GameObject daily = Daily(cards, records, new Vector2(0f, -200f));
+        context.Layout.Place(daily.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, -200f), _dailyCardSize));
+        records._chart = Chart(cards, new Vector2(0f, -500f));
+        context.Layout.Place(records._chart.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, 120f), _chartCardSize));
         // No buttons of its own: like every page it still takes the keys while open, so they reach no page behind it.
         UiKit.Focus(page, () => records.IsOpen, null);
         context.Pages.Add(records);
@@ -98,6 +104,26 @@ internal static class MenuSceneRecords
         }
 
         return (rates, inks);
+    }
+
+    /// <summary>The daily streak and the best one over a row of the last days, oldest first: won, failed or not played.</summary>
+    private static GameObject Daily(GameObject page, RecordsPage records, Vector2 centre)
+    {
+        GameObject card = UiKit.Card(page, "DailyCard", centre, _dailyCardSize);
+        UiKit.Label(card, "DailyStreakCaption", "Daily streak", new Vector2(-300f, 45f), new Vector2(300f, 60f), 46f, UiPalette.SoftInk);
+        records._dailyStreakText = UiKit.Label(card, "DailyStreak", "0", new Vector2(-90f, 45f), new Vector2(140f, 76f), 64f, UiPalette.Ink);
+        UiKit.Label(card, "DailyBestCaption", "Best", new Vector2(140f, 45f), new Vector2(160f, 60f), 46f, UiPalette.SoftInk);
+        records._dailyBestText = UiKit.Label(card, "DailyBest", "0", new Vector2(290f, 45f), new Vector2(140f, 76f), 64f, UiPalette.Ink);
+
+        records._dailyDays = new Image[DailySaveData.KEPT_RESULTS];
+        float left = -(DailySaveData.KEPT_RESULTS - 1) * DAY_STEP / 2f;
+        for (int i = 0; i < DailySaveData.KEPT_RESULTS; i++)
+        {
+            string index = i.ToString(CultureInfo.InvariantCulture);
+            records._dailyDays[i] = UiKit.Image(card, "Day" + index, new Vector2(left + i * DAY_STEP, -45f), new Vector2(DAY_SIZE, DAY_SIZE), UiPalette.Slot, GameSprites.Panel);
+        }
+
+        return card;
     }
 
     private static RecordsChart Chart(GameObject page, Vector2 centre)

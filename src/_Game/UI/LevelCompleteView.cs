@@ -33,8 +33,14 @@ public sealed class LevelCompleteView : Behaviour
 
     protected override void OnDisabled() => LevelController.Instance.OnLevelCompleted -= DelayShow;
 
-    public void DelayShow(LevelData levelData) =>
-        Runtime.Tweens.DelayedCall(SHOW_DELAY_SECONDS, Show).SetTarget(GameObject);
+    public void DelayShow(LevelData levelData)
+    {
+        // The daily has a result view of its own.
+        if (!LevelController.Instance.IsDaily)
+        {
+            Runtime.Tweens.DelayedCall(SHOW_DELAY_SECONDS, Show).SetTarget(GameObject);
+        }
+    }
 
     public void Show()
     {

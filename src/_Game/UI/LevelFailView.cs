@@ -49,6 +49,12 @@ public sealed class LevelFailView : Behaviour
 
     public void Show(LevelData levelData)
     {
+        // The daily has a result view of its own, and no offers: its result is the day's first finish.
+        if (LevelController.Instance.IsDaily)
+        {
+            return;
+        }
+
         Fade.Show();
         _extraTilesText.Text = string.Format(
             CultureInfo.InvariantCulture, "+{0} Tiles <sprite name=coin> {1}", GameConstants.MORE_TILES_COIN_BONUS, GameConstants.MORE_TILES_COST);

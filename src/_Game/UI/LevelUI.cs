@@ -12,7 +12,11 @@ public sealed class LevelUI : Behaviour
 
     protected override void OnDisabled() => LevelController.Instance.OnLevelGenerated -= Setup;
 
-    /// <summary>Players count levels from 1; the record counts them from 0.</summary>
+    public const string DAILY_CAPTION = "DAILY PUZZLE";
+
+    /// <summary>Players count levels from 1; the record counts them from 0. The daily is no level of the count.</summary>
     public void Setup(LevelData level) =>
-        _levelText.Text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", level.Level + 1);
+        _levelText.Text = LevelController.Instance.IsDaily
+            ? DAILY_CAPTION
+            : string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", level.Level + 1);
 }

@@ -40,15 +40,18 @@ public sealed class PauseView : Behaviour
     public void Show()
     {
         // Without a life, a retry opens the lives popup and costs nothing yet.
-        _retryCost.ActiveSelf = UserController.PlayerData.Wallet.HasBalance(WalletKeys.Lives, 1);
+        _retryCost.ActiveSelf = RetryCostsLife && UserController.PlayerData.Wallet.HasBalance(WalletKeys.Lives, 1);
         Fade.Show();
     }
 
     public void Hide() => Fade.Hide();
 
+    /// <summary>A retry of the daily spends no life.</summary>
+    private static bool RetryCostsLife => !LevelController.Instance.IsDaily;
+
     public void OnRetryButtonPressed()
     {
-        if (UserController.PlayerData.Wallet.HasBalance(WalletKeys.Lives, 1))
+        if (!RetryCostsLife || UserController.PlayerData.Wallet.HasBalance(WalletKeys.Lives, 1))
         {
             LevelController.Instance.RetryLevel();
             return;

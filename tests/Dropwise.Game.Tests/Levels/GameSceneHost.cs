@@ -14,6 +14,7 @@ internal sealed class GameSceneHost : IDisposable
     public GameSceneHost()
     {
         Host = new HeadlessHost();
+        DailyChallenge.Playing = false;
         Runtime.App.DataFolder = _dataFolder.Path;
         Runtime.Log.AddSink(Log);
         UserController.Initialize();

@@ -32,6 +32,34 @@ public sealed class RecordsPageTests
     }
 
     [Fact]
+    public void The_daily_streak_its_best_and_the_last_days_show_won_failed_and_missed_up_to_today()
+    {
+        // The shell's clock reads 2026-03-01: won the two days before, failed five days before, a streak of 4 once.
+        using var shell = new ShellTestHost();
+        var record = new DailySaveData
+        {
+            Streak = 2,
+            BestStreak = 4,
+            Results =
+            [
+                new DailyResult { Day = "2026-02-24", Won = false },
+                new DailyResult { Day = "2026-02-27", Won = true },
+                new DailyResult { Day = "2026-02-28", Won = true },
+            ],
+        };
+        record.Save(DailyChallenge.DAILY_KEY);
+        shell.BootMenu();
+        shell.Get<Button>("LeaderboardTabButton").Click();
+        shell.Host.Step();
+        RecordsPage page = shell.Get<RecordsPage>("LeaderboardPage");
+
+        Assert.Equal(("2", "4"), (page._dailyStreakText.Text, page._dailyBestText.Text));
+        Color[] last = [.. page._dailyDays[^6..].Select(static day => day.Color)];
+        Assert.Equal([UiPalette.Danger, UiPalette.Slot, UiPalette.Slot, UiPalette.Primary, UiPalette.Primary, UiPalette.Slot], last);
+        Assert.All(page._dailyDays[..^6], static day => Assert.Equal(UiPalette.Slot, day.Color));
+    }
+
+    [Fact]
     public void A_new_player_sees_empty_records_and_the_chart_waiting_for_a_win()
     {
         using var shell = new ShellTestHost();

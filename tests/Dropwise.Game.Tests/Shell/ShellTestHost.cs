@@ -83,5 +83,6 @@ internal sealed class ShellTestHost : IDisposable
         Analytics._totalTimeInApp = 0f;
         Analytics.Client = new AnalyticsLogClient();
         SaveNotices.Reset();
+        DailyChallenge.Playing = false;
     }
 }

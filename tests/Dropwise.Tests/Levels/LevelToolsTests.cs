@@ -49,12 +49,41 @@ public sealed class LevelToolsTests
     [InlineData("levels", "simulate", "--levels", "3-1")]
     [InlineData("levels", "simulate", "--levels", "1-99")]
     [InlineData("levels", "simulate", "--bot", "nobody")]
+    [InlineData("levels", "daily", "2027-13-01")]
+    [InlineData("levels", "daily", "tomorrow")]
     public void A_bad_tool_request_prints_one_line_and_exits_with_2(params string[] args)
     {
         using var run = new ProgramRun();
 
         Assert.Equal(2, run.Run(args));
         Assert.StartsWith("dropwise: ", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void Daily_prints_the_days_level_as_a_database_entry_the_same_in_every_run_and_another_for_another_day()
+    {
+        using var run = new ProgramRun();
+        string Daily(string day)
+        {
+            Assert.True(run.Run("levels", "daily", day) == 0, run.Error);
+            return run.Output;
+        }
+
+        string first = Daily("2027-02-01");
+        using (var elsewhere = new ProgramRun())
+        {
+            Assert.Equal(0, elsewhere.Run("levels", "daily", "2027-02-01"));
+            Assert.Equal(first, elsewhere.Output);
+        }
+
+        Assert.Equal(first, Daily("2027-02-01"));
+        Assert.NotEqual(first, Daily("2027-02-02"));
+
+        // The entry is one the level database takes as it stands.
+        string database = Path.Combine(run.Folder, "daily.json");
+        File.WriteAllText(database, $$"""{ "Levels": [ {{first}} ], "LevelDifficulties": [ "Easy" ] }""");
+        Assert.True(run.Run("levels", "check", database) == 0, run.Output);
+        Assert.Contains("\"Difficulty\": \"Easy\"", first);
     }
 
     [Fact]

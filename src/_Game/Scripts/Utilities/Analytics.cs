@@ -15,6 +15,9 @@ public sealed class Analytics : Behaviour
     public const string LEVEL_COMPLETE_EVENT = "levelComplete";
     public const string LEVEL_FAIL_EVENT = "levelFail";
     public const string BOOSTER_USED_EVENT = "boosterUsed";
+    public const string DAILY_START_EVENT = "dailyStart";
+    public const string DAILY_COMPLETE_EVENT = "dailyComplete";
+    public const string DAILY_FAIL_EVENT = "dailyFail";
     public const string OBJECT_NAME = "Analytics";
 
     // Kept in double precision: a float stops growing by a 60 Hz frame once it passes some 145 hours, and the
@@ -84,6 +87,17 @@ public sealed class Analytics : Behaviour
         Report(AnalyticsProgressionStatus.Failed, LEVEL_FAIL_EVENT, data, endReason: "lose", withSessionCount: false);
     }
 
+    // The daily is no level of the progression: its reports name its day and leave the level records alone.
+
+    public static void LogDailyStarted(LevelData data, string? day) =>
+        Report(AnalyticsProgressionStatus.Started, DAILY_START_EVENT, data, endReason: null, withSessionCount: true, day);
+
+    public static void LogDailyCompleted(LevelData data, string? day) =>
+        Report(AnalyticsProgressionStatus.Completed, DAILY_COMPLETE_EVENT, data, endReason: "win", withSessionCount: false, day);
+
+    public static void LogDailyFailed(LevelData data, string? day) =>
+        Report(AnalyticsProgressionStatus.Failed, DAILY_FAIL_EVENT, data, endReason: "lose", withSessionCount: false, day);
+
     /// <summary>A booster was bought and used in the level: its name, the level and the coins left after paying.</summary>
     public static void LogBoosterUsed(string booster, LevelData data)
     {
@@ -130,9 +144,9 @@ public sealed class Analytics : Behaviour
     /// <summary>Whole seconds, halves to the even neighbour.</summary>
     internal static int RoundSeconds(double seconds) => (int)Math.Round(seconds, MidpointRounding.ToEven);
 
-    private static void Report(AnalyticsProgressionStatus status, string eventName, LevelData data, string? endReason, bool withSessionCount)
+    private static void Report(AnalyticsProgressionStatus status, string eventName, LevelData data, string? endReason, bool withSessionCount, string? day = null)
     {
-        string levelId = Text(data.Level);
+        string levelId = day is null ? Text(data.Level) : "daily " + day;
         Client.SendProgressionEvent(status, ENVIRONMENT, levelId);
 
         PlayerWallet wallet = UserController.PlayerData.Wallet;

@@ -18,6 +18,7 @@ namespace Dropwise.Game;
 [JsonSerializable(typeof(GameSettings))]
 [JsonSerializable(typeof(StatsData))]
 [JsonSerializable(typeof(RewardsData))]
+[JsonSerializable(typeof(DailySaveData))]
 internal sealed partial class SaveJsonContext : JsonSerializerContext
 {
 }

@@ -56,7 +56,7 @@ internal static class ScreenTour
     {
         using var scene = new ViewScene();
         Visit(scene.Host, "level", windows, inPlay ?? check);
-        foreach (string view in (string[])["LevelStartView", "PauseView", "LevelCompleteView", "LevelFailView"])
+        foreach (string view in (string[])["LevelStartView", "PauseView", "LevelCompleteView", "LevelFailView", "DailyResultView"])
         {
             GameObject root = scene.Object(view);
             root.RequireComponent<Canvas>().Enabled = true;

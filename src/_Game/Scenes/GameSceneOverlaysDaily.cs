@@ -1,0 +1,34 @@
+using System.Numerics;
+using Dropwise.Engine;
+using static Dropwise.Game.UiKit;
+
+namespace Dropwise.Game;
+
+/// <summary>The daily puzzle's result view: the day, the result, the streak, and the share and home buttons.</summary>
+internal static class GameSceneOverlaysDaily
+{
+    public static ViewFocus Build(Scene scene, ShapeLayout layout)
+    {
+        (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "DailyResultView", GameSceneOverlays.RESULT_SORT, enabled: false);
+        GameObject card = GameSceneOverlays.ShadedCard(root, new Vector2(860f, 900f), "DAILY PUZZLE");
+        layout.Fit(card.RequireComponent<RectTransform>(), GameSceneOverlays.CardMargin);
+        TextLabel day = Secondary(Label(card, "Day", "", new Vector2(0f, 260f), new Vector2(760f, 80f), 56f, UiPalette.SoftInk));
+        TextLabel result = Label(card, "Result", "", new Vector2(0f, 150f), new Vector2(780f, 110f), 64f, UiPalette.Ink);
+        Panel(card, "StreakBack", new Vector2(0f, 20f), new Vector2(620f, 120f), UiPalette.Slot);
+        TextLabel streak = Label(card, "Streak", "", new Vector2(0f, 20f), new Vector2(600f, 100f), 60f, UiPalette.Ink);
+        TextLabel note = Secondary(Label(card, "Note", "", new Vector2(0f, -80f), new Vector2(780f, 70f), 44f, UiPalette.SoftInk));
+        (Button share, _) = Button(card, "ShareButton", "SHARE", new Vector2(0f, -200f), new Vector2(520f, 140f), UiPalette.Primary);
+        (Button home, _) = Button(card, "HomeButton", "HOME", new Vector2(0f, -350f), new Vector2(440f, 120f), UiPalette.Neutral);
+
+        DailyResultView view = root.AddComponent<DailyResultView>();
+        view._canvas = canvas;
+        view._canvasGroup = group;
+        view._dayText = day;
+        view._resultText = result;
+        view._streakText = streak;
+        view._noteText = note;
+        view._shareButton = share;
+        view._homeButton = home;
+        return Focus(root, canvas, group, share, share, home);
+    }
+}

@@ -1,0 +1,42 @@
+using Dropwise.Engine;
+using Dropwise.Game.Tests.Shell;
+
+namespace Dropwise.Game.Tests.Menu;
+
+[Collection("Game")]
+public sealed class DailyButtonTests
+{
+    [Fact]
+    public void The_daily_button_starts_the_days_puzzle_without_a_life_and_its_result_is_shared_and_shown_on_the_button()
+    {
+        using var shell = new ShellTestHost();
+        shell.BootMenu();
+        shell.SetBalance(WalletKeys.Lives, 0);
+        Assert.Equal("DAILY PUZZLE", shell.Get<HomePage>("HomePage")._dailyCaption.Text);
+
+        shell.Tap("DailyButton");
+        shell.Host.StepUntil(() => shell.Runtime.ActiveScene.Name == GameScene.NAME, 10, "the game scene");
+        shell.Host.Step();
+        LevelController level = LevelController.Instance;
+        Assert.True(level.IsDaily);
+        Assert.Equal(LevelUI.DAILY_CAPTION, shell.Get<LevelUI>("LevelCaption")._levelText.Text);
+
+        level.LevelComplete();
+        shell.Host.StepSeconds(1.5);
+        Assert.False(shell.Get<Canvas>("LevelCompleteView").Enabled);
+        DailyResultView view = shell.Get<DailyResultView>("DailyResultView");
+        Assert.True(view.IsShown);
+        Assert.Equal(("2026-03-01", "Streak 1   Best 1", ""), (view._dayText.Text, view._streakText.Text, view._noteText.Text));
+
+        shell.Tap("ShareButton");
+        int total = level.LevelData.TotalTiles;
+        Assert.Equal($"Dropwise daily 2026-03-01: won with {total} of {total} tiles left, streak 1", shell.Runtime.Clipboard.GetText());
+        Assert.Equal(DailyResultView.COPIED, view._noteText.Text);
+
+        shell.Tap("HomeButton");
+        shell.Host.StepUntil(() => shell.Runtime.ActiveScene.Name == MenuScene.NAME, 10, "the menu");
+        shell.Host.Step();
+        Assert.Equal("DAILY: WON", shell.Get<HomePage>("HomePage")._dailyCaption.Text);
+        Assert.Equal((0, 0), (shell.Lives, shell.Coins));
+    }
+}
