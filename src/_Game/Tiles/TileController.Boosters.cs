@@ -75,6 +75,7 @@ public sealed partial class TileController
             _inputDetection.OnAimColumn += AimAtColumn;
             _inputDetection.OnTouchDrag += OnTouchDrag;
             _inputDetection.OnPointerAim += OnPointerAim;
+            _inputDetection.OnPointerAimResumed += OnPointerAimResumed;
         }
         else
         {
@@ -84,6 +85,7 @@ public sealed partial class TileController
             _inputDetection.OnAimColumn -= AimAtColumn;
             _inputDetection.OnTouchDrag -= OnTouchDrag;
             _inputDetection.OnPointerAim -= OnPointerAim;
+            _inputDetection.OnPointerAimResumed -= OnPointerAimResumed;
         }
     }
 

@@ -73,6 +73,25 @@ public sealed class RealInputTests
     }
 
     [RealInputFact]
+    public void After_a_click_the_next_tile_comes_into_the_hand_under_the_unmoved_mouse()
+    {
+        using var run = new ProgramRun();
+        SavedLevel.Seed(run, levelsDone: 1);
+        using RealInputWindow window = StartLevel(run, out GameLayout layout);
+
+        window.MoveTo(layout.Columns[3]);
+        RealInputWindow.Pause(0.1);
+        window.Click(layout.Columns[3]);
+        WaitForDrops(window, run, 1);
+
+        // The mouse stays put: the drop key lets the next tile go where it is shown, under the mouse.
+        window.Keys("space");
+        SavedLevel second = WaitForDrops(window, run, 2);
+        Assert.All(second.Tiles.Keys, cell => Assert.StartsWith("(3, ", cell, StringComparison.Ordinal));
+        Assert.Equal(0, window.Close());
+    }
+
+    [RealInputFact]
     public void A_column_key_and_Space_tapped_with_no_delay_aim_and_drop()
     {
         using var run = new ProgramRun();
