@@ -20,7 +20,7 @@ public sealed class RealInputTests
         using var run = new ProgramRun();
         SavedLevel.Seed(run, levelsDone: 1);
         GameLayout layout = GameLayout.Measure(run);
-        using var window = RealInputWindow.Start(run);
+        using var window = RealInputWindow.Start(run, GameLayout.WINDOW);
         RealInputWindow.Pause(layout.SecondsToMenu);
 
         window.QuickTap(layout.PlayButton);
@@ -79,15 +79,16 @@ public sealed class RealInputTests
         SavedLevel.Seed(run, levelsDone: 1);
         using RealInputWindow window = StartLevel(run, out GameLayout layout);
 
-        window.MoveTo(layout.Columns[3]);
+        // The outer column: a tile let go over the middle one would not touch the first tile, not even to merge.
+        window.MoveTo(layout.Columns[4]);
         RealInputWindow.Pause(0.1);
-        window.Click(layout.Columns[3]);
+        window.Click(layout.Columns[4]);
         WaitForDrops(window, run, 1);
 
-        // The mouse stays put: the drop key lets the next tile go where it is shown, under the mouse.
+        // The mouse stays put: the drop key lets the next tile go where it is shown, which is under the mouse.
         window.Keys("space");
         SavedLevel second = WaitForDrops(window, run, 2);
-        Assert.All(second.Tiles.Keys, cell => Assert.StartsWith("(3, ", cell, StringComparison.Ordinal));
+        Assert.All(second.Tiles.Keys, cell => Assert.StartsWith("(4, ", cell, StringComparison.Ordinal));
         Assert.Equal(0, window.Close());
     }
 
@@ -127,7 +128,7 @@ public sealed class RealInputTests
     internal static RealInputWindow StartLevel(ProgramRun run, out GameLayout layout)
     {
         layout = GameLayout.Measure(run);
-        RealInputWindow window = RealInputWindow.Start(run);
+        RealInputWindow window = RealInputWindow.Start(run, GameLayout.WINDOW);
         RealInputWindow.Pause(layout.SecondsToMenu);
         window.Click(layout.PlayButton);
         RealInputWindow.Pause(layout.SecondsToAim);
