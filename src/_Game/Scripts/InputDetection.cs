@@ -31,8 +31,12 @@ public sealed class InputDetection : Behaviour
     /// <summary>Where a mouse was when the board last took its aim; a mouse that hasn't moved since leaves the aim to the keys.</summary>
     private Vector2 _lastMouseAim = new(float.NaN);
 
-    /// <summary>The last aim came from a mouse, not from the keys or a touch: a tile coming into the hand follows it.</summary>
-    private bool _mouseAimedLast;
+    /// <summary>
+    /// The last aim came from a mouse, not from the keys or a touch: a tile coming into the hand follows it. Before
+    /// any aim a resting mouse counts, so the first tile goes under one that stands over the columns and stays put
+    /// for one that stands elsewhere, as on the button that started the level.
+    /// </summary>
+    private bool _mouseAimedLast = true;
 
     /// <summary>The board took input at the last frame: it becoming ready again is when a tile in hand goes under the mouse.</summary>
     private bool _boardWasReady;
