@@ -79,7 +79,7 @@ public sealed class RealInputTests
         SavedLevel.Seed(run, levelsDone: 1);
         using RealInputWindow window = StartLevel(run, out GameLayout layout);
 
-        // The outer column: a tile let go over the middle one would not touch the first tile, not even to merge.
+        // The outer column: a next tile let go over the middle one would lie apart from this one, not merge into it.
         window.MoveTo(layout.Columns[4]);
         RealInputWindow.Pause(0.1);
         window.Click(layout.Columns[4]);
