@@ -8,26 +8,34 @@ public readonly record struct WindowRect(int X, int Y, int Width, int Height)
 }
 
 /// <summary>
-/// Where the window opens: the first time as tall as most of the display at the game's 9:16 shape, later where the
-/// player left it, as long as that still lies on a display.
+/// Where the window opens: the first time large on the display in the shape of the display, 9:16 on a tall one and
+/// 16:9 on a wide one, later where the player left it, as long as that still lies on a display.
 /// </summary>
 public static class WindowPlacement
 {
-    /// <summary>The share of the display's usable height the first window takes.</summary>
-    public const float FIRST_HEIGHT_SHARE = 0.85f;
+    /// <summary>The share of the display's usable height a first portrait window takes, and of both sides a landscape one may.</summary>
+    public const float FIRST_SHARE = 0.85f;
 
+    /// <summary>The least window, upright: a landscape window may lie at this size on its side.</summary>
     public const int MIN_WIDTH = 360;
     public const int MIN_HEIGHT = 640;
 
     /// <summary>
     /// The first window's size on a display whose usable area is <paramref name="usableWidth"/> by
-    /// <paramref name="usableHeight"/>: 85% of its height at 9:16, narrowed on a display too narrow for that, never
-    /// below 360x640 unless the display itself is smaller.
+    /// <paramref name="usableHeight"/>. On a display at least as tall as wide: 85% of its height at 9:16, narrowed
+    /// on a display too narrow for that, never below 360x640. On a wider display: the largest 16:9 within 85% of
+    /// its width and of its height, never below 640x360. A display smaller than the least window gets the largest
+    /// window of the shape it holds.
     /// </summary>
     public static (int Width, int Height) FirstSize(int usableWidth, int usableHeight)
     {
-        int height = (int)MathF.Round(usableHeight * FIRST_HEIGHT_SHARE);
-        int width = WidthFor(height);
+        if (usableWidth > usableHeight)
+        {
+            return FirstLandscapeSize(usableWidth, usableHeight);
+        }
+
+        int height = (int)MathF.Round(usableHeight * FIRST_SHARE);
+        int width = ShortSideFor(height);
         if (width > usableWidth)
         {
             width = usableWidth;
@@ -43,9 +51,24 @@ public static class WindowPlacement
         {
             // A display smaller than the least window: the largest 9:16 window it holds.
             height = Math.Min(usableHeight, (int)MathF.Round(usableWidth * 16f / 9f));
-            width = Math.Min(usableWidth, WidthFor(height));
+            width = Math.Min(usableWidth, ShortSideFor(height));
         }
 
+        return (Math.Max(1, width), Math.Max(1, height));
+    }
+
+    private static (int Width, int Height) FirstLandscapeSize(int usableWidth, int usableHeight)
+    {
+        // The side-by-side layout at its widest common shape; a margin of the display shows around it.
+        int width = (int)MathF.Round(MathF.Min(usableWidth * FIRST_SHARE, usableHeight * FIRST_SHARE * 16f / 9f));
+        if (width < MIN_HEIGHT)
+        {
+            width = MIN_HEIGHT;
+        }
+
+        // The least window, or the largest 16:9 window a display smaller than that holds.
+        width = Math.Min(width, Math.Min(usableWidth, (int)MathF.Round(usableHeight * 16f / 9f)));
+        int height = Math.Min(usableHeight, ShortSideFor(width));
         return (Math.Max(1, width), Math.Max(1, height));
     }
 
@@ -89,9 +112,11 @@ public static class WindowPlacement
     private static WindowRect Centred(WindowRect area, int width, int height) =>
         new(area.X + (area.Width - width) / 2, area.Y + (area.Height - height) / 2, width, height);
 
-    /// <summary>Whether a remembered window still lies wholly on one of the displays, at no less than the least size.</summary>
+    /// <summary>Whether a remembered window still lies wholly on one of the displays, at no less than the least size upright or on its side.</summary>
     public static bool Fits(WindowRect window, IEnumerable<WindowRect> usableAreas) =>
-        window.Width >= MIN_WIDTH && window.Height >= MIN_HEIGHT && usableAreas.Any(area => area.Contains(window));
+        Math.Min(window.Width, window.Height) >= MIN_WIDTH && Math.Max(window.Width, window.Height) >= MIN_HEIGHT
+        && usableAreas.Any(area => area.Contains(window));
 
-    private static int WidthFor(int height) => (int)MathF.Round(height * 9f / 16f);
+    /// <summary>The short side of a 9:16 or 16:9 window whose long side is <paramref name="longSide"/>.</summary>
+    private static int ShortSideFor(int longSide) => (int)MathF.Round(longSide * 9f / 16f);
 }

@@ -32,6 +32,16 @@ public sealed class InputDetection : Behaviour
     private Vector2 _lastMouseAim = new(float.NaN);
 
     /// <summary>
+    /// The last aim came from a mouse, not from the keys or a touch: a tile coming into the hand follows it. Before
+    /// any aim a resting mouse counts, so the first tile goes under one that stands over the columns and stays put
+    /// for one that stands elsewhere, as on the button that started the level.
+    /// </summary>
+    private bool _mouseAimedLast = true;
+
+    /// <summary>The board took input at the last frame: it becoming ready again is when a tile in hand goes under the mouse.</summary>
+    private bool _boardWasReady;
+
+    /// <summary>
     /// The press in progress is not the board's: it began on the interface or while the board was refused, or
     /// before this component saw it begin. Its release is never a drop, whatever happens to the element meanwhile.
     /// </summary>
@@ -49,6 +59,12 @@ public sealed class InputDetection : Behaviour
     /// and at its release, just before <see cref="OnTouchUp"/>.
     /// </summary>
     public event Action<Vector3>? OnPointerAim;
+
+    /// <summary>
+    /// Raised with the world position under a resting mouse that aimed last, when input comes back on or the board
+    /// takes it again: the tile now in hand goes where the mouse stands, not where it came in.
+    /// </summary>
+    public event Action<Vector3>? OnPointerAimResumed;
 
     /// <summary>Raised when a key moves the aim one column: -1 to the left, +1 to the right.</summary>
     public event Action<int>? OnAimStep;
@@ -75,10 +91,17 @@ public sealed class InputDetection : Behaviour
     /// <summary>Switches reporting on or off; switching off forgets a press in progress without a release.</summary>
     public void ToggleDetection(bool toggle)
     {
+        bool resumed = toggle && !_isDetecting;
         _isDetecting = toggle;
         if (!toggle)
         {
             _isTouchDown = false;
+            _boardWasReady = false;
+        }
+        else if (resumed && _router?.BoardRefusal() is null)
+        {
+            // At once, not at the next frame: this frame already draws the tile in hand and its guide.
+            ResumeMouseAim(Runtime.Input);
         }
     }
 
@@ -100,11 +123,13 @@ public sealed class InputDetection : Behaviour
         TrackPressOwner(input);
         if (!_isDetecting || !_camera.IsActiveAndEnabled)
         {
+            _boardWasReady = false;
             return;
         }
 
         if (_pressOwnedElsewhere || _router?.BoardRefusal() is not null)
         {
+            _boardWasReady = false;
             // A press the board had is forgotten without a release, so it can't become a drop later.
             _isTouchDown = false;
             if (input.PointerHeld || input.PointerWentUp)
@@ -113,6 +138,11 @@ public sealed class InputDetection : Behaviour
             }
 
             return;
+        }
+
+        if (!_boardWasReady)
+        {
+            ResumeMouseAim(input);
         }
 
         bool mouse = input.PointerIsMouse;
@@ -134,6 +164,7 @@ public sealed class InputDetection : Behaviour
             }
             else
             {
+                _mouseAimedLast = false;
                 _moveDelta = _currentInputPos - _startPos;
                 OnTouchDrag?.Invoke(_moveDelta);
             }
@@ -152,6 +183,7 @@ public sealed class InputDetection : Behaviour
             }
             else if (_currentInputPos != _startPos)
             {
+                _mouseAimedLast = false;
                 OnTouchDrag?.Invoke(_currentInputPos - _startPos);
             }
 
@@ -192,7 +224,25 @@ public sealed class InputDetection : Behaviour
     private void AimWithMouse(Vector2 screen)
     {
         _lastMouseAim = screen;
+        _mouseAimedLast = true;
         OnPointerAim?.Invoke(_currentInputPos);
+    }
+
+    /// <summary>
+    /// The board takes input again: a mouse that aimed last and rests, unpressed, puts the tile in hand under
+    /// itself. Keys that aimed last keep their column, and a touch leaves the tile where it came in.
+    /// </summary>
+    private void ResumeMouseAim(InputState input)
+    {
+        _boardWasReady = true;
+        if (!_mouseAimedLast || !input.PointerIsMouse || input.PointerHeld || _camera is null)
+        {
+            return;
+        }
+
+        Vector2 screen = input.PointerPosition;
+        _lastMouseAim = screen;
+        OnPointerAimResumed?.Invoke(_camera.ScreenToWorld(new Vector3(screen.X, screen.Y, 0f)));
     }
 
     private void BeginPress()
@@ -206,11 +256,13 @@ public sealed class InputDetection : Behaviour
     {
         if (input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.A) || input.IsKeyDown(Key.GamepadLeft))
         {
+            _mouseAimedLast = false;
             OnAimStep?.Invoke(-1);
         }
 
         if (input.IsKeyDown(Key.Right) || input.IsKeyDown(Key.D) || input.IsKeyDown(Key.GamepadRight))
         {
+            _mouseAimedLast = false;
             OnAimStep?.Invoke(1);
         }
 
@@ -218,6 +270,7 @@ public sealed class InputDetection : Behaviour
         {
             if (input.IsKeyDown(_columnKeys[i]))
             {
+                _mouseAimedLast = false;
                 OnAimColumn?.Invoke(i);
             }
         }

@@ -76,6 +76,7 @@ public sealed partial class TileController
             _inputDetection.OnAimColumn += AimAtColumn;
             _inputDetection.OnTouchDrag += OnTouchDrag;
             _inputDetection.OnPointerAim += OnPointerAim;
+            _inputDetection.OnPointerAimResumed += OnPointerAimResumed;
         }
         else
         {
@@ -85,6 +86,7 @@ public sealed partial class TileController
             _inputDetection.OnAimColumn -= AimAtColumn;
             _inputDetection.OnTouchDrag -= OnTouchDrag;
             _inputDetection.OnPointerAim -= OnPointerAim;
+            _inputDetection.OnPointerAimResumed -= OnPointerAimResumed;
         }
     }
 

@@ -265,6 +265,36 @@ public sealed partial class TileController : Behaviour
         MoveTileInHand(Math.Clamp(world.X, -AIM_LIMIT, AIM_LIMIT));
     }
 
+    /// <summary>
+    /// A resting mouse takes the tile that came into the hand under itself, but only while it stands over the
+    /// board's columns: elsewhere (off to a side, over a button) it has no column to aim at.
+    /// </summary>
+    private void OnPointerAimResumed(Vector3 world)
+    {
+        if (_currentTile is null || _board is null || PointerOverUI.Check(Runtime) || !IsOverColumns(world))
+        {
+            return;
+        }
+
+        MoveTileInHand(Math.Clamp(world.X, -AIM_LIMIT, AIM_LIMIT));
+    }
+
+    /// <summary>Within the board's columns, from the bottom row up to the top of the tile in hand.</summary>
+    private bool IsOverColumns(Vector3 world)
+    {
+        (int columns, int rows) = _board.GetSize();
+        if (columns <= 0 || rows <= 0)
+        {
+            return false;
+        }
+
+        const float HALF_CELL = 0.5f;
+        Vector3 first = _board.AllTiles[0, 0].Transform.Position;
+        float right = _board.AllTiles[columns - 1, 0].Transform.Position.X;
+        return world.X >= first.X - HALF_CELL && world.X <= right + HALF_CELL
+            && world.Y >= first.Y - HALF_CELL && world.Y <= _currentTilePos.Position.Y + HALF_CELL;
+    }
+
     private void OnTouchUp()
     {
         if (PointerOverUI.Check(Runtime))

@@ -3,13 +3,23 @@ namespace Dropwise.Engine.Desktop.Tests;
 public sealed class WindowPlacementTests
 {
     [Theory]
-    [InlineData(3840, 2160, 1033, 1836)]
-    [InlineData(1920, 1040, 497, 884)]
-    [InlineData(1280, 1024, 489, 870)]
+    [InlineData(1080, 1920, 918, 1632)]
+    [InlineData(1000, 1000, 478, 850)]
     [InlineData(700, 2400, 700, 1244)]
     [InlineData(400, 700, 360, 640)]
     [InlineData(320, 480, 270, 480)]
-    public void The_first_window_takes_most_of_the_display_s_height_at_9_by_16(int displayWidth, int displayHeight, int width, int height) =>
+    public void On_a_tall_display_the_first_window_takes_most_of_its_height_at_9_by_16(int displayWidth, int displayHeight, int width, int height) =>
+        Assert.Equal((width, height), WindowPlacement.FirstSize(displayWidth, displayHeight));
+
+    [Theory]
+    [InlineData(3840, 2160, 3264, 1836)]
+    [InlineData(1920, 1040, 1572, 884)]
+    [InlineData(1280, 1024, 1088, 612)]
+    [InlineData(2560, 1080, 1632, 918)]
+    [InlineData(700, 400, 640, 360)]
+    [InlineData(600, 300, 533, 300)]
+    public void On_a_wide_display_the_first_window_is_the_largest_16_by_9_within_most_of_both_sides(int displayWidth, int displayHeight, int width,
+        int height) =>
         Assert.Equal((width, height), WindowPlacement.FirstSize(displayWidth, displayHeight));
 
     private static readonly WindowRect[] _twoDisplays = [new(0, 0, 1920, 1040), new(1920, 0, 2560, 1400)];
@@ -19,10 +29,12 @@ public sealed class WindowPlacementTests
     {
         { new WindowRect(100, 20, 600, 1000), false, new WindowRect(100, 20, 600, 1000) },
         { new WindowRect(2000, 100, 700, 1200), false, new WindowRect(2000, 100, 700, 1200) },
-        { new WindowRect(5000, 100, 600, 1000), false, new WindowRect(711, 78, 497, 884) },
-        { new WindowRect(1800, 100, 600, 1000), false, new WindowRect(711, 78, 497, 884) },
-        { new WindowRect(10, 10, 200, 300), false, new WindowRect(711, 78, 497, 884) },
-        { null, false, new WindowRect(711, 78, 497, 884) },
+        { new WindowRect(300, 200, 1000, 600), false, new WindowRect(300, 200, 1000, 600) },
+        { new WindowRect(300, 200, 600, 340), false, new WindowRect(174, 78, 1572, 884) },
+        { new WindowRect(5000, 100, 600, 1000), false, new WindowRect(174, 78, 1572, 884) },
+        { new WindowRect(1800, 100, 600, 1000), false, new WindowRect(174, 78, 1572, 884) },
+        { new WindowRect(10, 10, 200, 300), false, new WindowRect(174, 78, 1572, 884) },
+        { null, false, new WindowRect(174, 78, 1572, 884) },
         { new WindowRect(100, 20, 600, 1000), true, new WindowRect(690, 40, 540, 960) },
     };
 

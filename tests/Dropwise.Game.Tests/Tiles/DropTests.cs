@@ -149,6 +149,50 @@ public sealed class DropTests
         scene.WaitForInput();
     }
 
+    [Theory]
+    [InlineData("click", 3)]
+    [InlineData("hover, drop key", 3)]
+    [InlineData("hover, column key, drop key", 2)]
+    [InlineData("hover, off the columns, drop key", 2)]
+    public void The_next_tile_comes_into_the_hand_under_a_resting_mouse_that_aimed_last_over_the_columns(string play, int nextColumn)
+    {
+        using var scene = new TileScene(TileScene.Resume(1, 0, []));
+        scene.Host.Runtime.Input.Source.PointerIsMouse = true;
+        Camera camera = scene.Host.Runtime.Physics.MainCamera!;
+        float handY = scene.Tiles.CurrentTile!.Transform.Position.Y;
+        Vector2 Over(float x) => camera.WorldToReference(new Vector3(x, handY, 0f));
+        Vector2 third = Over(scene.Board.AllTiles[3, 0].Transform.Position.X);
+        Vector2 beside = Over(scene.Board.AllTiles[0, 0].Transform.Position.X - 0.75f);
+
+        scene.Host.PointerMove(third.X, third.Y);
+        scene.Host.Step();
+        switch (play)
+        {
+            case "click":
+                scene.Host.Tap(third.X, third.Y);
+                break;
+            case "hover, drop key":
+                scene.Host.PressKey(Key.Space);
+                break;
+            case "hover, column key, drop key":
+                scene.Host.PressKey(Key.D1);
+                scene.Host.PressKey(Key.Space);
+                break;
+            case "hover, off the columns, drop key":
+                scene.Host.PointerMove(beside.X, beside.Y);
+                scene.Host.Step();
+                scene.Host.PressKey(Key.Space);
+                break;
+        }
+
+        Assert.Single(scene.BoardTiles());
+        scene.WaitForInput();
+
+        // The tile in hand and the guide show the column a drop would now go to.
+        Assert.Equal(scene.Board.AllTiles[nextColumn, 0].Transform.Position.X, scene.Tiles.CurrentTile!.Transform.Position.X, 3);
+        Assert.Equal(nextColumn, scene.Tiles.Aim?.Column);
+    }
+
     [Fact]
     public void Keys_aim_column_by_column_and_let_go()
     {

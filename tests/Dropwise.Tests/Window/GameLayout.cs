@@ -13,6 +13,12 @@ namespace Dropwise.Tests;
 internal sealed record GameLayout(Vector2 PlayButton, double SecondsToMenu, Vector2 Hand, Vector2[] Columns, double SecondsToAim,
     IReadOnlyDictionary<string, Vector2> Buttons)
 {
+    /// <summary>
+    /// The real window the places hold in: 9:16, the headless run's shape. A first window takes the display's
+    /// shape, which on a wide display lays the screen out side by side.
+    /// </summary>
+    public static readonly string[] WINDOW = ["--window", "540x960"];
+
     /// <summary>The game scene's overlay buttons whose places the tests need; they are measured while hidden.</summary>
     private static readonly string[] OVERLAY_BUTTONS = ["ResumeButton", "ExtraTilesFreeButton", "ExtraTilesCoinButton", "SettingsButton"];
 

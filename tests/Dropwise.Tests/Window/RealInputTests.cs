@@ -20,7 +20,7 @@ public sealed class RealInputTests
         using var run = new ProgramRun();
         SavedLevel.Seed(run, levelsDone: 1);
         GameLayout layout = GameLayout.Measure(run);
-        using var window = RealInputWindow.Start(run);
+        using var window = RealInputWindow.Start(run, GameLayout.WINDOW);
         RealInputWindow.Pause(layout.SecondsToMenu);
 
         window.QuickTap(layout.PlayButton);
@@ -73,6 +73,26 @@ public sealed class RealInputTests
     }
 
     [RealInputFact]
+    public void After_a_click_the_next_tile_comes_into_the_hand_under_the_unmoved_mouse()
+    {
+        using var run = new ProgramRun();
+        SavedLevel.Seed(run, levelsDone: 1);
+        using RealInputWindow window = StartLevel(run, out GameLayout layout);
+
+        // The outer column: a next tile let go over the middle one would lie apart from this one, not merge into it.
+        window.MoveTo(layout.Columns[4]);
+        RealInputWindow.Pause(0.1);
+        window.Click(layout.Columns[4]);
+        WaitForDrops(window, run, 1);
+
+        // The mouse stays put: the drop key lets the next tile go where it is shown, which is under the mouse.
+        window.Keys("space");
+        SavedLevel second = WaitForDrops(window, run, 2);
+        Assert.All(second.Tiles.Keys, cell => Assert.StartsWith("(4, ", cell, StringComparison.Ordinal));
+        Assert.Equal(0, window.Close());
+    }
+
+    [RealInputFact]
     public void A_column_key_and_Space_tapped_with_no_delay_aim_and_drop()
     {
         using var run = new ProgramRun();
@@ -108,7 +128,7 @@ public sealed class RealInputTests
     internal static RealInputWindow StartLevel(ProgramRun run, out GameLayout layout)
     {
         layout = GameLayout.Measure(run);
-        RealInputWindow window = RealInputWindow.Start(run);
+        RealInputWindow window = RealInputWindow.Start(run, GameLayout.WINDOW);
         RealInputWindow.Pause(layout.SecondsToMenu);
         window.Click(layout.PlayButton);
         RealInputWindow.Pause(layout.SecondsToAim);

@@ -6,18 +6,22 @@ namespace Dropwise.Tests;
 public sealed class WindowFitTests
 {
     [XvfbFact]
-    public void On_a_3840x2160_display_the_first_window_is_1836_pixels_tall_at_9_by_16()
+    public void The_first_window_takes_the_shape_of_its_display_landscape_on_a_wide_one_and_portrait_on_a_tall_one()
     {
-        using var display = VirtualDisplay.Start(3840, 2160);
-        using var run = new ProgramRun();
-        string shot = Path.Combine(run.Folder, "shot.png");
+        (int Width, int Height, int WindowWidth, int WindowHeight)[] cases = [(3840, 2160, 3264, 1836), (1080, 1920, 918, 1632)];
+        foreach ((int width, int height, int windowWidth, int windowHeight) in cases)
+        {
+            using var display = VirtualDisplay.Start(width, height);
+            using var run = new ProgramRun();
+            string shot = Path.Combine(run.Folder, "shot.png");
 
-        (int exitCode, string output) = WindowProcess.Start(run, ["frames 20", $"screenshot {shot}", "quit"],
-            new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
+            (int exitCode, string output) = WindowProcess.Start(run, ["frames 20", $"screenshot {shot}", "quit"],
+                new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
 
-        Assert.True(exitCode == 0, output);
-        WindowPicture picture = WindowPicture.Load(shot);
-        Assert.Equal((1033, 1836), (picture.Width, picture.Height));
+            Assert.True(exitCode == 0, output);
+            WindowPicture picture = WindowPicture.Load(shot);
+            Assert.Equal((windowWidth, windowHeight), (picture.Width, picture.Height));
+        }
     }
 
     [RealInputFact]
