@@ -2,6 +2,7 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game.Tests;
 
+[Collection("Game")]
 public sealed class DailyLevelTests
 {
     private static readonly DateOnly HOST_DAY = new(2026, 1, 1);
@@ -23,6 +24,13 @@ public sealed class DailyLevelTests
         controller = scene.StepToNextGameScene();
         Assert.Equal(controller.LevelData.TotalTiles - 1, controller.LevelData.RemainingTiles);
         Assert.Equal(LevelState.InProgress, controller.LevelData.State);
+
+        // A booster bought in the daily is reported as the daily's.
+        PlayerWallet wallet = UserController.PlayerData.Wallet;
+        wallet.UpdateBalances([new(WalletKeys.Coins, GameConstants.SWAP_COST)]);
+        scene.Host.Step();
+        scene.Runtime.Find("SwapButton")!.RequireComponent<Button>().Click();
+        Assert.True(scene.Log.Contains(LogLevel.Information, "analytics event boosterUsed booster=swap levelId=daily 2026-01-01"));
 
         controller.LevelComplete();
         DailySaveData saved = DailySaveData.Load(DailyChallenge.DAILY_KEY);

@@ -98,14 +98,14 @@ public sealed class Analytics : Behaviour
     public static void LogDailyFailed(LevelData data, string? day) =>
         Report(AnalyticsProgressionStatus.Failed, DAILY_FAIL_EVENT, data, endReason: "lose", withSessionCount: false, day);
 
-    /// <summary>A booster was bought and used in the level: its name, the level and the coins left after paying.</summary>
-    public static void LogBoosterUsed(string booster, LevelData data)
+    /// <summary>A booster was bought and used in the level: its name, the level (the daily's by its day) and the coins left after paying.</summary>
+    public static void LogBoosterUsed(string booster, LevelData data, string? day = null)
     {
         PlayerRecords.BoosterUsed(booster);
         var parameters = new List<KeyValuePair<string, string>>
         {
             new("booster", booster),
-            new("levelId", Text(data.Level)),
+            new("levelId", LevelId(data, day)),
             new("currencyBalanceCoins", Text(UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins))),
         };
         Client.SendCustomEvent(BOOSTER_USED_EVENT, parameters);
@@ -141,12 +141,14 @@ public sealed class Analytics : Behaviour
         }
     }
 
+    private static string LevelId(LevelData data, string? day) => day is null ? Text(data.Level) : "daily " + day;
+
     /// <summary>Whole seconds, halves to the even neighbour.</summary>
     internal static int RoundSeconds(double seconds) => (int)Math.Round(seconds, MidpointRounding.ToEven);
 
     private static void Report(AnalyticsProgressionStatus status, string eventName, LevelData data, string? endReason, bool withSessionCount, string? day = null)
     {
-        string levelId = day is null ? Text(data.Level) : "daily " + day;
+        string levelId = LevelId(data, day);
         Client.SendProgressionEvent(status, ENVIRONMENT, levelId);
 
         PlayerWallet wallet = UserController.PlayerData.Wallet;
