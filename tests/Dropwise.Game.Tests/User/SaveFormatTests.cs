@@ -10,23 +10,6 @@ public sealed class SaveFormatTests : IDisposable
 
     public void Dispose() => _context.Dispose();
 
-    internal static LevelData LevelInProgress() => new()
-    {
-        Level = 7,
-        State = LevelState.InProgress,
-        Difficulty = LevelDifficulty.Hard,
-        InfiniteTiles = true,
-        TotalTiles = 30,
-        RemainingTiles = 12,
-        FirstDropTile = 2,
-        SecondDropTile = 3,
-        StartingDropTile = 1,
-        SecondStartingDropTile = 4,
-        Goals = [new Goal { Level = 5, Needed = 1, Total = 3 }, new Goal { Level = 6, Needed = 0, Total = 2 }],
-        Tiles = new() { [new Vector2Int(3, 4)] = 9, [new Vector2Int(0, 0)] = 1, [new Vector2Int(10, 12)] = 100 },
-        AvailableTiles = [1, 2, 3],
-    };
-
     public static TheoryData<string, string> WrittenForms => new()
     {
         {
@@ -62,7 +45,7 @@ public sealed class SaveFormatTests : IDisposable
             case "new progress":
                 return new LevelSaveData().ToJson();
             default:
-                LevelData level = LevelInProgress();
+                LevelData level = SavedFiles.LevelInProgress();
                 level.Goals[0].OnGoalUpdated += _ => { };
                 return new LevelSaveData { TotalLevel = 7, LevelDifficulty = 2, CurrentLevel = level }.ToJson();
         }
@@ -78,7 +61,7 @@ public sealed class SaveFormatTests : IDisposable
     [Fact]
     public void Saved_file_is_the_record_text_in_utf8_without_a_byte_order_mark_stamped_with_now()
     {
-        var progress = new LevelSaveData { TotalLevel = 7, LevelDifficulty = 2, CurrentLevel = LevelInProgress() };
+        var progress = new LevelSaveData { TotalLevel = 7, LevelDifficulty = 2, CurrentLevel = SavedFiles.LevelInProgress() };
 
         progress.Save(UserController.LEVEL_DATA_KEY);
 
@@ -94,7 +77,7 @@ public sealed class SaveFormatTests : IDisposable
     public void A_short_save_after_a_long_one_writes_only_its_own_text()
     {
         // Saves share one kept buffer: what the longer record left in it must not reach the shorter one's file.
-        new LevelSaveData { TotalLevel = 7, LevelDifficulty = 2, CurrentLevel = LevelInProgress() }.Save("levelData");
+        new LevelSaveData { TotalLevel = 7, LevelDifficulty = 2, CurrentLevel = SavedFiles.LevelInProgress() }.Save("levelData");
         var progress = new LevelSaveData();
         progress.Save("levelData");
         var player = new PlayerData();
@@ -107,7 +90,7 @@ public sealed class SaveFormatTests : IDisposable
     [Fact]
     public void Saved_level_loads_back_equal_and_ignores_callback_members()
     {
-        LevelData level = LevelInProgress();
+        LevelData level = SavedFiles.LevelInProgress();
         new LevelSaveData { TotalLevel = 7, LevelDifficulty = 2, CurrentLevel = level }.Save("levelData");
 
         LevelSaveData loaded = LevelSaveData.Load("levelData");
