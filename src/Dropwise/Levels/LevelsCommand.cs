@@ -22,6 +22,7 @@ internal sealed class LevelsCommand
     private readonly Option<int> _seed = new("--seed") { Description = "Seed of the games' random draws", HelpName = "S" };
     private readonly Option<int> _jobs = new("--jobs") { Description = "Worker processes, default one a core", HelpName = "J", DefaultValueFactory = _ => Environment.ProcessorCount };
     private readonly Option<string> _levels = new("--levels") { Description = "Only the authored levels A to B (1-based)", HelpName = "A-B" };
+    private readonly Option<string> _dailyDays = new("--daily") { Description = $"Play the daily puzzles of DAYS days (default 1, at most {SimulationOptions.MAX_DAILY_DAYS}) from FROM, without the authored levels unless --levels names some", HelpName = "FROM[:DAYS]" };
     private readonly Option<int> _generated = new("--generated") { Description = "Add M generated levels of each difficulty", HelpName = "M" };
     private readonly Option<string> _bot = new("--bot") { Description = $"The bot's policy: {string.Join(", ", BotPolicies.Names)}", HelpName = "NAME", DefaultValueFactory = _ => BotPolicies.DEFAULT };
     private readonly Option<string> _csv = new("--csv") { Description = "Also write the rows as CSV", HelpName = "FILE" };
@@ -35,7 +36,7 @@ internal sealed class LevelsCommand
         _check.Arguments.Add(_checkFile);
         _simulate.Arguments.Add(_simulateFile);
         _daily.Arguments.Add(_dailyDate);
-        foreach (Option option in (Option[])[_games, _seed, _jobs, _levels, _generated, _bot, _csv, _chart, _noJump, _requireBands, _worker])
+        foreach (Option option in (Option[])[_games, _seed, _jobs, _levels, _dailyDays, _generated, _bot, _csv, _chart, _noJump, _requireBands, _worker])
         {
             _simulate.Options.Add(option);
         }
@@ -87,6 +88,18 @@ internal sealed class LevelsCommand
             range = (first, last);
         }
 
+        (DateOnly, int)? daily = null;
+        if (result.GetValue(_dailyDays) is { } dailyText)
+        {
+            if (!TryParseDays(dailyText, out DateOnly from, out int days))
+            {
+                return CommandLineOutcome.Failed(
+                    $"--daily takes FROM[:DAYS], a date as YYYY-MM-DD and 1 to {SimulationOptions.MAX_DAILY_DAYS} days, for example 2027-02-01:30; got \"{dailyText}\".");
+            }
+
+            daily = (from, days);
+        }
+
         var options = new SimulationOptions
         {
             DatabasePath = result.GetValue(_simulateFile),
@@ -94,6 +107,7 @@ internal sealed class LevelsCommand
             Seed = result.GetValue(_seed),
             Jobs = result.GetValue(_jobs),
             Levels = range,
+            Daily = daily,
             Generated = result.GetValue(_generated),
             Bot = result.GetValue(_bot) ?? BotPolicies.DEFAULT,
             CsvPath = result.GetValue(_csv),
@@ -113,6 +127,17 @@ internal sealed class LevelsCommand
         }
 
         return CommandLineOutcome.Tool((output, error) => LevelSimulateTool.Run(options, output, error));
+    }
+
+    /// <summary>"FROM:DAYS", or "FROM" for the one day; the last day must still be a date.</summary>
+    private static bool TryParseDays(string text, out DateOnly from, out int days)
+    {
+        days = 1;
+        int colon = text.IndexOf(':', StringComparison.Ordinal);
+        return DailyPuzzle.TryParseDay(colon < 0 ? text : text[..colon], out from)
+            && (colon < 0 || int.TryParse(text[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out days))
+            && days >= 1 && days <= SimulationOptions.MAX_DAILY_DAYS
+            && days - 1 <= DateOnly.MaxValue.DayNumber - from.DayNumber;
     }
 
     /// <summary>"A-B", or "A" for the one level.</summary>

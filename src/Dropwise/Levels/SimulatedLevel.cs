@@ -11,6 +11,6 @@ internal sealed record SimulatedLevel(string Name, LevelDifficulty Difficulty, i
 {
     public int Number => Index + 1;
 
-    /// <summary>Authored levels go by their number ("level 21"), generated ones by their own name ("medium 3").</summary>
+    /// <summary>Authored levels go by their number ("level 21"), generated ones and daily puzzles by their own name ("medium 3", "daily 2027-02-01").</summary>
     public string Label => Generated ? Name : $"level {Name}";
 }

@@ -7,6 +7,9 @@ internal sealed record SimulationOptions
 {
     public const int DEFAULT_GAMES = 200;
 
+    /// <summary>The most daily puzzles one run plays: a year of them, leap day included.</summary>
+    public const int MAX_DAILY_DAYS = 366;
+
     public string? DatabasePath { get; init; }
 
     public int Games { get; init; } = DEFAULT_GAMES;
@@ -17,6 +20,12 @@ internal sealed record SimulationOptions
 
     /// <summary>The first and last authored level to play, 1-based and inclusive; null for all of them.</summary>
     public (int First, int Last)? Levels { get; init; }
+
+    /// <summary>
+    /// The daily puzzles to play, from the first day for the given number of days; with them the authored levels
+    /// play only when <see cref="Levels"/> names some.
+    /// </summary>
+    public (DateOnly First, int Days)? Daily { get; init; }
 
     /// <summary>Generated levels to add for each difficulty.</summary>
     public int Generated { get; init; }
@@ -43,6 +52,11 @@ internal sealed record SimulationOptions
         if (Levels is { } range)
         {
             args.AddRange(["--levels", $"{range.First}-{range.Last}"]);
+        }
+
+        if (Daily is { } daily)
+        {
+            args.AddRange(["--daily", $"{DailyPuzzle.DayText(daily.First)}:{daily.Days}"]);
         }
 
         if (NoJump)

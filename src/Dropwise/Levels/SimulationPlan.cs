@@ -5,8 +5,8 @@ namespace Dropwise;
 
 /// <summary>
 /// The levels a simulation plays and the seed of every game, worked out the same way in the program and in each
-/// of its workers: the chosen authored levels, then the generated ones appended to the same database, so that
-/// each is played as the authored level of its index.
+/// of its workers: the chosen authored levels, then the generated ones and the daily puzzles appended to the same
+/// database, so that each is played as the authored level of its index.
 /// </summary>
 internal sealed class SimulationPlan
 {
@@ -40,8 +40,9 @@ internal sealed class SimulationPlan
             return null;
         }
 
-        (int first, int last) = options.Levels ?? (1, shipped.Levels.Length);
-        if (first < 1 || last > shipped.Levels.Length || first > last)
+        // With the daily puzzles the authored levels play only when asked for.
+        (int first, int last) = options.Levels ?? (options.Daily is null ? (1, shipped.Levels.Length) : (1, 0));
+        if (options.Levels is not null && (first < 1 || last > shipped.Levels.Length || first > last))
         {
             error = $"--levels {first}-{last} is outside the {shipped.Levels.Length} levels of {path}";
             return null;
@@ -64,6 +65,19 @@ internal sealed class SimulationPlan
                 GameLevelData template = generated[k];
                 levels.Add(new SimulatedLevel($"{difficulty.ToString().ToLowerInvariant()} {k + 1}", difficulty, templates.Count, Fingerprint(template), Generated: true));
                 templates.Add(template);
+            }
+        }
+
+        if (options.Daily is { } daily)
+        {
+            // The very templates the game builds for those days (and `levels daily` prints).
+            var days = new GameLevelData[daily.Days];
+            Parallel.For(0, days.Length, d => days[d] = DailyPuzzle.Template(daily.First.AddDays(d)));
+            for (int d = 0; d < days.Length; d++)
+            {
+                DateOnly day = daily.First.AddDays(d);
+                levels.Add(new SimulatedLevel($"daily {DailyPuzzle.DayText(day)}", DailyPuzzle.Difficulty(day), templates.Count, Fingerprint(days[d]), Generated: true));
+                templates.Add(days[d]);
             }
         }
 

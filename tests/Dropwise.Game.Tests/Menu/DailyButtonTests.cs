@@ -1,5 +1,6 @@
 using Dropwise.Engine;
 using Dropwise.Game.Tests.Shell;
+using Dropwise.Game.Tests.UI;
 
 namespace Dropwise.Game.Tests.Menu;
 
@@ -38,5 +39,33 @@ public sealed class DailyButtonTests
         shell.Host.Step();
         Assert.Equal("DAILY: WON", shell.Get<HomePage>("HomePage")._dailyCaption.Text);
         Assert.Equal((0, 0), (shell.Lives, shell.Coins));
+    }
+
+    [Theory]
+    [InlineData("Down", "Up", "Enter")]
+    [InlineData("GamepadDown", "GamepadUp", "GamepadA")]
+    public void Keys_or_the_pad_alone_reach_the_daily_button_on_home_and_the_share_button_on_the_result_and_press_them(string next, string back, string press)
+    {
+        using InputScreen screen = InputScreen.Open("menu");
+        HeadlessHost host = screen.Host;
+        string Focused() => string.Join(' ', screen.Describe().Split(' ')[..2]);
+
+        screen.Press(next);
+        Assert.Equal("HomePage DailyButton", Focused());
+        screen.Press(press);
+        host.StepUntil(() => host.Runtime.ActiveScene.Name == GameScene.NAME, 10, "the game scene");
+        host.Step();
+        Assert.True(LevelController.Instance.IsDaily);
+
+        LevelController.Instance.LevelComplete();
+        host.StepSeconds(LevelCompleteView.SHOW_DELAY_SECONDS);
+        screen.Press($"wait {next}");
+        Assert.Equal("DailyResultView HomeButton", Focused());
+        screen.Press(back);
+        Assert.Equal("DailyResultView ShareButton", Focused());
+        screen.Press(press);
+
+        Assert.StartsWith("Dropwise daily 2026-03-01: won with ", host.Runtime.Clipboard.GetText(), StringComparison.Ordinal);
+        Assert.Equal(DailyResultView.COPIED, host.Runtime.Find("DailyResultView")!.RequireComponent<DailyResultView>()._noteText.Text);
     }
 }
