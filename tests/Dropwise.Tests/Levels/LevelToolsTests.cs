@@ -49,6 +49,12 @@ public sealed class LevelToolsTests
     [InlineData("levels", "simulate", "--levels", "3-1")]
     [InlineData("levels", "simulate", "--levels", "1-99")]
     [InlineData("levels", "simulate", "--bot", "nobody")]
+    [InlineData("levels", "simulate", "--daily", "2027-02-30")]
+    [InlineData("levels", "simulate", "--daily", "2027-02-01:0")]
+    [InlineData("levels", "simulate", "--daily", "2027-02-01:367")]
+    [InlineData("levels", "simulate", "--daily", "2027-02-01:-3")]
+    [InlineData("levels", "simulate", "--daily", "9999-12-30:3")]
+    [InlineData("levels", "simulate", "--daily", "2027-02-01", "--levels", "1-99")]
     [InlineData("levels", "daily", "2027-13-01")]
     [InlineData("levels", "daily", "tomorrow")]
     public void A_bad_tool_request_prints_one_line_and_exits_with_2(params string[] args)
@@ -112,6 +118,33 @@ public sealed class LevelToolsTests
         Assert.Contains("medium 1", run.Output);
         Assert.EndsWith("levels inside their bands.", run.Output.Trim());
         Assert.Equal((byte[])[0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(chart)[..4]);
+    }
+
+    [Fact]
+    public void Daily_plays_each_days_puzzle_in_its_band_alone_or_after_the_chosen_levels_the_same_games_on_any_number_of_workers()
+    {
+        using var run = new ProgramRun();
+        string[] Rows(string jobs, params string[] more)
+        {
+            string csv = Path.Combine(run.Folder, $"daily-{jobs}.csv");
+            int code = run.Run(["levels", "simulate", "--games", "4", "--seed", "2", "--jobs", jobs, "--daily", "2027-02-05:3", "--csv", csv, .. more]);
+            Assert.True(code == 0, run.Error);
+            return File.ReadAllLines(csv);
+        }
+
+        string[] alone = Rows("1");
+        // Friday's puzzle is medium, the weekend's hard; each row carries the greedy bot's band for it.
+        Assert.Equal(
+            ["daily 2027-02-05,Medium,greedy,4", "daily 2027-02-06,Hard,greedy,4", "daily 2027-02-07,Hard,greedy,4"],
+            alone.Skip(1).Select(static r => string.Join(',', r.Split(',')[..4])));
+        Assert.Equal(["0.55,0.85", "0.25,0.60", "0.25,0.60"], alone.Skip(1).Select(static r => string.Join(',', r.Split(',')[8..10])));
+        Assert.Equal(alone, Rows("2"));
+        Assert.EndsWith("levels inside their bands.", run.Output.Trim());
+
+        // With --levels and --generated the days come last and play the same games as alone.
+        string[] mixed = Rows("2", "--levels", "7-7", "--generated", "1");
+        Assert.Equal(["7", "easy 1", "medium 1", "hard 1"], mixed[1..^3].Select(static r => r.Split(',')[0]));
+        Assert.Equal(alone[1..], mixed[^3..]);
     }
 
     [Fact]
