@@ -3,7 +3,7 @@ using Dropwise.Engine;
 namespace Dropwise.Game;
 
 /// <summary>
-/// The pause overlay: resume, go home or retry; a retry without a life gives its place to the lives popup
+/// The pause overlay: resume, go home or retry (an endless run has no retry); a retry without a life gives its place to the lives popup
 /// and takes it back once the popup has closed, the level still paused.
 /// Escape and the pad's Start open and close it too (through the input router).
 /// </summary>
@@ -41,6 +41,8 @@ public sealed class PauseView : Behaviour
     {
         // Without a life, a retry opens the lives popup and costs nothing yet.
         _retryCost.ActiveSelf = RetryCostsLife && UserController.PlayerData.Wallet.HasBalance(WalletKeys.Lives, 1);
+        // An endless run is left and taken up again, never restarted: it ends when the board is full.
+        _retryButton.GameObject.ActiveSelf = !LevelController.Instance.IsEndless;
         Fade.Show();
     }
 

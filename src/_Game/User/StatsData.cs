@@ -34,6 +34,12 @@ public sealed class StatsData : SaveData<StatsData>, IJsonOnDeserialized
     /// <summary>The number of the furthest level started (1 for the first level), 0 before any.</summary>
     public int HighestLevel;
 
+    /// <summary>The best score of a finished endless run; 0 before any.</summary>
+    public long EndlessBest;
+
+    /// <summary>The highest tile that stood on the board of a finished endless run; 0 before any.</summary>
+    public int EndlessHighestTile;
+
     public Dictionary<LevelDifficulty, int> WonByDifficulty = [];
 
     public Dictionary<LevelDifficulty, int> FailedByDifficulty = [];
