@@ -106,6 +106,11 @@ public static class EndlessRun
     {
         EndlessSaveData record = Record(runtime);
         StatsData stats = UserController.Stats;
+        foreach (int tile in level.Tiles?.Values ?? Enumerable.Empty<int>())
+        {
+            record.HighestTile = Math.Max(record.HighestTile, tile);
+        }
+
         bool newBest = record.Score > stats.EndlessBest;
         stats.EndlessBest = Math.Max(stats.EndlessBest, record.Score);
         stats.EndlessHighestTile = Math.Max(stats.EndlessHighestTile, record.HighestTile);
