@@ -86,7 +86,8 @@ public sealed partial class LevelController : Behaviour
     public void UseTile()
     {
         OnTileDropped?.Invoke(_levelData.RemainingTiles, _levelData.TotalTiles);
-        if (_endless)
+        // A refused release is charged like a drop in a level; a run counts only the tiles that went in.
+        if (_endless && TileController?.IsRefusingDrop != true)
         {
             EndlessRun.Record(Runtime).Drops++;
         }

@@ -40,10 +40,10 @@ internal static class MenuSceneHome
         play.GameObject.AddComponent<MenuPulse>();
 
         // Side by side between the card and the play button in portrait; under the play button beside the card when wide.
-        (Button daily, TextLabel dailyCaption) = UiKit.Button(playSide, "DailyButton", "DAILY PUZZLE", new Vector2(-265f, -285f), new Vector2(500f, 124f), UiPalette.Secondary);
+        (Button daily, TextLabel dailyCaption) = UiKit.Button(playSide, "DailyButton", "DAILY PUZZLE", new Vector2(-250f, -285f), new Vector2(470f, 124f), UiPalette.Secondary);
         context.Layout.Place(daily.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-235f, -330f), new Vector2(450f, 150f)));
         dailyCaption.FontSize = 52f;
-        (Button endless, TextLabel endlessCaption) = UiKit.Button(playSide, "EndlessButton", HomePage.ENDLESS_CAPTION, new Vector2(265f, -285f), new Vector2(500f, 124f), UiPalette.Secondary);
+        (Button endless, TextLabel endlessCaption) = UiKit.Button(playSide, "EndlessButton", HomePage.ENDLESS_CAPTION, new Vector2(250f, -285f), new Vector2(470f, 124f), UiPalette.Secondary);
         context.Layout.Place(endless.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(235f, -330f), new Vector2(450f, 150f)));
         endlessCaption.FontSize = 52f;
 

@@ -41,8 +41,14 @@ public sealed class PauseView : Behaviour
     {
         // Without a life, a retry opens the lives popup and costs nothing yet.
         _retryCost.ActiveSelf = RetryCostsLife && UserController.PlayerData.Wallet.HasBalance(WalletKeys.Lives, 1);
-        // An endless run is left and taken up again, never restarted: it ends when the board is full.
-        _retryButton.GameObject.ActiveSelf = !LevelController.Instance.IsEndless;
+        // An endless run is left and taken up again, never restarted: it ends when the board is full. Home then
+        // takes the retry's place, so the card shows no gap.
+        bool endless = LevelController.Instance.IsEndless;
+        _retryButton.GameObject.ActiveSelf = !endless;
+        if (endless && _homeButton.GetComponent<RectTransform>() is { } home && _retryButton.GetComponent<RectTransform>() is { } retry)
+        {
+            home.AnchoredY = retry.AnchoredY;
+        }
         Fade.Show();
     }
 
