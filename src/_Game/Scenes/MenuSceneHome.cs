@@ -41,11 +41,11 @@ internal static class MenuSceneHome
 
         // Side by side between the card and the play button in portrait; under the play button beside the card when wide.
         (Button daily, TextLabel dailyCaption) = UiKit.Button(playSide, "DailyButton", "DAILY PUZZLE", new Vector2(-250f, -285f), new Vector2(470f, 124f), UiPalette.Secondary);
-        context.Layout.Place(daily.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-235f, -330f), new Vector2(450f, 150f)));
-        dailyCaption.FontSize = 52f;
+        context.Layout.Place(daily.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-240f, -330f), new Vector2(460f, 130f)));
+        dailyCaption.FontSize = 56f;
         (Button endless, TextLabel endlessCaption) = UiKit.Button(playSide, "EndlessButton", HomePage.ENDLESS_CAPTION, new Vector2(250f, -285f), new Vector2(470f, 124f), UiPalette.Secondary);
-        context.Layout.Place(endless.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(235f, -330f), new Vector2(450f, 150f)));
-        endlessCaption.FontSize = 52f;
+        context.Layout.Place(endless.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(240f, -330f), new Vector2(460f, 130f)));
+        endlessCaption.FontSize = 56f;
 
         HomePage home = page.AddComponent<HomePage>();
         home.PageType = PageType.Home;
