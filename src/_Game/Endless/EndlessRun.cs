@@ -67,7 +67,6 @@ public static class EndlessRun
         record.Draws = 0;
         record.Drops = 0;
         record.HighestTile = 0;
-        record.LongestChain = 0;
         var template = new GameLevelData
         {
             Difficulty = LevelDifficulty.Easy,

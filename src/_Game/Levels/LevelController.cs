@@ -265,9 +265,13 @@ public sealed partial class LevelController : Behaviour
         }
     }
 
-    /// <summary>Scores the merge that made a tile of <paramref name="level"/> in link <paramref name="link"/> of the drop's chain.</summary>
-    internal void ScoreMerge(int level, int link)
+    /// <summary>
+    /// A merge made a tile of <paramref name="level"/> in link <paramref name="link"/> of the drop's chain: it may
+    /// lengthen the level's longest chain, and in an endless run it scores.
+    /// </summary>
+    internal void MergeMade(int level, int link)
     {
+        _levelData.LongestChain = Math.Max(_levelData.LongestChain, link);
         if (!_endless)
         {
             return;
@@ -276,7 +280,6 @@ public sealed partial class LevelController : Behaviour
         EndlessSaveData run = EndlessRun.Record(Runtime);
         run.Score = EndlessRun.Add(run.Score, EndlessRun.Points(level, link));
         run.HighestTile = Math.Max(run.HighestTile, level);
-        run.LongestChain = Math.Max(run.LongestChain, link);
         OnScoreChanged?.Invoke(run.Score);
     }
 

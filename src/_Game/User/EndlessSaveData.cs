@@ -24,23 +24,19 @@ public sealed class EndlessSaveData : SaveData<EndlessSaveData>
     /// <summary>The highest tile that stood on the run's board.</summary>
     public int HighestTile;
 
-    /// <summary>The most links one drop's merge chain had in the run.</summary>
-    public int LongestChain;
-
     private protected override JsonTypeInfo<EndlessSaveData> JsonInfo => SaveJsonContext.Default.EndlessSaveData;
 
     private protected override string Subject => "your endless run";
 
     private protected override void Check(List<string> problems)
     {
-        if (Score < 0 || Draws < 0 || Drops < 0 || HighestTile < 0 || LongestChain < 0)
+        if (Score < 0 || Draws < 0 || Drops < 0 || HighestTile < 0)
         {
             problems.Add("a negative score or count taken as 0");
             Score = Math.Max(Score, 0);
             Draws = Math.Max(Draws, 0);
             Drops = Math.Max(Drops, 0);
             HighestTile = Math.Max(HighestTile, 0);
-            LongestChain = Math.Max(LongestChain, 0);
         }
 
         if (CurrentLevel.State == LevelState.InProgress && (CurrentLevel.Tiles is null || CurrentLevel.AvailableTiles is not { Count: > 0 }))

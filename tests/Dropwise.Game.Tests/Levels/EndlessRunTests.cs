@@ -27,7 +27,7 @@ public sealed class EndlessRunTests
         Assert.Equal([(0, 0, 4)], scene.BoardTiles());
         Assert.Equal(SCORED, LevelController.Instance.Score);
         EndlessSaveData saved = EndlessSaveData.Load(EndlessRun.ENDLESS_KEY);
-        Assert.Equal((SCORED, 4, 3, 1), (saved.Score, saved.HighestTile, saved.LongestChain, saved.Drops));
+        Assert.Equal((SCORED, 4, 3, 1), (saved.Score, saved.HighestTile, saved.CurrentLevel.LongestChain, saved.Drops));
         scene.Host.StepUntil(() => HudShown(scene) == SCORED, 120, "the score to count up");
 
         // The undo, paid at its price, puts board and score back as before the drop, and is reported as the run's.

@@ -113,7 +113,7 @@ public sealed class Analytics : Behaviour
             new("score", run.Score.ToString(CultureInfo.InvariantCulture)),
             new("highestTile", Text(run.HighestTile)),
             new("drops", Text(run.Drops)),
-            new("longestChain", Text(run.LongestChain)),
+            new("longestChain", Text(run.CurrentLevel.LongestChain)),
             new("currencyBalanceCoins", Text(UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins))),
             new("sessionPlaytime", Text(RoundSeconds(_sessionTimeInApp))),
             new("totalPlaytime", Text(RoundSeconds(_totalTimeInApp))),
