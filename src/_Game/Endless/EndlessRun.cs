@@ -98,8 +98,8 @@ public static class EndlessRun
     }
 
     /// <summary>
-    /// Ends the run: its score and highest tile go into the records, and the run in progress is cleared. Returns
-    /// whether the score beat the best before it.
+    /// Ends the run, whose level has failed: its score and highest tile go into the records, and it is saved as
+    /// over, so the next start begins a new run. Returns whether the score beat the best before it.
     /// </summary>
     public static bool Finish(Runtime runtime, LevelData level)
     {
@@ -114,7 +114,6 @@ public static class EndlessRun
         stats.EndlessBest = Math.Max(stats.EndlessBest, record.Score);
         stats.EndlessHighestTile = Math.Max(stats.EndlessHighestTile, record.HighestTile);
         PlayerRecords.Save();
-        level.State = LevelState.Fail;
         record.CurrentLevel = level;
         record.Save(ENDLESS_KEY);
         return newBest;

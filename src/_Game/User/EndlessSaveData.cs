@@ -39,7 +39,7 @@ public sealed class EndlessSaveData : SaveData<EndlessSaveData>
             HighestTile = Math.Max(HighestTile, 0);
         }
 
-        if (CurrentLevel.State == LevelState.InProgress && (CurrentLevel.Tiles is null || CurrentLevel.AvailableTiles is not { Count: > 0 }))
+        if (CurrentLevel.State == LevelState.InProgress && (CurrentLevel.Tiles is null || CurrentLevel.AvailableTiles is null))
         {
             problems.Add("the run in progress lacks its board or its tile levels; the missing ones start empty");
         }
