@@ -55,6 +55,8 @@ public sealed class EndlessRunTests
         var log = new CaptureLogSink();
         scene.Host.Runtime.Log.AddSink(log);
         int lives = UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives);
+        var sounds = new RecordingSoundSink(scene.Host.Runtime);
+        scene.Host.Runtime.Sound.AddSink(sounds);
 
         Assert.True(scene.Tiles.TryDrop(4, out string? reason), reason);
         EndlessResultView view = scene.Host.Runtime.Find("EndlessResultView")!.RequireComponent<EndlessResultView>();
@@ -62,6 +64,7 @@ public sealed class EndlessRunTests
 
         Assert.Equal((500L, 11), (UserController.Stats.EndlessBest, UserController.Stats.EndlessHighestTile));
         Assert.Equal(EndlessResultView.NEW_BEST, view._newBestText.Text);
+        Assert.Contains(sounds.Cues, static c => c.Cue == SoundCues.LEVEL_COMPLETE);
         Assert.Equal("500", view._scoreText.Text);
         Assert.False(scene.Host.Runtime.Find("LevelFailView")!.RequireComponent<Canvas>().Enabled);
         Assert.True(log.Contains(LogLevel.Information, "analytics event endlessEnd levelId=endless score=500 highestTile=11 drops=1"));
