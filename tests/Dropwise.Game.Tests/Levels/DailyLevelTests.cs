@@ -134,19 +134,4 @@ public sealed class DailyLevelTests
 
     private static string Describe(LevelData level) =>
         $"{level.Difficulty} {level.TotalTiles} {level.StartingDropTile} {level.SecondStartingDropTile} " + string.Join(",", level.Goals.Select(static g => $"{g.Level}x{g.Total}"));
-
-    private sealed class HeadlessHostWithData : IDisposable
-    {
-        private readonly TempDataFolder _folder = new();
-
-        public HeadlessHostWithData()
-        {
-            Runtime = new HeadlessHost().Runtime;
-            Runtime.App.DataFolder = _folder.Path;
-        }
-
-        public Runtime Runtime { get; }
-
-        public void Dispose() => _folder.Dispose();
-    }
 }

@@ -140,19 +140,4 @@ public sealed class EndlessRunTests
     private static TileScene EndlessScene(TempDataFolder folder) => new(dataFolder: folder.Path, endless: true);
 
     private static long HudShown(TileScene scene) => scene.Host.Runtime.Find("Hud")!.RequireComponent<EndlessHud>().Shown;
-
-    private sealed class HeadlessHostWithData : IDisposable
-    {
-        private readonly TempDataFolder _folder = new();
-
-        public HeadlessHostWithData()
-        {
-            Runtime = new HeadlessHost().Runtime;
-            Runtime.App.DataFolder = _folder.Path;
-        }
-
-        public Runtime Runtime { get; }
-
-        public void Dispose() => _folder.Dispose();
-    }
 }
