@@ -107,7 +107,7 @@ public static class DailyChallenge
                 && last.Day == DailyPuzzle.DayText(today.AddDays(-1));
             record.Streak = won ? (goesOn ? record.Streak + 1 : 1) : 0;
             record.BestStreak = Math.Max(record.BestStreak, record.Streak);
-            record.Results.Add(new DailyResult { Day = day, Won = won, TilesLeft = Math.Max(level.RemainingTiles, 0), TotalTiles = level.TotalTiles });
+            record.Results.Add(new DailyResult { Day = day, Won = won, TilesLeft = Math.Max(level.RemainingTiles, 0), TotalTiles = level.TotalTiles, LongestChain = level.LongestChain });
             record.Results.Sort(static (a, b) => string.CompareOrdinal(a.Day, b.Day));
             if (record.Results.Count > DailySaveData.KEPT_RESULTS)
             {
@@ -128,11 +128,15 @@ public static class DailyChallenge
         return ResultOf(record, dayText) switch
         {
             { Won: true } result => string.Create(CultureInfo.InvariantCulture,
-                $"Dropwise daily {dayText}: won with {result.TilesLeft} of {result.TotalTiles} tiles left, {streak}"),
+                $"Dropwise daily {dayText}: won with {result.TilesLeft} of {result.TotalTiles} tiles left, {Chain(result)}{streak}"),
             { } => $"Dropwise daily {dayText}: not solved, {streak}",
             null => $"Dropwise daily {dayText}: not played yet, {streak}",
         };
     }
+
+    /// <summary>The day's longest chain, "chain ×5, ", or nothing for a win without a merge.</summary>
+    private static string Chain(DailyResult result) =>
+        result.LongestChain > 0 ? string.Create(CultureInfo.InvariantCulture, $"chain \u00d7{result.LongestChain}, ") : "";
 
     private static DailyResult? ResultOf(DailySaveData record, string day) => record.Results.Find(r => r.Day == day);
 }

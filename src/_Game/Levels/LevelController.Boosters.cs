@@ -6,11 +6,12 @@ public sealed partial class LevelController
     /// <summary>Whether a tile of <paramref name="tileLevel"/> in hand could still be dropped somewhere on the board.</summary>
     public bool HasMoveFor(int tileLevel) => !IsBoardFull() || HasMatchingTopTile(tileLevel);
 
-    /// <summary>Puts the snapshot back (board, tiles in hand, goals, budget) and saves the level as after any move.</summary>
+    /// <summary>Puts the snapshot back (board, tiles in hand, goals, budget, score) and saves the level as after any move.</summary>
     public void RestoreMove(MoveSnapshot snapshot)
     {
         _levelData.RemainingTiles = snapshot.RemainingTiles;
         _levelData.State = snapshot.State;
+        RestoreScore(snapshot.Score);
         Goal[] goals = _levelData.Goals ?? [];
         for (int i = 0; i < goals.Length && i < snapshot.GoalsNeeded.Count; i++)
         {

@@ -14,6 +14,13 @@ public sealed partial class LevelController
 
     private void BuildLevel()
     {
+        _endless = EndlessRun.Playing;
+        if (_endless)
+        {
+            BuildEndlessLevel();
+            return;
+        }
+
         _daily = DailyChallenge.Playing;
         if (_daily)
         {
@@ -77,6 +84,24 @@ public sealed partial class LevelController
         }
 
         OnLevelGenerated?.Invoke(_levelData);
+    }
+
+    /// <summary>The endless run in progress, or a new one.</summary>
+    private void BuildEndlessLevel()
+    {
+        (LevelData level, bool resumed) = EndlessRun.Build(Runtime);
+        _levelData = level;
+        if (resumed)
+        {
+            RepairResumedLevel();
+        }
+        else
+        {
+            Analytics.LogEndlessStart(_levelData);
+        }
+
+        OnLevelGenerated?.Invoke(_levelData);
+        OnScoreChanged?.Invoke(EndlessRun.Record(Runtime).Score);
     }
 
     /// <summary>

@@ -55,6 +55,24 @@ public sealed partial class LevelController : Behaviour
 
     internal bool IsDaily => _daily;
 
+    /// <summary>The scene plays an endless run: no goals, no budget, no life spent, the progression left alone.</summary>
+    private bool _endless;
+
+    internal bool IsEndless => _endless;
+
+    /// <summary>The endless run that just ended beat the best score before it.</summary>
+    internal bool EndlessNewBest { get; private set; }
+
+    /// <summary>Raised with the endless run's score each time it grows or is put back.</summary>
+    public event Action<long>? OnScoreChanged;
+
+    /// <summary>The endless run's score; 0 outside a run.</summary>
+    internal long Score => _endless ? EndlessRun.Record(Runtime).Score : 0;
+
+    /// <summary>The level id that reports from this scene carry: the daily's day or the endless mode's, else none.</summary>
+    internal string? ReportedLevelId =>
+        _daily ? Analytics.DailyLevelId(DailyChallenge.Record(Runtime).Day) : _endless ? EndlessRun.LEVEL_ID : null;
+
     /// <summary>The daily attempt that just ended made the day's result; false for practice.</summary>
     internal bool DailyAttemptCounted { get; private set; }
 
@@ -68,6 +86,12 @@ public sealed partial class LevelController : Behaviour
     public void UseTile()
     {
         OnTileDropped?.Invoke(_levelData.RemainingTiles, _levelData.TotalTiles);
+        // A refused release is charged like a drop in a level; a run counts only the tiles that went in.
+        if (_endless && TileController?.IsRefusingDrop != true)
+        {
+            EndlessRun.Record(Runtime).Drops++;
+        }
+
         if (_levelData.InfiniteTiles)
         {
             return;
@@ -143,6 +167,14 @@ public sealed partial class LevelController : Behaviour
         }
 
         _levelData.State = LevelState.Fail;
+        if (_endless)
+        {
+            EndlessNewBest = EndlessRun.Finish(Runtime, _levelData);
+            OnLevelFailed?.Invoke(_levelData);
+            Analytics.LogEndlessEnd(EndlessRun.Record(Runtime));
+            return;
+        }
+
         if (_daily)
         {
             DailyAttemptCounted = DailyChallenge.Finish(Runtime, _levelData, won: false);
@@ -191,6 +223,13 @@ public sealed partial class LevelController : Behaviour
     /// </summary>
     public void RetryLevel()
     {
+        if (_endless)
+        {
+            // A finished run has been cleared; a run still going is kept, and goes on.
+            Runtime.Scenes.Load(GAME_SCENE);
+            return;
+        }
+
         if (_daily)
         {
             if (_levelData.State == LevelState.InProgress)
@@ -212,13 +251,45 @@ public sealed partial class LevelController : Behaviour
     /// <summary>Saves the live record where it belongs: the daily's own file, or the progress record.</summary>
     private void SaveLevel()
     {
-        if (_daily)
+        if (_endless)
+        {
+            EndlessRun.Save(Runtime, _levelData);
+        }
+        else if (_daily)
         {
             DailyChallenge.Save(Runtime, _levelData);
         }
         else
         {
             UserController.SaveLevelData(_levelData);
+        }
+    }
+
+    /// <summary>
+    /// A merge made a tile of <paramref name="level"/> in link <paramref name="link"/> of the drop's chain: it may
+    /// lengthen the level's longest chain, and in an endless run it scores.
+    /// </summary>
+    internal void MergeMade(int level, int link)
+    {
+        _levelData.LongestChain = Math.Max(_levelData.LongestChain, link);
+        if (!_endless)
+        {
+            return;
+        }
+
+        EndlessSaveData run = EndlessRun.Record(Runtime);
+        run.Score = EndlessRun.Add(run.Score, EndlessRun.Points(level, link));
+        run.HighestTile = Math.Max(run.HighestTile, level);
+        OnScoreChanged?.Invoke(run.Score);
+    }
+
+    /// <summary>Puts the endless run's score back to <paramref name="score"/>, as taking a drop back does.</summary>
+    private void RestoreScore(long score)
+    {
+        if (_endless)
+        {
+            EndlessRun.Record(Runtime).Score = score;
+            OnScoreChanged?.Invoke(score);
         }
     }
 

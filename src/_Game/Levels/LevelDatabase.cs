@@ -116,6 +116,10 @@ public struct LevelData
     public Dictionary<Vector2Int, int> Tiles;
     public List<int> AvailableTiles;
 
+    /// <summary>The most links one drop's merge chain had in this level; left out of the file while 0.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int LongestChain;
+
     /// <summary>Members of the saved level this build doesn't know, written back as they were; shared by every copy.</summary>
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? UnknownMembers;

@@ -3,13 +3,17 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game;
 
-/// <summary>The home page: the next level's number, the play button, and the daily puzzle's button with the day's state.</summary>
+/// <summary>The home page: the next level's number, the play button, the daily puzzle's button with the day's state, and the endless mode's with the best score.</summary>
 public sealed class HomePage : BaseMenuPage
 {
     internal TextLabel _levelText = null!;
     internal Button _playButton = null!;
     internal Button _dailyButton = null!;
     internal TextLabel _dailyCaption = null!;
+    internal Button _endlessButton = null!;
+    internal TextLabel _endlessCaption = null!;
+
+    public const string ENDLESS_CAPTION = "ENDLESS";
 
     public override bool IsScrollRestricted() => false;
 
@@ -30,16 +34,24 @@ public sealed class HomePage : BaseMenuPage
     /// <summary>The daily costs no life: it starts whatever the lives.</summary>
     public void OnDailyButtonPressed() => MenuController.Instance.PlayDaily();
 
+    /// <summary>An endless run costs no life either.</summary>
+    public void OnEndlessButtonPressed() => MenuController.Instance.PlayEndless();
+
     protected override void OnBegin()
     {
         base.OnBegin();
         _levelText.Text = (UserController.LevelData.TotalLevel + 1).ToString(CultureInfo.InvariantCulture);
         _playButton.OnClick += OnPlayButtonPressed;
         _dailyButton.OnClick += OnDailyButtonPressed;
+        _endlessButton.OnClick += OnEndlessButtonPressed;
+        _endlessCaption.Text = EndlessCaption(UserController.Stats.EndlessBest);
         DateOnly today = DailyReward.Today(Runtime);
         _dailyCaption.Text = DailyCaption(DailyChallenge.Status(Runtime, today));
         DailyChallenge.Prepare(today);
     }
+
+    /// <summary>The endless mode's name, with the best score once there is one.</summary>
+    public static string EndlessCaption(long best) => best > 0 ? ENDLESS_CAPTION + ": " + EndlessHud.Figure(best) : ENDLESS_CAPTION;
 
     public static string DailyCaption(DailyStatus status) => status switch
     {

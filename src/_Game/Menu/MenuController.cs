@@ -17,6 +17,7 @@ public sealed class MenuController : Behaviour
     public void PlayGame()
     {
         DailyChallenge.Playing = false;
+        EndlessRun.Playing = false;
         Runtime.Scenes.Load(GameScene.NAME);
     }
 
@@ -24,6 +25,15 @@ public sealed class MenuController : Behaviour
     public void PlayDaily()
     {
         DailyChallenge.Playing = true;
+        EndlessRun.Playing = false;
+        Runtime.Scenes.Load(GameScene.NAME);
+    }
+
+    /// <summary>Plays the endless run in progress, or a new one.</summary>
+    public void PlayEndless()
+    {
+        DailyChallenge.Playing = false;
+        EndlessRun.Playing = true;
         Runtime.Scenes.Load(GameScene.NAME);
     }
 

@@ -5,7 +5,8 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// The Records page, in the Leaderboard page's place on the strip: the player's own records, read from the
-/// profile each time the page opens, the daily puzzle's streak and last days, and a chart of the tiles left in
+/// profile each time the page opens, the daily puzzle's streak and last days, the endless mode's
+/// best score and highest tile, and a chart of the tiles left in
 /// the last won levels.
 /// </summary>
 public sealed class RecordsPage : BaseMenuPage
@@ -35,6 +36,8 @@ public sealed class RecordsPage : BaseMenuPage
     internal RecordsChart _chart = null!;
     internal TextLabel _dailyStreakText = null!;
     internal TextLabel _dailyBestText = null!;
+    internal TextLabel _endlessBestText = null!;
+    internal TextLabel _endlessHighestTileText = null!;
 
     /// <summary>The last days up to today, oldest first.</summary>
     internal Image[] _dailyDays = [];
@@ -85,6 +88,8 @@ public sealed class RecordsPage : BaseMenuPage
         ShowPlayTime(stats.PlaySeconds);
         _chart.Show(stats.RecentTilesLeft);
         ShowDaily();
+        _endlessBestText.Text = EndlessHud.Figure(stats.EndlessBest);
+        _endlessHighestTileText.Text = Number(stats.EndlessHighestTile);
     }
 
     /// <summary>The daily's streak as it stands today, the best, and each of the last days: won, failed, or not played.</summary>

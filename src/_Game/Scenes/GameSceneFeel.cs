@@ -17,6 +17,7 @@ internal static class GameSceneFeel
         RecordsTracker records = feel.AddComponent<RecordsTracker>();
         records._mergeChain = chain;
         records._tileController = context.TileController;
+        feel.AddComponent<MergeScoring>()._mergeChain = chain;
 
         LevelSounds sounds = feel.AddComponent<LevelSounds>();
         sounds._tileController = context.TileController;

@@ -25,8 +25,9 @@ internal static class GameSceneHud
         (GameObject hud, _, _) = Canvas(context.Scene, "Hud", HUD_SORT, enabled: true);
         ShapeLayout layout = context.Layout;
         Button pause = BuildTopBar(hud, layout);
-        BuildGoals(hud, layout);
-        BuildTilesLeft(hud, layout);
+        GameObject goals = BuildGoals(hud, layout);
+        GameObject tilesLeft = BuildTilesLeft(hud, layout);
+        BuildEndless(hud, layout, goals, tilesLeft);
         BuildBanner(context.Scene, layout);
         GameSceneOverlays.Build(context, pause);
         (int columns, int rows) = context.Board.GetSize();
@@ -47,7 +48,7 @@ internal static class GameSceneHud
         return button;
     }
 
-    private static void BuildGoals(GameObject hud, ShapeLayout layout)
+    private static GameObject BuildGoals(GameObject hud, ShapeLayout layout)
     {
         GameObject row = Element(hud, "Goals", TopMiddle, new Vector2(-110f, ROW_Y), new Vector2(660f, ROW_HEIGHT));
         layout.Place(row.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(0f, 250f, new Vector2(660f, ROW_HEIGHT)));
@@ -62,9 +63,10 @@ internal static class GameSceneHud
         GoalUI view = row.AddComponent<GoalUI>();
         view._goalDisplays = displays;
         view._spacing = GOAL_SPACING;
+        return row;
     }
 
-    private static void BuildTilesLeft(GameObject hud, ShapeLayout layout)
+    private static GameObject BuildTilesLeft(GameObject hud, ShapeLayout layout)
     {
         GameObject panel = Element(hud, "TilesLeft", TopMiddle, new Vector2(370f, ROW_Y), new Vector2(240f, ROW_HEIGHT));
         layout.Place(panel.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(-150f, 460f, new Vector2(240f, ROW_HEIGHT)));
@@ -76,6 +78,32 @@ internal static class GameSceneHud
         RemainingTileUI view = panel.AddComponent<RemainingTileUI>();
         view._tileRemainingText = count;
         view._infiniteIcon = infinite;
+        return panel;
+    }
+
+    /// <summary>An endless run's score where the goals stand, and its best where the tiles left stand.</summary>
+    private static void BuildEndless(GameObject hud, ShapeLayout layout, GameObject goals, GameObject tilesLeft)
+    {
+        GameObject score = Element(hud, "Score", TopMiddle, new Vector2(-110f, ROW_Y), new Vector2(660f, ROW_HEIGHT));
+        layout.Place(score.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(0f, 250f, new Vector2(660f, ROW_HEIGHT)));
+        Panel(score, "Back", Vector2.Zero, new Vector2(660f, ROW_HEIGHT), UiPalette.Panel);
+        Secondary(Label(score, "Caption", "SCORE", new Vector2(0f, 52f), new Vector2(620f, 50f), 40f, UiPalette.SoftInk));
+        TextLabel scoreText = Label(score, "Count", "0", new Vector2(0f, -18f), new Vector2(620f, 100f), 88f, UiPalette.Ink);
+
+        GameObject best = Element(hud, "Best", TopMiddle, new Vector2(370f, ROW_Y), new Vector2(240f, ROW_HEIGHT));
+        layout.Place(best.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(-150f, 460f, new Vector2(240f, ROW_HEIGHT)));
+        Panel(best, "Back", Vector2.Zero, new Vector2(240f, ROW_HEIGHT), UiPalette.Panel);
+        Secondary(Label(best, "Caption", "BEST", new Vector2(0f, 52f), new Vector2(220f, 50f), 40f, UiPalette.SoftInk));
+        TextLabel bestText = Label(best, "Count", "0", new Vector2(0f, -18f), new Vector2(220f, 100f), 56f, UiPalette.Ink);
+
+        EndlessHud view = hud.AddComponent<EndlessHud>();
+        view._scorePanel = score;
+        view._bestPanel = best;
+        view._scoreText = scoreText;
+        view._bestText = bestText;
+        view._levelPanels = [goals, tilesLeft];
+        score.ActiveSelf = false;
+        best.ActiveSelf = false;
     }
 
     /// <summary>

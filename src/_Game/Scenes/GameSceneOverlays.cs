@@ -5,8 +5,8 @@ using static Dropwise.Game.UiKit;
 namespace Dropwise.Game;
 
 /// <summary>
-/// The full-screen overlays over the board: the start card, pause, the completion and failure views, and the
-/// daily puzzle's result view. Each is a canvas of its own, authored disabled, whose shade keeps the pointer off
+/// The full-screen overlays over the board: the start card, pause, the completion and failure views, the daily
+/// puzzle's result view and the endless run's end view. Each is a canvas of its own, authored disabled, whose shade keeps the pointer off
 /// the board while it shows.
 /// </summary>
 internal static class GameSceneOverlays
@@ -23,12 +23,13 @@ internal static class GameSceneOverlays
         context.LevelCompleteView = complete.GameObject.RequireComponent<LevelCompleteView>();
         ViewFocus fail = GameSceneOverlaysFail.Build(context.Scene, layout);
         ViewFocus daily = GameSceneOverlaysDaily.Build(context.Scene, layout);
+        ViewFocus endless = GameSceneOverlaysEndless.Build(context.Scene, layout);
         (PauseView pause, ViewFocus paused) = BuildPause(context.Scene, layout);
 
         pauseButton.OnClick += pause.Show;
 
         InputRouter router = context.Scene.CreateObject("InputRouter").AddComponent<InputRouter>();
-        router._views = [daily, fail, complete, paused, start];
+        router._views = [endless, daily, fail, complete, paused, start];
         router._level = context.LevelController;
         router._onBack = pauseButton.Click;
         context.InputDetection._router = router;
@@ -44,8 +45,9 @@ internal static class GameSceneOverlays
         layout.Fit(card.RequireComponent<RectTransform>(), CardMargin);
         TextLabel caption = Label(card, "StartCaption", "LEVEL 1", new Vector2(0f, 60f), new Vector2(760f, 160f), 124f, UiPalette.Plum);
         caption.GameObject.AddComponent<LevelUI>()._levelText = caption;
-        Secondary(Label(card, "Hint", "Reach the goals!", new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, UiPalette.SoftInk));
+        TextLabel hint = Secondary(Label(card, "Hint", LevelStartView.LEVEL_HINT, new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, UiPalette.SoftInk));
         LevelStartView view = root.AddComponent<LevelStartView>();
+        view._hintText = hint;
         view._canvas = canvas;
         view._canvasGroup = group;
         return Focus(root, () => canvas.Enabled, null);

@@ -5,7 +5,7 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// The home page: balances at the top, the game's name, the next level's number on a card with a few tiles
-/// scattered around it, the play button, and the daily puzzle's button.
+/// scattered around it, the play button, and the daily puzzle's and the endless mode's buttons.
 /// </summary>
 internal static class MenuSceneHome
 {
@@ -39,10 +39,13 @@ internal static class MenuSceneHome
         playCaption.OutlineWidth = 8f;
         play.GameObject.AddComponent<MenuPulse>();
 
-        // Between the card and the play button in portrait; under the play button beside the card when wide.
-        (Button daily, TextLabel dailyCaption) = UiKit.Button(playSide, "DailyButton", "DAILY PUZZLE", new Vector2(0f, -285f), new Vector2(520f, 124f), UiPalette.Secondary);
-        context.Layout.Place(daily.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(0f, -330f), new Vector2(600f, 150f)));
+        // Side by side between the card and the play button in portrait; under the play button beside the card when wide.
+        (Button daily, TextLabel dailyCaption) = UiKit.Button(playSide, "DailyButton", "DAILY PUZZLE", new Vector2(-250f, -285f), new Vector2(470f, 124f), UiPalette.Secondary);
+        context.Layout.Place(daily.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-240f, -330f), new Vector2(460f, 130f)));
         dailyCaption.FontSize = 56f;
+        (Button endless, TextLabel endlessCaption) = UiKit.Button(playSide, "EndlessButton", HomePage.ENDLESS_CAPTION, new Vector2(250f, -285f), new Vector2(470f, 124f), UiPalette.Secondary);
+        context.Layout.Place(endless.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(240f, -330f), new Vector2(460f, 130f)));
+        endlessCaption.FontSize = 56f;
 
         HomePage home = page.AddComponent<HomePage>();
         home.PageType = PageType.Home;
@@ -50,8 +53,10 @@ internal static class MenuSceneHome
         home._playButton = play;
         home._dailyButton = daily;
         home._dailyCaption = dailyCaption;
+        home._endlessButton = endless;
+        home._endlessCaption = endlessCaption;
         (Button settings, Button howToPlay) = BuildPopupButtons(page);
-        UiKit.Focus(page, () => home.IsOpen, play, daily, plus, settings, howToPlay, play);
+        UiKit.Focus(page, () => home.IsOpen, play, daily, endless, plus, settings, howToPlay, play);
         context.Pages.Add(home);
 
         // A damaged save is told before the day's reward is offered.

@@ -6,7 +6,8 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// The Records page, in the Leaderboard page's place: a card of the player's records in two columns with the
-/// win rate by difficulty beneath, a card of the daily puzzle's streak and its last 30 days, and a card with the
+/// win rate by difficulty beneath, a card of the daily puzzle's streak and its last 30 days
+/// with the endless mode's best score and highest tile, and a card with the
 /// chart of the tiles left in the last won levels.
 /// </summary>
 internal static class MenuSceneRecords
@@ -23,7 +24,7 @@ internal static class MenuSceneRecords
     private const float DAY_SIZE = 24f;
 
     private static readonly Vector2 _recordsCardSize = new(960f, 640f);
-    private static readonly Vector2 _dailyCardSize = new(960f, 200f);
+    private static readonly Vector2 _dailyCardSize = new(960f, 250f);
     private static readonly Vector2 _chartCardSize = new(960f, 340f);
     private static readonly Vector2 _cellSize = new(440f, CELL_HEIGHT);
 
@@ -54,9 +55,9 @@ internal static class MenuSceneRecords
         (records._winRateTexts, records._pillNameInks) = WinRates(card, top - 4f * CELL_HEIGHT - 20f);
 
         records._captionInk = UiPalette.SoftInk;
-        GameObject daily = Daily(cards, records, new Vector2(0f, -200f));
-        context.Layout.Place(daily.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, -200f), _dailyCardSize));
-        records._chart = Chart(cards, new Vector2(0f, -500f));
+        GameObject daily = Daily(cards, records, new Vector2(0f, -228f));
+        context.Layout.Place(daily.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, -215f), _dailyCardSize));
+        records._chart = Chart(cards, new Vector2(0f, -545f));
         context.Layout.Place(records._chart.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, 120f), _chartCardSize));
         // No buttons of its own: like every page it still takes the keys while open, so they reach no page behind it.
         UiKit.Focus(page, () => records.IsOpen, null);
@@ -106,21 +107,28 @@ internal static class MenuSceneRecords
         return (rates, inks);
     }
 
-    /// <summary>The daily streak and the best one over a row of the last days, oldest first: won, failed or not played.</summary>
+    /// <summary>
+    /// The daily streak and the best one, the endless mode's best score and highest tile, over a row of the last
+    /// days, oldest first: won, failed or not played.
+    /// </summary>
     private static GameObject Daily(GameObject page, RecordsPage records, Vector2 centre)
     {
         GameObject card = UiKit.Card(page, "DailyCard", centre, _dailyCardSize);
-        UiKit.Label(card, "DailyStreakCaption", "Daily streak", new Vector2(-300f, 45f), new Vector2(300f, 60f), 46f, UiPalette.SoftInk);
-        records._dailyStreakText = UiKit.Label(card, "DailyStreak", "0", new Vector2(-90f, 45f), new Vector2(140f, 76f), 64f, UiPalette.Ink);
-        UiKit.Label(card, "DailyBestCaption", "Best", new Vector2(140f, 45f), new Vector2(160f, 60f), 46f, UiPalette.SoftInk);
-        records._dailyBestText = UiKit.Label(card, "DailyBest", "0", new Vector2(290f, 45f), new Vector2(140f, 76f), 64f, UiPalette.Ink);
+        UiKit.Label(card, "DailyStreakCaption", "Daily streak", new Vector2(-300f, 75f), new Vector2(300f, 60f), 46f, UiPalette.SoftInk);
+        records._dailyStreakText = UiKit.Label(card, "DailyStreak", "0", new Vector2(-90f, 75f), new Vector2(140f, 76f), 64f, UiPalette.Ink);
+        UiKit.Label(card, "DailyBestCaption", "Best", new Vector2(140f, 75f), new Vector2(160f, 60f), 46f, UiPalette.SoftInk);
+        records._dailyBestText = UiKit.Label(card, "DailyBest", "0", new Vector2(290f, 75f), new Vector2(140f, 76f), 64f, UiPalette.Ink);
+        UiKit.Label(card, "EndlessBestCaption", "Endless best", new Vector2(-300f, 0f), new Vector2(300f, 60f), 46f, UiPalette.SoftInk);
+        records._endlessBestText = UiKit.Label(card, "EndlessBest", "0", new Vector2(-40f, 0f), new Vector2(240f, 76f), 64f, UiPalette.Ink);
+        UiKit.Label(card, "EndlessTileCaption", "Top tile", new Vector2(160f, 0f), new Vector2(200f, 60f), 46f, UiPalette.SoftInk);
+        records._endlessHighestTileText = UiKit.Label(card, "EndlessHighestTile", "0", new Vector2(320f, 0f), new Vector2(140f, 76f), 64f, UiPalette.Ink);
 
         records._dailyDays = new Image[DailySaveData.KEPT_RESULTS];
         float left = -(DailySaveData.KEPT_RESULTS - 1) * DAY_STEP / 2f;
         for (int i = 0; i < DailySaveData.KEPT_RESULTS; i++)
         {
             string index = i.ToString(CultureInfo.InvariantCulture);
-            records._dailyDays[i] = UiKit.Image(card, "Day" + index, new Vector2(left + i * DAY_STEP, -45f), new Vector2(DAY_SIZE, DAY_SIZE), UiPalette.Slot, GameSprites.Panel);
+            records._dailyDays[i] = UiKit.Image(card, "Day" + index, new Vector2(left + i * DAY_STEP, -75f), new Vector2(DAY_SIZE, DAY_SIZE), UiPalette.Slot, GameSprites.Panel);
         }
 
         return card;

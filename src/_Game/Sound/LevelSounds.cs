@@ -40,6 +40,12 @@ public sealed class LevelSounds : Behaviour
 
     private void ListenToGoals(LevelData level)
     {
+        // A new endless run starts on a bright note, as a goal reached does.
+        if (LevelController.Instance.IsEndless && level.State == LevelState.None)
+        {
+            Runtime.Sound.Play(SoundCues.REWARD_CLAIM);
+        }
+
         StopListeningToGoals();
         _goals = level.Goals ?? [];
         foreach (Goal goal in _goals)
@@ -101,5 +107,7 @@ public sealed class LevelSounds : Behaviour
 
     private void LevelCompleted(LevelData level) => Runtime.Sound.Play(SoundCues.LEVEL_COMPLETE);
 
-    private void LevelFailed(LevelData level) => Runtime.Sound.Play(SoundCues.LEVEL_FAIL);
+    /// <summary>An endless run that beat the best ends on the fanfare.</summary>
+    private void LevelFailed(LevelData level) =>
+        Runtime.Sound.Play(LevelController.Instance.EndlessNewBest ? SoundCues.LEVEL_COMPLETE : SoundCues.LEVEL_FAIL);
 }

@@ -4,8 +4,8 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// The level as it stood just before a drop: the board, both tiles in hand, the levels new tiles are drawn from,
-/// what each goal still needs and the tiles left. Taking a drop back puts exactly this back; reversing the
-/// merges one by one could not know which tiles they collected or raised.
+/// what each goal still needs, the tiles left and an endless run's score. Taking a drop back puts exactly this
+/// back; reversing the merges one by one could not know which tiles they collected or raised.
 /// </summary>
 public sealed record MoveSnapshot(
     IReadOnlyDictionary<Vector2Int, int> Tiles,
@@ -14,4 +14,5 @@ public sealed record MoveSnapshot(
     IReadOnlyList<int> AvailableTiles,
     IReadOnlyList<int> GoalsNeeded,
     int RemainingTiles,
-    LevelState State);
+    LevelState State,
+    long Score = 0);

@@ -162,7 +162,7 @@ public sealed partial class TileController
         return true;
     }
 
-    /// <summary>The board, both tiles in hand and the levels new tiles are drawn from, as now.</summary>
+    /// <summary>The board, both tiles in hand, the levels new tiles are drawn from and the score, as now.</summary>
     public MoveSnapshot TakeSnapshot(LevelData level)
     {
         var tiles = new Dictionary<Vector2Int, int>();
@@ -180,7 +180,7 @@ public sealed partial class TileController
 
         int[] needed = Array.ConvertAll(level.Goals ?? [], goal => goal.Needed);
         return new MoveSnapshot(tiles, _currentTile?.Level ?? level.FirstDropTile, _nextTile?.Level ?? level.SecondDropTile,
-            [.. _availableTileLevels], needed, level.RemainingTiles, level.State);
+            [.. _availableTileLevels], needed, level.RemainingTiles, level.State, LevelController.Instance.Score);
     }
 
     /// <summary>Lays the snapshot's tiles on the board in place of the present ones and puts its tiles back in hand.</summary>

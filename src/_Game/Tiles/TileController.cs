@@ -477,8 +477,9 @@ public sealed partial class TileController : Behaviour
         level.LevelFailCheck(inHand.Level);
     }
 
-    /// <summary>A weighted draw over the available levels in list order: lower levels are likelier.</summary>
-    private int GetNewTileLevel() => DrawLevel(_availableTileLevels, Runtime.Random);
+    /// <summary>A weighted draw over the available levels in list order: lower levels are likelier. An endless run draws from its own seed.</summary>
+    private int GetNewTileLevel() =>
+        DrawLevel(_availableTileLevels, LevelController.Instance.IsEndless ? EndlessRun.NextDraw(EndlessRun.Record(Runtime)) : Runtime.Random);
 
     internal static int DrawLevel(List<int> levels, GameRandom random)
     {

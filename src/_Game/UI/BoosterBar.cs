@@ -241,7 +241,7 @@ public sealed class BoosterBar : Behaviour
     private void Report(string booster, string cue)
     {
         Runtime.Sound.Play(cue);
-        Analytics.LogBoosterUsed(booster, _level.LevelData, _level.IsDaily ? DailyChallenge.Record(Runtime).Day : null);
+        Analytics.LogBoosterUsed(booster, _level.LevelData, _level.ReportedLevelId);
     }
 
     private void RememberMove(int remaining, int total) => _lastMove = Tiles.TakeSnapshot(_level.LevelData);

@@ -49,8 +49,8 @@ public sealed class LevelFailView : Behaviour
 
     public void Show(LevelData levelData)
     {
-        // The daily has a result view of its own, and no offers: its result is the day's first finish.
-        if (LevelController.Instance.IsDaily)
+        // The daily and an endless run have result views of their own, and no offers: their result is how they ended.
+        if (LevelController.Instance.IsDaily || LevelController.Instance.IsEndless)
         {
             return;
         }

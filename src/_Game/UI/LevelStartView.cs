@@ -15,7 +15,11 @@ public sealed class LevelStartView : Behaviour
     private static readonly Key[] _dismissKeys = Array.FindAll(Enum.GetValues<Key>(), key =>
         key is not (Key.None or Key.F11 or Key.LeftAlt or Key.RightAlt or Key.LeftShift or Key.RightShift or Key.M));
 
+    public const string LEVEL_HINT = "Reach the goals!";
+    public const string ENDLESS_HINT = "Merge as long as you can!";
+
     internal Canvas _canvas = null!;
+    internal TextLabel? _hintText;
     internal CanvasGroup _canvasGroup = null!;
 
     private Tween? _fade;
@@ -32,6 +36,11 @@ public sealed class LevelStartView : Behaviour
     {
         if (levelData.State == LevelState.None)
         {
+            if (_hintText is not null)
+            {
+                _hintText.Text = LevelController.Instance.IsEndless ? ENDLESS_HINT : LEVEL_HINT;
+            }
+
             Show();
         }
     }

@@ -13,10 +13,11 @@ public sealed class LevelUI : Behaviour
     protected override void OnDisabled() => LevelController.Instance.OnLevelGenerated -= Setup;
 
     public const string DAILY_CAPTION = "DAILY PUZZLE";
+    public const string ENDLESS_CAPTION = "ENDLESS";
 
-    /// <summary>Players count levels from 1; the record counts them from 0. The daily is no level of the count.</summary>
+    /// <summary>Players count levels from 1; the record counts them from 0. The daily and an endless run are no level of the count.</summary>
     public void Setup(LevelData level) =>
-        _levelText.Text = LevelController.Instance.IsDaily
-            ? DAILY_CAPTION
+        _levelText.Text = LevelController.Instance.IsDaily ? DAILY_CAPTION
+            : LevelController.Instance.IsEndless ? ENDLESS_CAPTION
             : string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", level.Level + 1);
 }

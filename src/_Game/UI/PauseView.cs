@@ -3,7 +3,7 @@ using Dropwise.Engine;
 namespace Dropwise.Game;
 
 /// <summary>
-/// The pause overlay: resume, go home or retry; a retry without a life gives its place to the lives popup
+/// The pause overlay: resume, go home or retry (an endless run has no retry); a retry without a life gives its place to the lives popup
 /// and takes it back once the popup has closed, the level still paused.
 /// Escape and the pad's Start open and close it too (through the input router).
 /// </summary>
@@ -41,6 +41,14 @@ public sealed class PauseView : Behaviour
     {
         // Without a life, a retry opens the lives popup and costs nothing yet.
         _retryCost.ActiveSelf = RetryCostsLife && UserController.PlayerData.Wallet.HasBalance(WalletKeys.Lives, 1);
+        // An endless run is left and taken up again, never restarted: it ends when the board is full. Home then
+        // takes the retry's place, so the card shows no gap.
+        bool endless = LevelController.Instance.IsEndless;
+        _retryButton.GameObject.ActiveSelf = !endless;
+        if (endless && _homeButton.GetComponent<RectTransform>() is { } home && _retryButton.GetComponent<RectTransform>() is { } retry)
+        {
+            home.AnchoredY = retry.AnchoredY;
+        }
         Fade.Show();
     }
 

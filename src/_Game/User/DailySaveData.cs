@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Dropwise.Game;
@@ -76,4 +77,8 @@ public sealed class DailyResult
 
     /// <summary>The level's budget, so the result reads whole after the next day's level replaced it.</summary>
     public int TotalTiles;
+
+    /// <summary>The most links one drop's merge chain had; left out of the file while 0.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int LongestChain;
 }

@@ -34,6 +34,16 @@ public sealed class StatsData : SaveData<StatsData>, IJsonOnDeserialized
     /// <summary>The number of the furthest level started (1 for the first level), 0 before any.</summary>
     public int HighestLevel;
 
+    // Left out of the file until an endless run has ended, so a profile that never played one is written as before.
+
+    /// <summary>The best score of a finished endless run; 0 before any.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public long EndlessBest;
+
+    /// <summary>The highest tile that stood on the board of a finished endless run; 0 before any.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int EndlessHighestTile;
+
     public Dictionary<LevelDifficulty, int> WonByDifficulty = [];
 
     public Dictionary<LevelDifficulty, int> FailedByDifficulty = [];

@@ -17,7 +17,7 @@ public static class UserController
     public const string STATS_KEY = "stats";
 
     /// <summary>The key of every record the game saves, its own and those of the settings and the daily reward.</summary>
-    public static readonly string[] SAVE_KEYS = [PLAYER_DATA_KEY, LEVEL_DATA_KEY, STATS_KEY, SettingsController.SETTINGS_KEY, DailyReward.REWARDS_KEY, DailyChallenge.DAILY_KEY];
+    public static readonly string[] SAVE_KEYS = [PLAYER_DATA_KEY, LEVEL_DATA_KEY, STATS_KEY, SettingsController.SETTINGS_KEY, DailyReward.REWARDS_KEY, DailyChallenge.DAILY_KEY, EndlessRun.ENDLESS_KEY];
 
     private static PlayerData _playerData = new();
     private static LevelSaveData _levelData = new();

@@ -99,6 +99,21 @@ public sealed class DailyLevelTests
     }
 
     [Fact]
+    public void The_shared_line_tells_the_longest_chain_of_a_win_and_leaves_it_out_without_one()
+    {
+        using var host = new HeadlessHostWithData();
+        (LevelData won, _) = DailyChallenge.Build(host.Runtime, HOST_DAY);
+        won.RemainingTiles = 7;
+        won.LongestChain = 5;
+        DailyChallenge.Finish(host.Runtime, won, won: true);
+        Assert.Equal($"Dropwise daily 2026-01-01: won with 7 of {won.TotalTiles} tiles left, chain \u00d75, streak 1", DailyChallenge.ShareText(host.Runtime, HOST_DAY));
+
+        (LevelData plain, _) = DailyChallenge.Build(host.Runtime, HOST_DAY.AddDays(1));
+        DailyChallenge.Finish(host.Runtime, plain, won: true);
+        Assert.DoesNotContain("chain", DailyChallenge.ShareText(host.Runtime, HOST_DAY.AddDays(1)), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_damaged_record_keeps_what_it_can_and_loses_no_streak()
     {
         using var host = new HeadlessHostWithData();
@@ -119,19 +134,4 @@ public sealed class DailyLevelTests
 
     private static string Describe(LevelData level) =>
         $"{level.Difficulty} {level.TotalTiles} {level.StartingDropTile} {level.SecondStartingDropTile} " + string.Join(",", level.Goals.Select(static g => $"{g.Level}x{g.Total}"));
-
-    private sealed class HeadlessHostWithData : IDisposable
-    {
-        private readonly TempDataFolder _folder = new();
-
-        public HeadlessHostWithData()
-        {
-            Runtime = new HeadlessHost().Runtime;
-            Runtime.App.DataFolder = _folder.Path;
-        }
-
-        public Runtime Runtime { get; }
-
-        public void Dispose() => _folder.Dispose();
-    }
 }

@@ -15,6 +15,7 @@ internal sealed class GameSceneHost : IDisposable
     {
         Host = new HeadlessHost();
         DailyChallenge.Playing = false;
+        EndlessRun.Playing = false;
         Runtime.App.DataFolder = _dataFolder.Path;
         Runtime.Log.AddSink(Log);
         UserController.Initialize();

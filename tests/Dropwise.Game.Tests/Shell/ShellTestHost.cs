@@ -84,5 +84,6 @@ internal sealed class ShellTestHost : IDisposable
         Analytics.Client = new AnalyticsLogClient();
         SaveNotices.Reset();
         DailyChallenge.Playing = false;
+        EndlessRun.Playing = false;
     }
 }

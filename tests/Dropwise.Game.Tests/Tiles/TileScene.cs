@@ -4,15 +4,17 @@ namespace Dropwise.Game.Tests.Tiles;
 
 /// <summary>
 /// The real game scene on a headless host with a fresh data folder, resuming a level whose board, tiles in hand
-/// and goals the test chooses. A test that restarts the game in the same folder passes that folder in.
+/// and goals the test chooses, or the endless run saved in its folder. A test that restarts the game in the same
+/// folder passes that folder in.
 /// </summary>
 internal sealed class TileScene : IDisposable
 {
     private readonly TempDataFolder _dataFolder = new();
 
-    public TileScene(LevelData? level = null, int totalLevel = 100, int? seed = null, string? dataFolder = null)
+    public TileScene(LevelData? level = null, int totalLevel = 100, int? seed = null, string? dataFolder = null, bool endless = false)
     {
         Host = new HeadlessHost();
+        EndlessRun.Playing = endless;
         Host.Runtime.App.DataFolder = dataFolder ?? _dataFolder.Path;
         if (seed is { } s)
         {

@@ -20,8 +20,8 @@ public sealed class DailyShareWindowTests
 
         Assert.True(exitCode == 0, output);
         // Logged only once SDL has taken the text for the clipboard.
-        Assert.Contains($"Shared the daily: Dropwise daily {today}: won with 29 of 30 tiles left, streak 1", output, StringComparison.Ordinal);
-        Assert.Contains($"\"Results\":[{{\"Day\":\"{today}\",\"Won\":true,\"TilesLeft\":29,\"TotalTiles\":30}}]",
+        Assert.Contains($"Shared the daily: Dropwise daily {today}: won with 29 of 30 tiles left, chain ×1, streak 1", output, StringComparison.Ordinal);
+        Assert.Contains($"\"Results\":[{{\"Day\":\"{today}\",\"Won\":true,\"TilesLeft\":29,\"TotalTiles\":30,\"LongestChain\":1}}]",
             File.ReadAllText(Path.Combine(run.Folder, "daily.save")), StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(run.Folder, "levelData.save")));
     }

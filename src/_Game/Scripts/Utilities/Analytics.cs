@@ -90,22 +90,53 @@ public sealed class Analytics : Behaviour
     // The daily is no level of the progression: its reports name its day and leave the level records alone.
 
     public static void LogDailyStarted(LevelData data, string? day) =>
-        Report(AnalyticsProgressionStatus.Started, DAILY_START_EVENT, data, endReason: null, withSessionCount: true, day);
+        Report(AnalyticsProgressionStatus.Started, DAILY_START_EVENT, data, endReason: null, withSessionCount: true, DailyLevelId(day));
 
     public static void LogDailyCompleted(LevelData data, string? day) =>
-        Report(AnalyticsProgressionStatus.Completed, DAILY_COMPLETE_EVENT, data, endReason: "win", withSessionCount: false, day);
+        Report(AnalyticsProgressionStatus.Completed, DAILY_COMPLETE_EVENT, data, endReason: "win", withSessionCount: false, DailyLevelId(day));
 
     public static void LogDailyFailed(LevelData data, string? day) =>
-        Report(AnalyticsProgressionStatus.Failed, DAILY_FAIL_EVENT, data, endReason: "lose", withSessionCount: false, day);
+        Report(AnalyticsProgressionStatus.Failed, DAILY_FAIL_EVENT, data, endReason: "lose", withSessionCount: false, DailyLevelId(day));
 
-    /// <summary>A booster was bought and used in the level: its name, the level (the daily's by its day) and the coins left after paying.</summary>
-    public static void LogBoosterUsed(string booster, LevelData data, string? day = null)
+    public const string ENDLESS_START_EVENT = "endlessStart";
+    public const string ENDLESS_END_EVENT = "endlessEnd";
+
+    public static void LogEndlessStart(LevelData data) =>
+        Report(AnalyticsProgressionStatus.Started, ENDLESS_START_EVENT, data, endReason: null, withSessionCount: true, levelId: EndlessRun.LEVEL_ID);
+
+    /// <summary>An endless run ended: its score, highest tile, drops and longest chain, and the balance and play times.</summary>
+    public static void LogEndlessEnd(EndlessSaveData run)
+    {
+        var parameters = new List<KeyValuePair<string, string>>
+        {
+            new("levelId", EndlessRun.LEVEL_ID),
+            new("score", run.Score.ToString(CultureInfo.InvariantCulture)),
+            new("highestTile", Text(run.HighestTile)),
+            new("drops", Text(run.Drops)),
+            new("longestChain", Text(run.CurrentLevel.LongestChain)),
+            new("currencyBalanceCoins", Text(UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins))),
+            new("sessionPlaytime", Text(RoundSeconds(_sessionTimeInApp))),
+            new("totalPlaytime", Text(RoundSeconds(_totalTimeInApp))),
+        };
+        Client.SendProgressionEvent(AnalyticsProgressionStatus.Failed, ENVIRONMENT, EndlessRun.LEVEL_ID);
+        Client.SendCustomEvent(ENDLESS_END_EVENT, parameters);
+        AnalyticsEventFile.Append(ENDLESS_END_EVENT, parameters);
+    }
+
+    /// <summary>The level id of the daily of <paramref name="day"/>.</summary>
+    public static string DailyLevelId(string? day) => "daily " + day;
+
+    /// <summary>
+    /// A booster was bought and used in the level: its name, the level and the coins left after paying. The daily
+    /// and an endless run name their own <paramref name="levelId"/>.
+    /// </summary>
+    public static void LogBoosterUsed(string booster, LevelData data, string? levelId = null)
     {
         PlayerRecords.BoosterUsed(booster);
         var parameters = new List<KeyValuePair<string, string>>
         {
             new("booster", booster),
-            new("levelId", LevelId(data, day)),
+            new("levelId", levelId ?? Text(data.Level)),
             new("currencyBalanceCoins", Text(UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins))),
         };
         Client.SendCustomEvent(BOOSTER_USED_EVENT, parameters);
@@ -141,14 +172,12 @@ public sealed class Analytics : Behaviour
         }
     }
 
-    private static string LevelId(LevelData data, string? day) => day is null ? Text(data.Level) : "daily " + day;
-
     /// <summary>Whole seconds, halves to the even neighbour.</summary>
     internal static int RoundSeconds(double seconds) => (int)Math.Round(seconds, MidpointRounding.ToEven);
 
-    private static void Report(AnalyticsProgressionStatus status, string eventName, LevelData data, string? endReason, bool withSessionCount, string? day = null)
+    private static void Report(AnalyticsProgressionStatus status, string eventName, LevelData data, string? endReason, bool withSessionCount, string? levelId = null)
     {
-        string levelId = LevelId(data, day);
+        levelId ??= Text(data.Level);
         Client.SendProgressionEvent(status, ENVIRONMENT, levelId);
 
         PlayerWallet wallet = UserController.PlayerData.Wallet;

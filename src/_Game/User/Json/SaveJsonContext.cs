@@ -19,6 +19,7 @@ namespace Dropwise.Game;
 [JsonSerializable(typeof(StatsData))]
 [JsonSerializable(typeof(RewardsData))]
 [JsonSerializable(typeof(DailySaveData))]
+[JsonSerializable(typeof(EndlessSaveData))]
 internal sealed partial class SaveJsonContext : JsonSerializerContext
 {
 }
