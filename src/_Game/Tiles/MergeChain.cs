@@ -17,7 +17,7 @@ public sealed class MergeChain : Behaviour
     private int _link;
     private long _linkStartTicks;
 
-    /// <summary>The current chain's link count; 0 before the first merge after a drop.</summary>
+    /// <summary>The current chain's link count; 0 before the first merge after a drop or a break.</summary>
     public int Link => _link;
 
     /// <summary>Raised once a link, with its first risen tile and its number (1 for a single merge).</summary>
@@ -29,16 +29,20 @@ public sealed class MergeChain : Behaviour
     protected override void OnEnabled()
     {
         _tileController.OnPieceRisen += PieceRisen;
+        _tileController.OnTileBroken += ChainEnded;
         LevelController.Instance.OnTileDropped += TileDropped;
     }
 
     protected override void OnDisabled()
     {
         _tileController.OnPieceRisen -= PieceRisen;
+        _tileController.OnTileBroken -= ChainEnded;
         LevelController.Instance.OnTileDropped -= TileDropped;
     }
 
     private void TileDropped(int remaining, int total) => _link = 0;
+
+    private void ChainEnded() => _link = 0;
 
     private void PieceRisen(TilePiece piece)
     {

@@ -27,6 +27,9 @@ public sealed partial class TileController
     public TileBackground? KeyTarget => _board is null ? null : TopCell(_targetColumn);
 
     /// <summary>A drop, a merge, a fall or a break runs: no booster may act on the board now.</summary>
+    /// <summary>Raised as the hammer starts to break a tile: the merges that follow are a chain of their own.</summary>
+    public event Action? OnTileBroken;
+
     public bool IsBusy => _isDropping || _isBreaking || IsBlocked;
 
     /// <summary>
@@ -138,6 +141,7 @@ public sealed partial class TileController
         }
 
         ClearHint();
+        OnTileBroken?.Invoke();
         StartRoutine(BreakSequence(cell, tile, onSettled));
         return true;
     }

@@ -45,6 +45,24 @@ public sealed class EndlessRunTests
     }
 
     [Fact]
+    public void A_hammer_blow_after_a_chain_starts_a_chain_of_its_own()
+    {
+        using var folder = new TempDataFolder();
+        // The staircase beside a 7 under a 4: once the chain has made its 4, breaking the 7 drops the other 4 beside it.
+        WriteRun(folder, Run(TileScene.Resume(1, 0, [.. Staircase, (1, 0, 7), (1, 1, 4)]), score: 0));
+        using var scene = EndlessScene(folder);
+        scene.Drop(0);
+        Assert.Equal([(0, 0, 4), (1, 0, 7), (1, 1, 4)], scene.BoardTiles());
+        long afterChain = LevelController.Instance.Score;
+
+        Assert.True(scene.Tiles.BreakTile(scene.Board.AllTiles[1, 0]));
+        scene.WaitForInput();
+
+        Assert.Single(scene.BoardTiles(), static t => t.Level == 5);
+        Assert.Equal(afterChain + EndlessRun.Points(5, 1), LevelController.Instance.Score);
+    }
+
+    [Fact]
     public void A_full_board_ends_the_run_records_its_best_once_spends_no_life_and_a_new_run_starts_afresh()
     {
         using var folder = new TempDataFolder();
