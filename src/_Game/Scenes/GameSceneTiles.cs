@@ -44,10 +44,8 @@ internal static class GameSceneTiles
 
         GameObject controllerObject = scene.CreateObject("TileController");
         TileController controller = controllerObject.AddComponent<TileController>();
-        controller._inputDetection = input;
-        controller._currentTilePos = current.Transform;
-        controller._nextTilePos = next.Transform;
-        controller._objectPool = new EasyPool<TilePiece> { _prefab = CreateTileTemplate(new TileIconDatabase()), _startSize = 20, _maxSize = 20 };
+        controller.Setup(input, current.Transform, next.Transform,
+            new EasyPool<TilePiece> { _prefab = CreateTileTemplate(new TileIconDatabase()), _startSize = 20, _maxSize = 20 });
         context.TileController = controller;
 
         // The newest game scene's tiles answer automation; the adapter of an earlier scene knows it is gone.
