@@ -77,10 +77,6 @@ internal static class GameSceneTiles
         number.OutlineWidth = TileNumberStyle.OUTLINE_SHARE * FACE_SIZE;
         number.SortingOrder = 6;
 
-        TilePiece piece = tile.AddComponent<TilePiece>();
-        piece._icon = face;
-        piece._levelText = number;
-        piece._trailRenderer = trail;
-        piece._icons = icons;
+        tile.AddComponent<TilePiece>().Setup(face, number, trail, icons);
     });
 }

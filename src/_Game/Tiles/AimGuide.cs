@@ -32,6 +32,14 @@ public sealed class AimGuide : Behaviour
     /// <summary>One light per row, bottom first, moved together to the aimed column.</summary>
     internal SpriteRenderer[] _lights = [];
 
+    /// <summary>Gives the guide the tiles it follows, their board and one light per row; call once, right after the component is added.</summary>
+    public void Setup(TileController tileController, Board board, SpriteRenderer[] lights)
+    {
+        _tileController = tileController;
+        _board = board;
+        _lights = lights;
+    }
+
     /// <summary>The column lit now, or none.</summary>
     public AimTarget? Shown { get; private set; }
 

@@ -17,6 +17,9 @@ public sealed class MergeChain : Behaviour
     private int _link;
     private long _linkStartTicks;
 
+    /// <summary>Gives the chain the tiles whose rises and breaks it follows; call once, right after the component is added.</summary>
+    public void Setup(TileController tileController) => _tileController = tileController;
+
     /// <summary>The current chain's link count; 0 before the first merge after a drop or a break.</summary>
     public int Link => _link;
 

@@ -10,6 +10,9 @@ public sealed class MergeScoring : Behaviour
 {
     internal MergeChain _mergeChain = null!;
 
+    /// <summary>Gives the scoring the chain whose merges it counts; call once, right after the component is added.</summary>
+    public void Setup(MergeChain mergeChain) => _mergeChain = mergeChain;
+
     protected override void OnEnabled() => _mergeChain.OnMerge += TileRaised;
 
     protected override void OnDisabled() => _mergeChain.OnMerge -= TileRaised;

@@ -36,6 +36,15 @@ public sealed class TilePiece : PoolElement<TilePiece>
     private Sequence? _goalSequence;
     private Vector3 _orgScale;
 
+    /// <summary>Gives the tile its face, its number, its trail and the faces of every level; call once, right after the component is added.</summary>
+    public void Setup(SpriteRenderer icon, WorldText levelText, TrailRenderer trail, TileIconDatabase icons)
+    {
+        _icon = icon;
+        _levelText = levelText;
+        _trailRenderer = trail;
+        _icons = icons;
+    }
+
     /// <summary>Whether the column detection runs each frame.</summary>
     public bool IsDetecting => _detectColumn;
 
