@@ -104,9 +104,9 @@ public sealed class RecordsPage : BaseMenuPage
             string day = DailyPuzzle.DayText(today.AddDays(i - (_dailyDays.Length - 1)));
             _dailyDays[i].Color = daily.Results.Find(r => r.Day == day) switch
             {
-                { Won: true } => UiPalette.Primary,
-                { } => UiPalette.Danger,
-                null => UiPalette.Slot,
+                { Won: true } => Themes.Current.Primary,
+                { } => Themes.Current.Danger,
+                null => Themes.Current.Slot,
             };
         }
     }

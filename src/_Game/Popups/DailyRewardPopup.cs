@@ -33,7 +33,7 @@ public sealed class DailyRewardPopup : PopupUI
         for (int i = 0; i < _dayFaces.Length; i++)
         {
             int day = i + 1;
-            _dayFaces[i].Color = day == today ? UiPalette.Sun : UiPalette.Slot;
+            _dayFaces[i].Color = day == today ? Themes.Current.Sun : Themes.Current.Slot;
             _dayChecks[i].ActiveSelf = day < today;
         }
     }

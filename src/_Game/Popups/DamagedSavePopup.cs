@@ -59,10 +59,10 @@ public sealed class DamagedSavePopup : PopupUI
     {
         Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
         Vector2 size = new(900f, 1000f);
-        GameObject card = UiKit.Card(obj, "DamagedSaveCard", Vector2.Zero, size, TITLE, UiPalette.Secondary, ribbonInset: 160f, titleSize: 72f);
+        GameObject card = UiKit.Card(obj, "DamagedSaveCard", Vector2.Zero, size, TITLE, Themes.Current.Secondary, ribbonInset: 160f, titleSize: 72f);
         UiKit.HitArea(card);
-        TextLabel message = UiKit.Label(card, "DamagedSaveText", "", new Vector2(0f, 90f), new Vector2(800f, 620f), 46f, UiPalette.Ink);
-        (Button ok, TextLabel okText) = UiKit.Button(card, OK_BUTTON, "OK", new Vector2(0f, -360f), new Vector2(500f, 140f), UiPalette.Primary);
+        TextLabel message = UiKit.Label(card, "DamagedSaveText", "", new Vector2(0f, 90f), new Vector2(800f, 620f), 46f, Themes.Current.Ink);
+        (Button ok, TextLabel okText) = UiKit.Button(card, OK_BUTTON, "OK", new Vector2(0f, -360f), new Vector2(500f, 140f), Themes.Current.Primary);
         okText.FontSize = 60f;
         PopupTemplates.Focus(obj, canvas, ok, ok, ok);
 

@@ -56,7 +56,7 @@ public sealed class SettingsChoice : Behaviour, ISettingsControl
         _shownOn = _isOn?.Invoke() ?? false;
         Color face = _isOn is null || _isOn() ? _onColor : _offColor;
         _face.Color = face;
-        _lip.Color = UiPalette.Darker(face, 0.72f);
-        _caption.OutlineColor = UiPalette.Darker(face, 0.45f);
+        _lip.Color = UiTheme.Darker(face, 0.72f);
+        _caption.OutlineColor = UiTheme.Darker(face, 0.45f);
     }
 }

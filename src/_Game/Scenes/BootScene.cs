@@ -15,8 +15,8 @@ internal static class BootScene
     public static void Build(Scene scene)
     {
         (GameObject root, _, _) = UiKit.Canvas(scene, "BootCanvas", 0, enabled: true);
-        UiKit.Filling(root, "Background").AddComponent<Image>().Color = UiPalette.Night;
-        UiKit.Image(root, "Glow", new Vector2(0f, 260f), new Vector2(860f, 860f), UiPalette.Glow, GameSprites.Circle);
+        UiKit.Filling(root, "Background").AddComponent<Image>().Color = Themes.Current.Night;
+        UiKit.Image(root, "Glow", new Vector2(0f, 260f), new Vector2(860f, 860f), Themes.Current.Glow, GameSprites.Circle);
 
         UiKit.Title(root, "Title", GameBootstrap.PRODUCT_NAME, new Vector2(0f, 640f), new Vector2(1000f, 220f), 170f);
 
@@ -26,15 +26,15 @@ internal static class BootScene
         pulse._scale = 1.08f;
         pulse._halfPeriod = 0.5f;
 
-        UiKit.Label(root, "LoadingCaption", "Loading...", new Vector2(0f, -280f), new Vector2(720f, 80f), 52f, UiPalette.Mist);
+        UiKit.Label(root, "LoadingCaption", "Loading...", new Vector2(0f, -280f), new Vector2(720f, 80f), 52f, Themes.Current.Mist);
         // A lighter rim keeps the empty bar in sight before the load begins.
-        Image track = UiKit.Panel(root, "LoadingBar", new Vector2(0f, -360f), _barSize + new Vector2(24f, 24f), UiPalette.Glow);
-        UiKit.Panel(track.GameObject, "LoadingTrack", Vector2.Zero, _barSize + new Vector2(8f, 8f), UiPalette.Deep);
-        Image fill = UiKit.Panel(track.GameObject, "LoadingFill", Vector2.Zero, _barSize, UiPalette.Primary);
+        Image track = UiKit.Panel(root, "LoadingBar", new Vector2(0f, -360f), _barSize + new Vector2(24f, 24f), Themes.Current.Glow);
+        UiKit.Panel(track.GameObject, "LoadingTrack", Vector2.Zero, _barSize + new Vector2(8f, 8f), Themes.Current.Deep);
+        Image fill = UiKit.Panel(track.GameObject, "LoadingFill", Vector2.Zero, _barSize, Themes.Current.Primary);
         fill.FillAmount = 0f;
         fill.FillMethod = ImageFill.Horizontal;
 
-        TextLabel version = UiKit.Label(root, "Version", "", Vector2.Zero, new Vector2(600f, 60f), 36f, UiPalette.Mist.WithAlpha(0.55f));
+        TextLabel version = UiKit.Label(root, "Version", "", Vector2.Zero, new Vector2(600f, 60f), 36f, Themes.Current.Mist.WithAlpha(0.55f));
         version.Rect.Place(UiKit.BottomMiddle, new Vector2(0f, 70f), new Vector2(600f, 60f));
 
         LoadingController loading = scene.CreateObject("LoadingController").AddComponent<LoadingController>();

@@ -23,13 +23,13 @@ internal static class DailyRewardPopupTemplate
     {
         Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
 
-        GameObject card = UiKit.Card(obj, "RewardCard", new Vector2(0f, 20f), _cardSize, "Daily Reward", UiPalette.Danger, ribbonInset: 240f);
+        GameObject card = UiKit.Card(obj, "RewardCard", new Vector2(0f, 20f), _cardSize, "Daily Reward", Themes.Current.Danger, ribbonInset: 240f);
         // Wide: the seven days in one row.
         ShapeLayout layout = ShapeLayout.On(obj);
         UiKit.Reshape(layout, card, new Vector2(0f, -10f), _wideCardSize);
         PopupTemplates.FitCard(card);
         UiKit.HitArea(card);
-        TextLabel subtitle = UiKit.Secondary(UiKit.Label(card, "Subtitle", "Come back every day for more!", new Vector2(0f, 340f), new Vector2(820f, 70f), 46f, UiPalette.SoftInk));
+        TextLabel subtitle = UiKit.Secondary(UiKit.Label(card, "Subtitle", "Come back every day for more!", new Vector2(0f, 340f), new Vector2(820f, 70f), 46f, Themes.Current.SoftInk));
         layout.Place(subtitle.Rect, LayoutPlacement.At(UiKit.Middle, new Vector2(0f, 240f), new Vector2(820f, 70f)));
 
         int days = GameConstants.DailyRewardCoins.Length;
@@ -46,7 +46,7 @@ internal static class DailyRewardPopupTemplate
             layout.Place(faces[i].GameObject.Transform.Parent!.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, wide, _daySize));
         }
 
-        (Button claim, TextLabel claimText) = UiKit.Button(card, "ClaimRewardButton", "CLAIM", new Vector2(0f, -380f), new Vector2(560f, 150f), UiPalette.Primary);
+        (Button claim, TextLabel claimText) = UiKit.Button(card, "ClaimRewardButton", "CLAIM", new Vector2(0f, -380f), new Vector2(560f, 150f), Themes.Current.Primary);
         claimText.FontSize = 64f;
         layout.Place(claim.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(0f, -250f), new Vector2(560f, 150f)));
 
@@ -63,11 +63,11 @@ internal static class DailyRewardPopupTemplate
     private static (Image Face, GameObject Check) Day(GameObject card, int day, int coins, Vector2 at)
     {
         GameObject slot = UiKit.Centred(card, "Day" + day.ToString(CultureInfo.InvariantCulture), at, _daySize);
-        Image face = UiKit.Panel(slot, "Face", Vector2.Zero, _daySize, UiPalette.Slot);
-        UiKit.Label(slot, "DayText", "DAY " + day.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 78f), new Vector2(180f, 56f), 42f, UiPalette.Ink);
+        Image face = UiKit.Panel(slot, "Face", Vector2.Zero, _daySize, Themes.Current.Slot);
+        UiKit.Label(slot, "DayText", "DAY " + day.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 78f), new Vector2(180f, 56f), 42f, Themes.Current.Ink);
         UiKit.Icon(slot, "Coin", new Vector2(0f, 4f), new Vector2(80f, 80f), Color.White, GameSprites.Coin);
-        UiKit.Label(slot, "Coins", coins.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -72f), new Vector2(180f, 60f), 46f, UiPalette.Ink);
-        GameObject check = UiKit.Icon(slot, "Claimed", new Vector2(50f, 50f), new Vector2(80f, 80f), UiPalette.Complete, GameSprites.Check).GameObject;
+        UiKit.Label(slot, "Coins", coins.ToString(CultureInfo.InvariantCulture), new Vector2(0f, -72f), new Vector2(180f, 60f), 46f, Themes.Current.Ink);
+        GameObject check = UiKit.Icon(slot, "Claimed", new Vector2(50f, 50f), new Vector2(80f, 80f), Themes.Current.Complete, GameSprites.Check).GameObject;
         check.ActiveSelf = false;
         return (face, check);
     }

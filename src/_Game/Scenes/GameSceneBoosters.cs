@@ -29,10 +29,10 @@ internal static class GameSceneBoosters
     {
         (GameObject root, _, _) = Canvas(context.Scene, "BoosterBar", GameSceneHud.HUD_SORT, enabled: true);
         ShapeLayout layout = context.Layout;
-        (Button hammer, TextLabel hammerCaption) = BoosterButton(root, "HammerButton", BoosterBar.HAMMER_CAPTION, GameConstants.HAMMER_COST, -392f, UiPalette.Danger);
-        (Button swap, _) = BoosterButton(root, "SwapButton", "SWAP", GameConstants.SWAP_COST, -204f, UiPalette.Sky);
-        (Button undo, _) = BoosterButton(root, "UndoButton", "UNDO", GameConstants.UNDO_COST, 204f, UiPalette.Neutral);
-        (Button hint, _) = BoosterButton(root, "HintButton", "HINT", GameConstants.HINT_COST, 392f, UiPalette.Leaf);
+        (Button hammer, TextLabel hammerCaption) = BoosterButton(root, "HammerButton", BoosterBar.HAMMER_CAPTION, GameConstants.HAMMER_COST, -392f, Themes.Current.Danger);
+        (Button swap, _) = BoosterButton(root, "SwapButton", "SWAP", GameConstants.SWAP_COST, -204f, Themes.Current.Sky);
+        (Button undo, _) = BoosterButton(root, "UndoButton", "UNDO", GameConstants.UNDO_COST, 204f, Themes.Current.Neutral);
+        (Button hint, _) = BoosterButton(root, "HintButton", "HINT", GameConstants.HINT_COST, 392f, Themes.Current.Leaf);
         Button[] row = [hammer, swap, undo, hint];
         for (int i = 0; i < row.Length; i++)
         {
@@ -42,9 +42,9 @@ internal static class GameSceneBoosters
 
         GameObject wallet = Element(root, "Coins", TopRight, _coinsAt, new Vector2(176f, 120f));
         layout.Place(wallet.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(150f, 460f, new Vector2(176f, 120f), 1.3f));
-        Panel(wallet, "Back", Vector2.Zero, new Vector2(176f, 120f), UiPalette.Panel);
+        Panel(wallet, "Back", Vector2.Zero, new Vector2(176f, 120f), Themes.Current.Panel);
         Icon(wallet, "Coin", new Vector2(0f, 24f), new Vector2(56f, 56f), Color.White, GameSprites.Coin);
-        TextLabel coins = Label(wallet, "Balance", "0", new Vector2(0f, -28f), new Vector2(168f, 56f), 46f, UiPalette.Ink);
+        TextLabel coins = Label(wallet, "Balance", "0", new Vector2(0f, -28f), new Vector2(168f, 56f), 46f, Themes.Current.Ink);
 
         InputRouter router = context.InputDetection._router ?? throw new InvalidOperationException("The overlays build the input router first.");
         BoosterBar bar = root.AddComponent<BoosterBar>();
@@ -85,7 +85,7 @@ internal static class GameSceneBoosters
         label.FontSize = 40f;
         label.GameObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, 36f);
         string price = string.Format(CultureInfo.InvariantCulture, "<sprite name=coin> {0}", cost);
-        Title(button.GameObject, "Price", price, new Vector2(0f, -28f), new Vector2(_buttonSize.X - 12f, 60f), 40f, UiPalette.Darker(color, 0.45f));
+        Title(button.GameObject, "Price", price, new Vector2(0f, -28f), new Vector2(_buttonSize.X - 12f, 60f), 40f, UiTheme.Darker(color, 0.45f));
         return (button, label);
     }
 
@@ -97,7 +97,7 @@ internal static class GameSceneBoosters
         marker.Transform.LocalScale = new Vector3(1.1f * sprite.PixelsPerUnit / sprite.Width, 1.1f * sprite.PixelsPerUnit / sprite.Height, 1f);
         SpriteRenderer look = marker.AddComponent<SpriteRenderer>();
         look.Sprite = sprite;
-        look.Color = UiPalette.Danger;
+        look.Color = Themes.Current.Danger;
         look.SortingOrder = 7;
         return marker;
     }

@@ -38,11 +38,11 @@ internal static class GameSceneHud
     private static Button BuildTopBar(GameObject hud, ShapeLayout layout)
     {
         GameObject captionObject = Element(hud, "LevelCaption", TopMiddle, new Vector2(0f, -96f), new Vector2(600f, 110f));
-        TextLabel caption = Title(captionObject, "Text", "LEVEL 1", Vector2.Zero, new Vector2(600f, 110f), 76f, UiPalette.Plum);
+        TextLabel caption = Title(captionObject, "Text", "LEVEL 1", Vector2.Zero, new Vector2(600f, 110f), 76f, Themes.Current.Plum);
         captionObject.AddComponent<LevelUI>()._levelText = caption;
         layout.Place(captionObject.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(70f, 70f, new Vector2(600f, 110f)));
 
-        (Button button, _) = Button(hud, "PauseButton", "", TopLeft, new Vector2(100f, -96f), new Vector2(116f, 120f), UiPalette.Secondary);
+        (Button button, _) = Button(hud, "PauseButton", "", TopLeft, new Vector2(100f, -96f), new Vector2(116f, 120f), Themes.Current.Secondary);
         Icon(button.GameObject, "Icon", new Vector2(0f, BUTTON_LIP / 2f), new Vector2(56f, 56f), Color.White, GameSprites.Pause);
         layout.Place(button.GameObject.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(-300f, 70f, new Vector2(116f, 120f)));
         return button;
@@ -52,7 +52,7 @@ internal static class GameSceneHud
     {
         GameObject row = Element(hud, "Goals", TopMiddle, new Vector2(-110f, ROW_Y), new Vector2(660f, ROW_HEIGHT));
         layout.Place(row.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(0f, 250f, new Vector2(660f, ROW_HEIGHT)));
-        Panel(row, "Back", Vector2.Zero, new Vector2(660f, ROW_HEIGHT), UiPalette.Panel);
+        Panel(row, "Back", Vector2.Zero, new Vector2(660f, ROW_HEIGHT), Themes.Current.Panel);
         var icons = new TileIconDatabase();
         var displays = new GoalDisplay[3];
         for (int i = 0; i < displays.Length; i++)
@@ -70,10 +70,10 @@ internal static class GameSceneHud
     {
         GameObject panel = Element(hud, "TilesLeft", TopMiddle, new Vector2(370f, ROW_Y), new Vector2(240f, ROW_HEIGHT));
         layout.Place(panel.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(-150f, 460f, new Vector2(240f, ROW_HEIGHT)));
-        Panel(panel, "Back", Vector2.Zero, new Vector2(240f, ROW_HEIGHT), UiPalette.Panel);
-        Secondary(Label(panel, "Caption", "TILES", new Vector2(0f, 52f), new Vector2(220f, 50f), 40f, UiPalette.SoftInk));
-        TextLabel count = Label(panel, "Count", "0", new Vector2(0f, -18f), new Vector2(220f, 100f), 88f, UiPalette.Ink);
-        Image infinite = Icon(panel, "Infinite", new Vector2(0f, -18f), new Vector2(110f, 80f), UiPalette.Ink, GameSprites.Infinity);
+        Panel(panel, "Back", Vector2.Zero, new Vector2(240f, ROW_HEIGHT), Themes.Current.Panel);
+        Secondary(Label(panel, "Caption", "TILES", new Vector2(0f, 52f), new Vector2(220f, 50f), 40f, Themes.Current.SoftInk));
+        TextLabel count = Label(panel, "Count", "0", new Vector2(0f, -18f), new Vector2(220f, 100f), 88f, Themes.Current.Ink);
+        Image infinite = Icon(panel, "Infinite", new Vector2(0f, -18f), new Vector2(110f, 80f), Themes.Current.Ink, GameSprites.Infinity);
         infinite.Enabled = false;
         RemainingTileUI view = panel.AddComponent<RemainingTileUI>();
         view._tileRemainingText = count;
@@ -86,15 +86,15 @@ internal static class GameSceneHud
     {
         GameObject score = Element(hud, "Score", TopMiddle, new Vector2(-110f, ROW_Y), new Vector2(660f, ROW_HEIGHT));
         layout.Place(score.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(0f, 250f, new Vector2(660f, ROW_HEIGHT)));
-        Panel(score, "Back", Vector2.Zero, new Vector2(660f, ROW_HEIGHT), UiPalette.Panel);
-        Secondary(Label(score, "Caption", "SCORE", new Vector2(0f, 52f), new Vector2(620f, 50f), 40f, UiPalette.SoftInk));
-        TextLabel scoreText = Label(score, "Count", "0", new Vector2(0f, -18f), new Vector2(620f, 100f), 88f, UiPalette.Ink);
+        Panel(score, "Back", Vector2.Zero, new Vector2(660f, ROW_HEIGHT), Themes.Current.Panel);
+        Secondary(Label(score, "Caption", "SCORE", new Vector2(0f, 52f), new Vector2(620f, 50f), 40f, Themes.Current.SoftInk));
+        TextLabel scoreText = Label(score, "Count", "0", new Vector2(0f, -18f), new Vector2(620f, 100f), 88f, Themes.Current.Ink);
 
         GameObject best = Element(hud, "Best", TopMiddle, new Vector2(370f, ROW_Y), new Vector2(240f, ROW_HEIGHT));
         layout.Place(best.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(-150f, 460f, new Vector2(240f, ROW_HEIGHT)));
-        Panel(best, "Back", Vector2.Zero, new Vector2(240f, ROW_HEIGHT), UiPalette.Panel);
-        Secondary(Label(best, "Caption", "BEST", new Vector2(0f, 52f), new Vector2(220f, 50f), 40f, UiPalette.SoftInk));
-        TextLabel bestText = Label(best, "Count", "0", new Vector2(0f, -18f), new Vector2(220f, 100f), 56f, UiPalette.Ink);
+        Panel(best, "Back", Vector2.Zero, new Vector2(240f, ROW_HEIGHT), Themes.Current.Panel);
+        Secondary(Label(best, "Caption", "BEST", new Vector2(0f, 52f), new Vector2(220f, 50f), 40f, Themes.Current.SoftInk));
+        TextLabel bestText = Label(best, "Count", "0", new Vector2(0f, -18f), new Vector2(220f, 100f), 56f, Themes.Current.Ink);
 
         EndlessHud view = hud.AddComponent<EndlessHud>();
         view._scorePanel = score;
@@ -117,8 +117,8 @@ internal static class GameSceneHud
         group.Alpha = 0f;
         GameObject banner = Element(root, "Banner", BottomMiddle, new Vector2(0f, 66f), new Vector2(860f, 96f));
         layout.Place(banner.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(0f, GameSceneLayout.MESSAGE_Y, new Vector2(860f, 96f), 0.86f));
-        Panel(banner, "Back", Vector2.Zero, new Vector2(860f, 96f), UiPalette.Sun);
-        TextLabel text = Label(banner, "Text", "", Vector2.Zero, new Vector2(820f, 84f), 52f, UiPalette.Plum);
+        Panel(banner, "Back", Vector2.Zero, new Vector2(860f, 96f), Themes.Current.Sun);
+        TextLabel text = Label(banner, "Text", "", Vector2.Zero, new Vector2(820f, 84f), 52f, Themes.Current.Plum);
         MessageView view = root.AddComponent<MessageView>();
         view._canvas = canvas;
         view._canvasGroup = group;

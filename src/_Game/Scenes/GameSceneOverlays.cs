@@ -40,12 +40,12 @@ internal static class GameSceneOverlays
     private static ViewFocus BuildStart(Scene scene, ShapeLayout layout)
     {
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelStartView", START_SORT, enabled: false);
-        Blocker(root, UiPalette.Shade);
+        Blocker(root, Themes.Current.Shade);
         GameObject card = Card(root, "Card", Vector2.Zero, new Vector2(800f, 420f));
         layout.Fit(card.RequireComponent<RectTransform>(), CardMargin);
-        TextLabel caption = Label(card, "StartCaption", "LEVEL 1", new Vector2(0f, 60f), new Vector2(760f, 160f), 124f, UiPalette.Plum);
+        TextLabel caption = Label(card, "StartCaption", "LEVEL 1", new Vector2(0f, 60f), new Vector2(760f, 160f), 124f, Themes.Current.Plum);
         caption.GameObject.AddComponent<LevelUI>()._levelText = caption;
-        TextLabel hint = Secondary(Label(card, "Hint", LevelStartView.LEVEL_HINT, new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, UiPalette.SoftInk));
+        TextLabel hint = Secondary(Label(card, "Hint", LevelStartView.LEVEL_HINT, new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, Themes.Current.SoftInk));
         LevelStartView view = root.AddComponent<LevelStartView>();
         view._hintText = hint;
         view._canvas = canvas;
@@ -58,10 +58,10 @@ internal static class GameSceneOverlays
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelCompleteView", RESULT_SORT, enabled: false);
         GameObject card = ShadedCard(root, new Vector2(860f, 820f), "WELL DONE!");
         layout.Fit(card.RequireComponent<RectTransform>(), CardMargin);
-        Secondary(Label(card, "Subtitle", "Level complete", new Vector2(0f, 210f), new Vector2(760f, 80f), 56f, UiPalette.SoftInk));
-        Panel(card, "CoinBack", new Vector2(0f, 30f), new Vector2(520f, 170f), UiPalette.Slot);
-        TextLabel coins = Label(card, "CoinsEarned", "", new Vector2(0f, 30f), new Vector2(500f, 150f), 110f, UiPalette.Ink);
-        (Button next, _) = Button(card, "NextButton", "CONTINUE", new Vector2(0f, -250f), new Vector2(560f, 150f), UiPalette.Primary);
+        Secondary(Label(card, "Subtitle", "Level complete", new Vector2(0f, 210f), new Vector2(760f, 80f), 56f, Themes.Current.SoftInk));
+        Panel(card, "CoinBack", new Vector2(0f, 30f), new Vector2(520f, 170f), Themes.Current.Slot);
+        TextLabel coins = Label(card, "CoinsEarned", "", new Vector2(0f, 30f), new Vector2(500f, 150f), 110f, Themes.Current.Ink);
+        (Button next, _) = Button(card, "NextButton", "CONTINUE", new Vector2(0f, -250f), new Vector2(560f, 150f), Themes.Current.Primary);
         LevelCompleteView view = root.AddComponent<LevelCompleteView>();
         view._canvas = canvas;
         view._canvasGroup = group;
@@ -75,9 +75,9 @@ internal static class GameSceneOverlays
     private static CoinFlight BuildCoinFlight(GameObject root, TextLabel coinsEarned)
     {
         GameObject wallet = Element(root, "Wallet", TopRight, new Vector2(-160f, -96f), new Vector2(250f, 104f));
-        Panel(wallet, "Back", Vector2.Zero, new Vector2(250f, 104f), UiPalette.Panel);
+        Panel(wallet, "Back", Vector2.Zero, new Vector2(250f, 104f), Themes.Current.Panel);
         Image coin = Icon(wallet, "Coin", new Vector2(-78f, 0f), new Vector2(76f, 76f), Color.White, GameSprites.Coin);
-        TextLabel balance = Label(wallet, "Balance", "", new Vector2(36f, 0f), new Vector2(160f, 90f), 60f, UiPalette.Ink);
+        TextLabel balance = Label(wallet, "Balance", "", new Vector2(36f, 0f), new Vector2(160f, 90f), 60f, Themes.Current.Ink);
         CoinFlight flight = root.AddComponent<CoinFlight>();
         flight._from = coinsEarned.GameObject.RequireComponent<RectTransform>();
         flight._to = coin.GameObject.RequireComponent<RectTransform>();
@@ -91,9 +91,9 @@ internal static class GameSceneOverlays
         GameObject card = ShadedCard(root, new Vector2(760f, 880f), "PAUSED");
         layout.Fit(card.RequireComponent<RectTransform>(), CardMargin);
         Vector2 size = new(540f, 136f);
-        (Button resume, _) = Button(card, "ResumeButton", "RESUME", new Vector2(0f, 190f), size, UiPalette.Primary);
-        (Button retry, _) = Button(card, "RetryButton", "RETRY", new Vector2(0f, 30f), size, UiPalette.Secondary);
-        (Button home, _) = Button(card, "HomeButton", "HOME", new Vector2(0f, -130f), size, UiPalette.Neutral);
+        (Button resume, _) = Button(card, "ResumeButton", "RESUME", new Vector2(0f, 190f), size, Themes.Current.Primary);
+        (Button retry, _) = Button(card, "RetryButton", "RETRY", new Vector2(0f, 30f), size, Themes.Current.Secondary);
+        (Button home, _) = Button(card, "HomeButton", "HOME", new Vector2(0f, -130f), size, Themes.Current.Neutral);
         (Button settings, Button howToPlay, GameObject retryCost) = BuildPauseExtras(card, retry);
         PauseView view = root.AddComponent<PauseView>();
         view._canvas = canvas;
@@ -119,7 +119,7 @@ internal static class GameSceneOverlays
         Icon(cost, "CostHeart", Vector2.Zero, new Vector2(92f, 92f), Color.White, GameSprites.Heart);
         TextLabel minusOne = Label(cost, "CostText", PauseView.RETRY_COST_TEXT, new Vector2(0f, 2f), new Vector2(100f, 80f), 44f, Color.White);
         minusOne.OutlineWidth = 4f;
-        minusOne.OutlineColor = UiPalette.Darker(UiPalette.Danger, 0.55f);
+        minusOne.OutlineColor = UiTheme.Darker(Themes.Current.Danger, 0.55f);
         return (settings, howToPlay, cost);
     }
 
@@ -129,7 +129,7 @@ internal static class GameSceneOverlays
     /// <summary>The shade over the screen and a rounded card in its middle, its title on a ribbon at the top edge.</summary>
     internal static GameObject ShadedCard(GameObject root, Vector2 size, string title)
     {
-        Blocker(root, UiPalette.Shade);
-        return Card(root, "Card", Vector2.Zero, size, title, UiPalette.Danger, titleSize: 84f);
+        Blocker(root, Themes.Current.Shade);
+        return Card(root, "Card", Vector2.Zero, size, title, Themes.Current.Danger, titleSize: 84f);
     }
 }

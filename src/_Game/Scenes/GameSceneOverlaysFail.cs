@@ -15,16 +15,16 @@ internal static class GameSceneOverlaysFail
         (GameObject root, Canvas canvas, CanvasGroup group) = Canvas(scene, "LevelFailView", GameSceneOverlays.RESULT_SORT, enabled: false);
         GameObject card = GameSceneOverlays.ShadedCard(root, new Vector2(860f, 900f), "OUT OF MOVES");
         layout.Fit(card.RequireComponent<RectTransform>(), GameSceneOverlays.CardMargin);
-        Secondary(Label(card, "Subtitle", "Keep going with extra tiles?", new Vector2(0f, 250f), new Vector2(780f, 80f), 50f, UiPalette.SoftInk));
+        Secondary(Label(card, "Subtitle", "Keep going with extra tiles?", new Vector2(0f, 250f), new Vector2(780f, 80f), 50f, Themes.Current.SoftInk));
         Vector2 size = new(640f, 150f);
-        (Button coin, TextLabel terms) = Button(card, "ExtraTilesCoinButton", "", new Vector2(0f, 90f), size, UiPalette.Secondary);
-        (Button free, _) = Button(card, "ExtraTilesFreeButton", "+5 Tiles FREE", new Vector2(0f, -90f), size, UiPalette.Primary);
-        (Button next, _) = Button(card, "NextButton", "GIVE UP", new Vector2(0f, -290f), new Vector2(440f, 120f), UiPalette.Neutral);
+        (Button coin, TextLabel terms) = Button(card, "ExtraTilesCoinButton", "", new Vector2(0f, 90f), size, Themes.Current.Secondary);
+        (Button free, _) = Button(card, "ExtraTilesFreeButton", "+5 Tiles FREE", new Vector2(0f, -90f), size, Themes.Current.Primary);
+        (Button next, _) = Button(card, "NextButton", "GIVE UP", new Vector2(0f, -290f), new Vector2(440f, 120f), Themes.Current.Neutral);
         BuildGiveUpNote(card);
 
-        GameObject plain = Card(root, "NoOfferCard", Vector2.Zero, new Vector2(860f, 520f), "LEVEL FAILED", UiPalette.Danger, titleSize: 84f);
-        TextLabel reason = Label(plain, "Reason", "", new Vector2(0f, 50f), new Vector2(780f, 120f), 84f, UiPalette.Ink);
-        (Button plainNext, _) = Button(plain, "NextButton", "BACK TO MENU", new Vector2(0f, -130f), new Vector2(560f, 140f), UiPalette.Primary);
+        GameObject plain = Card(root, "NoOfferCard", Vector2.Zero, new Vector2(860f, 520f), "LEVEL FAILED", Themes.Current.Danger, titleSize: 84f);
+        TextLabel reason = Label(plain, "Reason", "", new Vector2(0f, 50f), new Vector2(780f, 120f), 84f, Themes.Current.Ink);
+        (Button plainNext, _) = Button(plain, "NextButton", "BACK TO MENU", new Vector2(0f, -130f), new Vector2(560f, 140f), Themes.Current.Primary);
         plain.ActiveSelf = false;
         layout.Fit(plain.RequireComponent<RectTransform>(), GameSceneOverlays.CardMargin);
 
@@ -47,6 +47,6 @@ internal static class GameSceneOverlaysFail
     private static void BuildGiveUpNote(GameObject card)
     {
         Icon(card, "SpentHeart", new Vector2(-250f, -395f), new Vector2(56f, 56f), new Color(1f, 1f, 1f, 0.45f), GameSprites.Heart);
-        Secondary(Label(card, "GiveUpNote", LevelFailView.GIVE_UP_NOTE, new Vector2(30f, -395f), new Vector2(560f, 60f), 42f, UiPalette.SoftInk));
+        Secondary(Label(card, "GiveUpNote", LevelFailView.GIVE_UP_NOTE, new Vector2(30f, -395f), new Vector2(560f, 60f), 42f, Themes.Current.SoftInk));
     }
 }

@@ -73,7 +73,7 @@ internal static class GameSceneTiles
         WorldText number = numberObject.AddComponent<WorldText>();
         number.FontSize = NUMBER_SIZE;
         number.Color = Color.White;
-        number.OutlineColor = UiPalette.TileNumberOutline;
+        number.OutlineColor = Themes.Current.TileNumberOutline;
         number.OutlineWidth = TileNumberStyle.OUTLINE_SHARE * FACE_SIZE;
         number.SortingOrder = 6;
 

@@ -46,13 +46,13 @@ internal static class GameSceneTutorial
         // A frame, not a fill: the canvas draws over the world, and a fill would tint the tiles in the column. Its
         // band runs along the gaps beside the column, so it hardly touches a tile on either side.
         var frameSize = new Vector2(frame.ColumnWidth + RING_BAND_MIDDLE * 2f, frame.BoardHeight + RING_BAND_MIDDLE * 2f);
-        Image glow = Image(frameObject, "Highlight", TutorialHandler.FirstHighlight, frameSize, UiPalette.Highlight, GameSprites.Ring);
+        Image glow = Image(frameObject, "Highlight", TutorialHandler.FirstHighlight, frameSize, Themes.Current.Highlight, GameSprites.Ring);
         RectTransform pointer = BuildHand(frameObject, frame);
 
         GameObject hint = Element(root, "Hint", BottomMiddle, new Vector2(0f, 66f), new Vector2(900f, 96f));
         context.Layout.Place(hint.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(0f, GameSceneLayout.MESSAGE_Y, new Vector2(900f, 96f), 0.82f));
-        Panel(hint, "Back", Vector2.Zero, new Vector2(900f, 96f), UiPalette.Plum.WithAlpha(0.92f));
-        Label(hint, "Text", "Drop your tile in the glowing column", Vector2.Zero, new Vector2(860f, 84f), 48f, UiPalette.Cream);
+        Panel(hint, "Back", Vector2.Zero, new Vector2(900f, 96f), Themes.Current.Plum.WithAlpha(0.92f));
+        Label(hint, "Text", "Drop your tile in the glowing column", Vector2.Zero, new Vector2(860f, 84f), 48f, Themes.Current.Cream);
 
         TutorialHandler handler = root.AddComponent<TutorialHandler>();
         handler._tutorialView = canvas;

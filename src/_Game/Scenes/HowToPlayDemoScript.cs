@@ -35,12 +35,12 @@ internal sealed class HowToPlayDemoScript
         _rows = rows;
         _board = UiKit.Centred(parent, name, position, new Vector2(columns * CELL, (rows + 1) * CELL));
         Vector2 tray = new(columns * CELL + 16f, rows * CELL + 16f);
-        UiKit.Panel(_board, "Tray", new Vector2(0f, -CELL / 2f), tray, UiPalette.Glow);
+        UiKit.Panel(_board, "Tray", new Vector2(0f, -CELL / 2f), tray, Themes.Current.Glow);
         for (int column = 0; column < columns; column++)
         {
             for (int row = 0; row < rows; row++)
             {
-                UiKit.Panel(_board, "Cell", Cell(column, row), new Vector2(TILE, TILE), UiPalette.Night);
+                UiKit.Panel(_board, "Cell", Cell(column, row), new Vector2(TILE, TILE), Themes.Current.Night);
             }
         }
     }

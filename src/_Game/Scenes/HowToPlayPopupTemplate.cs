@@ -31,7 +31,7 @@ internal static class HowToPlayPopupTemplate
     public static void Build(GameObject obj)
     {
         Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
-        GameObject card = UiKit.Card(obj, "HowToPlayCard", new Vector2(0f, -20f), _cardSize, "How to play", UiPalette.Danger, ribbonInset: 280f);
+        GameObject card = UiKit.Card(obj, "HowToPlayCard", new Vector2(0f, -20f), _cardSize, "How to play", Themes.Current.Danger, ribbonInset: 280f);
         UiKit.HitArea(card);
         // Wide: the rules in two columns, the controls under the left one and the button under the right one.
         ShapeLayout layout = ShapeLayout.On(obj);
@@ -46,11 +46,11 @@ internal static class HowToPlayPopupTemplate
         float controlsTop = RULE_TOP - 4 * RULE_SPACING + 60f;
         GameObject controls = UiKit.Centred(card, "Controls", new Vector2(0f, controlsTop - 150f), new Vector2(880f, 300f));
         layout.Place(controls.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-WIDE_COLUMN_X, WIDE_LOW_Y), new Vector2(880f, 300f)));
-        UiKit.Panel(controls, "ControlsBack", Vector2.Zero, new Vector2(880f, 300f), UiPalette.Slot);
-        UiKit.Label(controls, "ControlsTitle", "Controls", new Vector2(0f, 110f), new Vector2(820f, 70f), 52f, UiPalette.Plum);
-        UiKit.Label(controls, "ControlsText", CONTROLS, new Vector2(0f, -30f), new Vector2(860f, 220f), 44f, UiPalette.Ink);
+        UiKit.Panel(controls, "ControlsBack", Vector2.Zero, new Vector2(880f, 300f), Themes.Current.Slot);
+        UiKit.Label(controls, "ControlsTitle", "Controls", new Vector2(0f, 110f), new Vector2(820f, 70f), 52f, Themes.Current.Plum);
+        UiKit.Label(controls, "ControlsText", CONTROLS, new Vector2(0f, -30f), new Vector2(860f, 220f), 44f, Themes.Current.Ink);
 
-        (Button done, _) = UiKit.Button(card, "GotItButton", "GOT IT", new Vector2(0f, -_cardSize.Y / 2f + 110f), new Vector2(480f, 140f), UiPalette.Primary);
+        (Button done, _) = UiKit.Button(card, "GotItButton", "GOT IT", new Vector2(0f, -_cardSize.Y / 2f + 110f), new Vector2(480f, 140f), Themes.Current.Primary);
         layout.Place(done.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(WIDE_COLUMN_X, WIDE_LOW_Y), new Vector2(480f, 140f)));
         Button close = PopupTemplates.CloseButton(card, _cardSize);
         layout.Place(close.GameObject.RequireComponent<RectTransform>(),
@@ -71,8 +71,8 @@ internal static class HowToPlayPopupTemplate
         GameObject row = UiKit.Centred(card, "Rule" + (index + 1), new Vector2(0f, y), new Vector2(880f, RULE_SPACING - 15f));
         var wide = new Vector2(index % 2 == 0 ? -WIDE_COLUMN_X : WIDE_COLUMN_X, WIDE_TOP_Y - index / 2 * RULE_SPACING);
         layout.Place(row.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, wide, new Vector2(880f, RULE_SPACING - 15f)));
-        UiKit.Panel(row, "RuleBack", Vector2.Zero, new Vector2(880f, RULE_SPACING - 15f), UiPalette.Slot);
-        TextLabel label = UiKit.Label(row, "RuleText", text, new Vector2(TEXT_X, 0f), new Vector2(540f, RULE_SPACING - 40f), 44f, UiPalette.Ink);
+        UiKit.Panel(row, "RuleBack", Vector2.Zero, new Vector2(880f, RULE_SPACING - 15f), Themes.Current.Slot);
+        TextLabel label = UiKit.Label(row, "RuleText", text, new Vector2(TEXT_X, 0f), new Vector2(540f, RULE_SPACING - 40f), 44f, Themes.Current.Ink);
         label.Alignment = TextAlignment.Left;
         return row;
     }

@@ -26,7 +26,7 @@ internal static class MenuScene
         // The night sky behind the pages reaches over the whole frame, under a kept top strip too.
         (GameObject sky, Canvas skyCanvas, _) = UiKit.Canvas(scene, "MenuBackground", -1, enabled: true);
         skyCanvas.CoversTopInset = true;
-        UiKit.Filling(sky, "Background").AddComponent<Image>().Color = UiPalette.Night;
+        UiKit.Filling(sky, "Background").AddComponent<Image>().Color = Themes.Current.Night;
 
         RectTransform strip = UiKit.Filling(root, "PageStrip").RequireComponent<RectTransform>();
         var context = new MenuSceneContext(scene, canvasRect, strip);

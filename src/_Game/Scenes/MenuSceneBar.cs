@@ -33,7 +33,7 @@ internal static class MenuSceneBar
             WIDE_BAR_SCALE));
         Image back = bar.AddComponent<Image>();
         back.Sprite = GameSprites.Panel;
-        back.Color = UiPalette.Deep;
+        back.Color = Themes.Current.Deep;
         back.RaycastTarget = true;
 
         GameObject row = UiKit.Filling(bar, "BarButtons");
@@ -62,7 +62,7 @@ internal static class MenuSceneBar
         // The visible button is narrow; the whole third of the bar takes the press.
         UiKit.HitArea(UiKit.Centred(obj, "HitArea", Vector2.Zero, _hitSize));
 
-        Image highlight = UiKit.Image(obj, "Highlight", new Vector2(0f, 3.5f), new Vector2(170f, 170f), UiPalette.Secondary, GameSprites.Circle);
+        Image highlight = UiKit.Image(obj, "Highlight", new Vector2(0f, 3.5f), new Vector2(170f, 170f), Themes.Current.Secondary, GameSprites.Circle);
         Image iconImage = UiKit.Icon(highlight.GameObject, "Icon", new Vector2(0f, 4f), new Vector2(110f, 110f), Color.White, icon);
 
         TextLabel captionLabel = UiKit.Title(obj, "Caption", caption, Vector2.Zero, new Vector2(300f, 60f), 50f);

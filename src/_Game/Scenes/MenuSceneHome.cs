@@ -24,26 +24,26 @@ internal static class MenuSceneHome
         context.Layout.Place(name.Rect, LayoutPlacement.At(UiKit.Middle, new Vector2(0f, 190f), new Vector2(1000f, 200f)));
 
         Vector2 cardCentre = new(0f, 110f);
-        RectTransform glow = UiKit.Image(cardSide, "Glow", cardCentre, new Vector2(980f, 980f), UiPalette.Glow, GameSprites.Circle).Rect;
+        RectTransform glow = UiKit.Image(cardSide, "Glow", cardCentre, new Vector2(980f, 980f), Themes.Current.Glow, GameSprites.Circle).Rect;
         context.Layout.Place(glow, LayoutPlacement.At(UiKit.Middle, cardCentre, new Vector2(980f, 980f), 0.9f));
         MenuSceneWidgets.Tile(cardSide, "TileLeft", 3, cardCentre + new Vector2(-390f, 300f), 170f);
         MenuSceneWidgets.Tile(cardSide, "TileRight", 5, cardCentre + new Vector2(400f, 60f), 180f);
         MenuSceneWidgets.Tile(cardSide, "TileLow", 1, cardCentre + new Vector2(-380f, -210f), 140f);
 
-        GameObject card = UiKit.Card(cardSide, "LevelCard", cardCentre, _cardSize, "LEVEL", UiPalette.Danger);
-        TextLabel levelText = UiKit.Label(card, "LevelNumber", "1", new Vector2(0f, -30f), new Vector2(_cardSize.X - 40f, 360f), 300f, UiPalette.Ink);
+        GameObject card = UiKit.Card(cardSide, "LevelCard", cardCentre, _cardSize, "LEVEL", Themes.Current.Danger);
+        TextLabel levelText = UiKit.Label(card, "LevelNumber", "1", new Vector2(0f, -30f), new Vector2(_cardSize.X - 40f, 360f), 300f, Themes.Current.Ink);
 
-        (Button play, TextLabel playCaption) = UiKit.Button(playSide, "PlayButton", "PLAY", new Vector2(0f, -500f), new Vector2(680f, 220f), UiPalette.Primary);
+        (Button play, TextLabel playCaption) = UiKit.Button(playSide, "PlayButton", "PLAY", new Vector2(0f, -500f), new Vector2(680f, 220f), Themes.Current.Primary);
         context.Layout.Place(play.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(0f, -90f), new Vector2(680f, 220f)));
         playCaption.FontSize = 110f;
         playCaption.OutlineWidth = 8f;
         play.GameObject.AddComponent<MenuPulse>();
 
         // Side by side between the card and the play button in portrait; under the play button beside the card when wide.
-        (Button daily, TextLabel dailyCaption) = UiKit.Button(playSide, "DailyButton", "DAILY PUZZLE", new Vector2(-250f, -285f), new Vector2(470f, 124f), UiPalette.Secondary);
+        (Button daily, TextLabel dailyCaption) = UiKit.Button(playSide, "DailyButton", "DAILY PUZZLE", new Vector2(-250f, -285f), new Vector2(470f, 124f), Themes.Current.Secondary);
         context.Layout.Place(daily.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-240f, -330f), new Vector2(460f, 130f)));
         dailyCaption.FontSize = 56f;
-        (Button endless, TextLabel endlessCaption) = UiKit.Button(playSide, "EndlessButton", HomePage.ENDLESS_CAPTION, new Vector2(250f, -285f), new Vector2(470f, 124f), UiPalette.Secondary);
+        (Button endless, TextLabel endlessCaption) = UiKit.Button(playSide, "EndlessButton", HomePage.ENDLESS_CAPTION, new Vector2(250f, -285f), new Vector2(470f, 124f), Themes.Current.Secondary);
         context.Layout.Place(endless.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(240f, -330f), new Vector2(460f, 130f)));
         endlessCaption.FontSize = 56f;
 

@@ -54,7 +54,7 @@ internal static class MenuSceneRecords
         records._playTimeText = Cell(card, "PlayTime", "Play time", COLUMN_X, top - 3f * CELL_HEIGHT);
         (records._winRateTexts, records._pillNameInks) = WinRates(card, top - 4f * CELL_HEIGHT - 20f);
 
-        records._captionInk = UiPalette.SoftInk;
+        records._captionInk = Themes.Current.SoftInk;
         GameObject daily = Daily(cards, records, new Vector2(0f, -228f));
         context.Layout.Place(daily.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, -215f), _dailyCardSize));
         records._chart = Chart(cards, new Vector2(0f, -545f));
@@ -68,29 +68,29 @@ internal static class MenuSceneRecords
     private static TextLabel Cell(GameObject card, string name, string caption, float x, float y)
     {
         GameObject cell = UiKit.Centred(card, name, new Vector2(x, y), _cellSize);
-        UiKit.Panel(cell, "CellBack", Vector2.Zero, _cellSize - new Vector2(10f, 12f), UiPalette.Slot);
-        UiKit.Label(cell, "Caption", caption, new Vector2(0f, 32f), new Vector2(_cellSize.X, 54f), 46f, UiPalette.SoftInk);
-        return UiKit.Label(cell, "Value", "0", new Vector2(0f, -20f), new Vector2(_cellSize.X, 76f), 64f, UiPalette.Ink);
+        UiKit.Panel(cell, "CellBack", Vector2.Zero, _cellSize - new Vector2(10f, 12f), Themes.Current.Slot);
+        UiKit.Label(cell, "Caption", caption, new Vector2(0f, 32f), new Vector2(_cellSize.X, 54f), 46f, Themes.Current.SoftInk);
+        return UiKit.Label(cell, "Value", "0", new Vector2(0f, -20f), new Vector2(_cellSize.X, 76f), 64f, Themes.Current.Ink);
     }
 
     /// <summary>The highest tile shown as the tile itself, beside its caption.</summary>
     private static (Image Face, TextLabel Number, TextLabel None) TileCell(GameObject card, string name, string caption, float x, float y)
     {
         GameObject cell = UiKit.Centred(card, name, new Vector2(x, y), _cellSize);
-        UiKit.Panel(cell, "CellBack", Vector2.Zero, _cellSize - new Vector2(10f, 12f), UiPalette.Slot);
-        UiKit.Label(cell, "Caption", caption, new Vector2(-60f, 0f), new Vector2(300f, 60f), 46f, UiPalette.SoftInk);
+        UiKit.Panel(cell, "CellBack", Vector2.Zero, _cellSize - new Vector2(10f, 12f), Themes.Current.Slot);
+        UiKit.Label(cell, "Caption", caption, new Vector2(-60f, 0f), new Vector2(300f, 60f), 46f, Themes.Current.SoftInk);
         (Image face, TextLabel number) = MenuSceneWidgets.Tile(cell, "HighestTileFace", 0, new Vector2(140f, 0f), 104f);
         TextLabel none = UiKit.Label(cell, "NoHighestTile", RecordsPage.NO_VALUE, new Vector2(140f, 0f), new Vector2(104f, 104f),
-            64f, UiPalette.SoftInk);
+            64f, Themes.Current.SoftInk);
         return (face, number, none);
     }
 
     /// <summary>"Win rate" and one pill per difficulty, each with its name over its percentage.</summary>
     private static (TextLabel[] Rates, Color[] NameInks) WinRates(GameObject card, float y)
     {
-        UiKit.Label(card, "WinRateCaption", "Win rate", new Vector2(-330f, y), new Vector2(240f, 60f), 46f, UiPalette.SoftInk);
+        UiKit.Label(card, "WinRateCaption", "Win rate", new Vector2(-330f, y), new Vector2(240f, 60f), 46f, Themes.Current.SoftInk);
         LevelDifficulty[] difficulties = [LevelDifficulty.Easy, LevelDifficulty.Medium, LevelDifficulty.Hard];
-        Color[] colors = [UiPalette.Primary, UiPalette.Secondary, UiPalette.Danger];
+        Color[] colors = [Themes.Current.Primary, Themes.Current.Secondary, Themes.Current.Danger];
         var rates = new TextLabel[difficulties.Length];
         var inks = new Color[difficulties.Length];
         for (int i = 0; i < difficulties.Length; i++)
@@ -99,7 +99,7 @@ internal static class MenuSceneRecords
             GameObject pill = UiKit.Centred(card, "WinRate" + difficulty, new Vector2(-90f + i * 200f, y), new Vector2(190f, 116f));
             UiKit.Panel(pill, "PillBack", Vector2.Zero, new Vector2(184f, 110f), colors[i]);
             // Written in the pill's own colour, darkened until it reads: white on these colours did not.
-            inks[i] = UiPalette.Darker(colors[i], UiPalette.INK_ON_COLOR);
+            inks[i] = UiTheme.Darker(colors[i], Themes.Current.InkOnColor);
             UiKit.Label(pill, "Difficulty", difficulty, new Vector2(0f, 26f), new Vector2(184f, 52f), 46f, inks[i]);
             rates[i] = UiKit.Title(pill, "Rate", RecordsPage.NO_VALUE, new Vector2(0f, -18f), new Vector2(184f, 60f), 52f, inks[i]);
         }
@@ -114,21 +114,21 @@ internal static class MenuSceneRecords
     private static GameObject Daily(GameObject page, RecordsPage records, Vector2 centre)
     {
         GameObject card = UiKit.Card(page, "DailyCard", centre, _dailyCardSize);
-        UiKit.Label(card, "DailyStreakCaption", "Daily streak", new Vector2(-300f, 75f), new Vector2(300f, 60f), 46f, UiPalette.SoftInk);
-        records._dailyStreakText = UiKit.Label(card, "DailyStreak", "0", new Vector2(-90f, 75f), new Vector2(140f, 76f), 64f, UiPalette.Ink);
-        UiKit.Label(card, "DailyBestCaption", "Best", new Vector2(140f, 75f), new Vector2(160f, 60f), 46f, UiPalette.SoftInk);
-        records._dailyBestText = UiKit.Label(card, "DailyBest", "0", new Vector2(290f, 75f), new Vector2(140f, 76f), 64f, UiPalette.Ink);
-        UiKit.Label(card, "EndlessBestCaption", "Endless best", new Vector2(-300f, 0f), new Vector2(300f, 60f), 46f, UiPalette.SoftInk);
-        records._endlessBestText = UiKit.Label(card, "EndlessBest", "0", new Vector2(-40f, 0f), new Vector2(240f, 76f), 64f, UiPalette.Ink);
-        UiKit.Label(card, "EndlessTileCaption", "Top tile", new Vector2(160f, 0f), new Vector2(200f, 60f), 46f, UiPalette.SoftInk);
-        records._endlessHighestTileText = UiKit.Label(card, "EndlessHighestTile", "0", new Vector2(320f, 0f), new Vector2(140f, 76f), 64f, UiPalette.Ink);
+        UiKit.Label(card, "DailyStreakCaption", "Daily streak", new Vector2(-300f, 75f), new Vector2(300f, 60f), 46f, Themes.Current.SoftInk);
+        records._dailyStreakText = UiKit.Label(card, "DailyStreak", "0", new Vector2(-90f, 75f), new Vector2(140f, 76f), 64f, Themes.Current.Ink);
+        UiKit.Label(card, "DailyBestCaption", "Best", new Vector2(140f, 75f), new Vector2(160f, 60f), 46f, Themes.Current.SoftInk);
+        records._dailyBestText = UiKit.Label(card, "DailyBest", "0", new Vector2(290f, 75f), new Vector2(140f, 76f), 64f, Themes.Current.Ink);
+        UiKit.Label(card, "EndlessBestCaption", "Endless best", new Vector2(-300f, 0f), new Vector2(300f, 60f), 46f, Themes.Current.SoftInk);
+        records._endlessBestText = UiKit.Label(card, "EndlessBest", "0", new Vector2(-40f, 0f), new Vector2(240f, 76f), 64f, Themes.Current.Ink);
+        UiKit.Label(card, "EndlessTileCaption", "Top tile", new Vector2(160f, 0f), new Vector2(200f, 60f), 46f, Themes.Current.SoftInk);
+        records._endlessHighestTileText = UiKit.Label(card, "EndlessHighestTile", "0", new Vector2(320f, 0f), new Vector2(140f, 76f), 64f, Themes.Current.Ink);
 
         records._dailyDays = new Image[DailySaveData.KEPT_RESULTS];
         float left = -(DailySaveData.KEPT_RESULTS - 1) * DAY_STEP / 2f;
         for (int i = 0; i < DailySaveData.KEPT_RESULTS; i++)
         {
             string index = i.ToString(CultureInfo.InvariantCulture);
-            records._dailyDays[i] = UiKit.Image(card, "Day" + index, new Vector2(left + i * DAY_STEP, -75f), new Vector2(DAY_SIZE, DAY_SIZE), UiPalette.Slot, GameSprites.Panel);
+            records._dailyDays[i] = UiKit.Image(card, "Day" + index, new Vector2(left + i * DAY_STEP, -75f), new Vector2(DAY_SIZE, DAY_SIZE), Themes.Current.Slot, GameSprites.Panel);
         }
 
         return card;
@@ -137,28 +137,28 @@ internal static class MenuSceneRecords
     private static RecordsChart Chart(GameObject page, Vector2 centre)
     {
         GameObject card = UiKit.Card(page, "ChartCard", centre, _chartCardSize);
-        UiKit.Label(card, "ChartCaption", CHART_CAPTION, new Vector2(0f, _chartCardSize.Y / 2f - 45f), new Vector2(900f, 60f), 48f, UiPalette.SoftInk);
+        UiKit.Label(card, "ChartCaption", CHART_CAPTION, new Vector2(0f, _chartCardSize.Y / 2f - 45f), new Vector2(900f, 60f), 48f, Themes.Current.SoftInk);
         float baseline = -_chartCardSize.Y / 2f + 40f;
-        UiKit.Image(card, "Baseline", new Vector2(0f, baseline - 3f), new Vector2(880f, 6f), UiPalette.PanelEdge);
+        UiKit.Image(card, "Baseline", new Vector2(0f, baseline - 3f), new Vector2(880f, 6f), Themes.Current.PanelEdge);
 
         RecordsChart chart = card.AddComponent<RecordsChart>();
         chart._maxBarHeight = CHART_BAR_HEIGHT;
-        chart._barColor = UiPalette.Sky;
-        chart._latestColor = UiPalette.Sun;
+        chart._barColor = Themes.Current.Sky;
+        chart._latestColor = Themes.Current.Sun;
         chart._bars = new Image[StatsData.RECENT_WINS_KEPT];
         chart._values = new TextLabel[StatsData.RECENT_WINS_KEPT];
         float left = -(StatsData.RECENT_WINS_KEPT - 1) * CHART_BAR_STEP / 2f;
         for (int i = 0; i < StatsData.RECENT_WINS_KEPT; i++)
         {
             string index = i.ToString(CultureInfo.InvariantCulture);
-            Image bar = UiKit.Image(card, "Bar" + index, Vector2.Zero, new Vector2(CHART_BAR_WIDTH, RecordsChart.MIN_BAR_HEIGHT), UiPalette.Sky, GameSprites.Panel);
+            Image bar = UiKit.Image(card, "Bar" + index, Vector2.Zero, new Vector2(CHART_BAR_WIDTH, RecordsChart.MIN_BAR_HEIGHT), Themes.Current.Sky, GameSprites.Panel);
             bar.Rect.Pivot = new Vector2(0.5f, 0f);
             bar.Rect.AnchoredPosition = new Vector2(left + i * CHART_BAR_STEP, baseline);
             chart._bars[i] = bar;
-            chart._values[i] = UiKit.Secondary(UiKit.Label(card, "BarValue" + index, "", new Vector2(left + i * CHART_BAR_STEP, baseline), new Vector2(CHART_BAR_STEP, 36f), 28f, UiPalette.Ink));
+            chart._values[i] = UiKit.Secondary(UiKit.Label(card, "BarValue" + index, "", new Vector2(left + i * CHART_BAR_STEP, baseline), new Vector2(CHART_BAR_STEP, 36f), 28f, Themes.Current.Ink));
         }
 
-        chart._emptyText = UiKit.Label(card, "ChartEmpty", CHART_EMPTY_TEXT, new Vector2(0f, -10f), new Vector2(880f, 80f), 50f, UiPalette.SoftInk);
+        chart._emptyText = UiKit.Label(card, "ChartEmpty", CHART_EMPTY_TEXT, new Vector2(0f, -10f), new Vector2(880f, 80f), 50f, Themes.Current.SoftInk);
         return chart;
     }
 }

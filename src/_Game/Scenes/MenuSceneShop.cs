@@ -31,10 +31,10 @@ internal static class MenuSceneShop
         context.Layout.Place(title.Rect, LayoutPlacement.At(UiKit.Middle, new Vector2(0f, 60f), new Vector2(520f, 160f), 1.2f));
 
         Vector2 cardCentre = new(0f, -20f);
-        UiKit.Image(cardSide, "Glow", cardCentre + new Vector2(0f, 120f), new Vector2(980f, 980f), UiPalette.Glow, GameSprites.Circle);
-        GameObject card = UiKit.Card(cardSide, "CoinPackCard", cardCentre, _cardSize, "Pile of Coins", UiPalette.Secondary);
+        UiKit.Image(cardSide, "Glow", cardCentre + new Vector2(0f, 120f), new Vector2(980f, 980f), Themes.Current.Glow, GameSprites.Circle);
+        GameObject card = UiKit.Card(cardSide, "CoinPackCard", cardCentre, _cardSize, "Pile of Coins", Themes.Current.Secondary);
 
-        UiKit.Image(card, "PileGlow", new Vector2(0f, 150f), new Vector2(520f, 420f), UiPalette.Slot, GameSprites.Circle);
+        UiKit.Image(card, "PileGlow", new Vector2(0f, 150f), new Vector2(520f, 420f), Themes.Current.Slot, GameSprites.Circle);
         for (int i = 0; i < _pile.Length; i++)
         {
             (float x, float y, float size) = _pile[i];
@@ -43,10 +43,10 @@ internal static class MenuSceneShop
 
         string amount = "+" + GameConstants.COIN_PACK_AMOUNT.ToString(CultureInfo.InvariantCulture);
         UiKit.Title(card, "PackAmount", amount, new Vector2(0f, -100f), new Vector2(700f, 140f), 120f);
-        UiKit.Secondary(UiKit.Label(card, "PackUnit", "coins", new Vector2(0f, -190f), new Vector2(700f, 70f), 60f, UiPalette.SoftInk));
+        UiKit.Secondary(UiKit.Label(card, "PackUnit", "coins", new Vector2(0f, -190f), new Vector2(700f, 70f), 60f, Themes.Current.SoftInk));
 
         (Button coins, TextLabel caption) = UiKit.Button(card, "CoinsButton", "FREE", new Vector2(0f, -_cardSize.Y / 2f + 120f),
-            new Vector2(520f, 150f), UiPalette.Primary);
+            new Vector2(520f, 150f), Themes.Current.Primary);
         caption.FontSize = 84f;
 
         ShopPage shop = page.AddComponent<ShopPage>();

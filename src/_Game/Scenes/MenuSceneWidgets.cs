@@ -30,7 +30,7 @@ internal static class MenuSceneWidgets
         Image heart = UiKit.Icon(pill, "LivesIcon", new Vector2(left + 40f, 2f), new Vector2(140f, 140f), Color.White, GameSprites.Heart);
         TextLabel count = UiKit.Label(heart.GameObject, "LivesAmount", "5", new Vector2(0f, 4f), new Vector2(120f, 100f), 58f, Color.White);
         count.OutlineWidth = 4f;
-        count.OutlineColor = UiPalette.Darker(UiPalette.Danger, 0.55f);
+        count.OutlineColor = UiTheme.Darker(Themes.Current.Danger, 0.55f);
         WalletBalanceUI balance = heart.GameObject.AddComponent<WalletBalanceUI>();
         balance._key = WalletKeys.Lives;
         balance._amountText = count;
@@ -42,7 +42,7 @@ internal static class MenuSceneWidgets
         // The whole green badge is the plus sign: at full lives it goes, leaving the pill's "FULL" alone.
         GameObject plusObject = UiKit.Element(pill, "LivesPlusButton", UiKit.Middle, new Vector2(_livesPillSize.X / 2f - 54f, 0f), new Vector2(92f, 92f));
         GameObject plusIcon = UiKit.Filling(plusObject, "PlusIcon");
-        Image face = UiKit.RaisedFace(plusIcon, new Vector2(92f, 92f), UiPalette.Primary);
+        Image face = UiKit.RaisedFace(plusIcon, new Vector2(92f, 92f), Themes.Current.Primary);
         UiKit.Icon(plusIcon, "Plus", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(56f, 56f), Color.White, GameSprites.Plus);
         UiKit.HitArea(plusObject);
         Button plus = plusObject.AddComponent<Button>();
@@ -67,7 +67,7 @@ internal static class MenuSceneWidgets
     private static GameObject Pill(GameObject page, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         GameObject pill = UiKit.Element(page, name, anchor, position, size);
-        UiKit.Panel(pill, "PillBack", Vector2.Zero, size, UiPalette.Deep.WithAlpha(0.9f));
+        UiKit.Panel(pill, "PillBack", Vector2.Zero, size, Themes.Current.Deep.WithAlpha(0.9f));
         return pill;
     }
 }

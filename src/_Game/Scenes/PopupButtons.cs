@@ -10,7 +10,7 @@ internal static class PopupButtons
 
     public static Button Settings(GameObject parent, Vector2 anchor, Vector2 position)
     {
-        (Button button, _) = UiKit.Button(parent, "SettingsButton", "", anchor, position, new Vector2(SIZE, SIZE), UiPalette.Neutral);
+        (Button button, _) = UiKit.Button(parent, "SettingsButton", "", anchor, position, new Vector2(SIZE, SIZE), Themes.Current.Neutral);
         UiKit.Icon(button.GameObject, "Gear", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(SIZE * 0.62f, SIZE * 0.62f), Color.White, GameSprites.Gear);
         button.OnClick += () => GlobalPopupController.Instance.ShowSettingsPopup();
         return button;
@@ -18,7 +18,7 @@ internal static class PopupButtons
 
     public static Button HowToPlay(GameObject parent, Vector2 anchor, Vector2 position)
     {
-        (Button button, TextLabel caption) = UiKit.Button(parent, "HowToPlayButton", "?", anchor, position, new Vector2(SIZE, SIZE), UiPalette.Neutral);
+        (Button button, TextLabel caption) = UiKit.Button(parent, "HowToPlayButton", "?", anchor, position, new Vector2(SIZE, SIZE), Themes.Current.Neutral);
         caption.FontSize = SIZE * 0.62f;
         button.OnClick += () => GlobalPopupController.Instance.ShowHowToPlayPopup();
         return button;

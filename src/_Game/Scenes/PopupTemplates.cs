@@ -40,7 +40,7 @@ internal static class PopupTemplates
     private static void BuildController(GameObject obj, Template livesPopup)
     {
         Canvas canvas = AddCanvas(obj, POPUP_SORT_ORDER);
-        Image scrim = UiKit.Blocker(obj, UiPalette.Shade);
+        Image scrim = UiKit.Blocker(obj, Themes.Current.Shade);
         GlobalPopupController controller = obj.AddComponent<GlobalPopupController>();
         controller._canvas = canvas;
         controller._scrim = scrim;
@@ -52,20 +52,20 @@ internal static class PopupTemplates
         Canvas canvas = AddCanvas(obj, POPUP_SORT_ORDER + 1);
         float top = _cardSize.Y / 2f;
 
-        GameObject card = UiKit.Card(obj, "LivesCard", new Vector2(0f, 20f), _cardSize, "More Lives", UiPalette.Danger, ribbonInset: 280f);
+        GameObject card = UiKit.Card(obj, "LivesCard", new Vector2(0f, 20f), _cardSize, "More Lives", Themes.Current.Danger, ribbonInset: 280f);
         // The card itself takes presses, so a tap beside a button never reaches the screen below.
         UiKit.HitArea(card);
         FitCard(card);
 
-        UiKit.Image(card, "HeartGlow", new Vector2(0f, top - 280f), new Vector2(300f, 300f), UiPalette.Slot, GameSprites.Circle);
+        UiKit.Image(card, "HeartGlow", new Vector2(0f, top - 280f), new Vector2(300f, 300f), Themes.Current.Slot, GameSprites.Circle);
         UiKit.Icon(card, "Heart", new Vector2(0f, top - 280f), new Vector2(250f, 250f), Color.White, GameSprites.Heart);
         UiKit.Icon(card, "HeartPlus", new Vector2(0f, top - 272f), new Vector2(100f, 100f), Color.White, GameSprites.Plus);
 
-        TextLabel timerText = UiKit.Label(card, "NextLifeText", LivesPopup.NEXT_LIFE_PREFIX, new Vector2(0f, 0f), new Vector2(720f, 170f), 66f, UiPalette.Ink);
+        TextLabel timerText = UiKit.Label(card, "NextLifeText", LivesPopup.NEXT_LIFE_PREFIX, new Vector2(0f, 0f), new Vector2(720f, 170f), 66f, Themes.Current.Ink);
 
-        (Button refill, TextLabel refillText) = UiKit.Button(card, "RefillButton", "", new Vector2(0f, -180f), _buttonSize, UiPalette.Secondary);
+        (Button refill, TextLabel refillText) = UiKit.Button(card, "RefillButton", "", new Vector2(0f, -180f), _buttonSize, Themes.Current.Secondary);
         refillText.FontSize = 60f;
-        (Button getMore, TextLabel getMoreText) = UiKit.Button(card, "GetLifeButton", "+1 LIFE FREE", new Vector2(0f, -360f), _buttonSize, UiPalette.Primary);
+        (Button getMore, TextLabel getMoreText) = UiKit.Button(card, "GetLifeButton", "+1 LIFE FREE", new Vector2(0f, -360f), _buttonSize, Themes.Current.Primary);
         getMoreText.FontSize = 60f;
         NotEnoughCoinsFeedback refillFeedback = UiKit.NotEnoughCoins(refill);
 
@@ -99,7 +99,7 @@ internal static class PopupTemplates
     /// <summary>The round close button with its drawn cross, on the card's top-right corner.</summary>
     internal static Button CloseButton(GameObject card, Vector2 cardSize)
     {
-        (Button close, _) = UiKit.Button(card, "ClosePopupButton", "", CloseButtonPosition(cardSize), new Vector2(110f, 110f), UiPalette.Neutral);
+        (Button close, _) = UiKit.Button(card, "ClosePopupButton", "", CloseButtonPosition(cardSize), new Vector2(110f, 110f), Themes.Current.Neutral);
         UiKit.Icon(close.GameObject, "CloseCross", new Vector2(0f, UiKit.BUTTON_LIP / 2f), new Vector2(60f, 60f), Color.White, GameSprites.Cross);
         return close;
     }

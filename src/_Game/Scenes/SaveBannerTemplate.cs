@@ -30,11 +30,11 @@ internal static class SaveBannerTemplate
         group.Alpha = 0f;
 
         GameObject strip = Element(obj, "Strip", TopMiddle, new Vector2(0f, -_size.Y / 2f - 24f), _size);
-        Panel(strip, "Edge", Vector2.Zero, _size + new Vector2(12f, 12f), UiPalette.Sun);
-        Panel(strip, "Back", Vector2.Zero, _size, UiPalette.Banner);
-        Image(strip, "MarkBack", new Vector2(-_size.X / 2f + 62f, 0f), new Vector2(76f, 76f), UiPalette.Sun, GameSprites.Circle);
+        Panel(strip, "Edge", Vector2.Zero, _size + new Vector2(12f, 12f), Themes.Current.Sun);
+        Panel(strip, "Back", Vector2.Zero, _size, Themes.Current.Banner);
+        Image(strip, "MarkBack", new Vector2(-_size.X / 2f + 62f, 0f), new Vector2(76f, 76f), Themes.Current.Sun, GameSprites.Circle);
         Title(strip, "Mark", "!", new Vector2(-_size.X / 2f + 62f, 2f), new Vector2(76f, 76f), 60f);
-        TextLabel text = Label(strip, "Text", "", new Vector2(44f, 0f), new Vector2(_size.X - 150f, 90f), 44f, UiPalette.Cream);
+        TextLabel text = Label(strip, "Text", "", new Vector2(44f, 0f), new Vector2(_size.X - 150f, 90f), 44f, Themes.Current.Cream);
 
         SaveProblemBanner banner = obj.AddComponent<SaveProblemBanner>();
         banner._canvas = canvas;

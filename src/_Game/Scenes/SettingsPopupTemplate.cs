@@ -20,7 +20,7 @@ internal static class SettingsPopupTemplate
     public static void Build(GameObject obj)
     {
         Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
-        GameObject card = UiKit.Card(obj, "SettingsCard", Vector2.Zero, _cardSize, "Settings", UiPalette.Danger, ribbonInset: 280f);
+        GameObject card = UiKit.Card(obj, "SettingsCard", Vector2.Zero, _cardSize, "Settings", Themes.Current.Danger, ribbonInset: 280f);
         PopupTemplates.FitCard(card);
         UiKit.HitArea(card);
 
@@ -40,7 +40,7 @@ internal static class SettingsPopupTemplate
             on => SettingsController.SetFullscreen(Runtime.Current, on), "ON", "OFF");
 
         (Button reset, TextLabel resetText) = UiKit.Button(card, "ResetProgressButton", "RESET PROGRESS", new Vector2(0f, -450f),
-            new Vector2(620f, 130f), UiPalette.Danger);
+            new Vector2(620f, 130f), Themes.Current.Danger);
         resetText.FontSize = 54f;
         Button close = PopupTemplates.CloseButton(card, _cardSize);
         // Wide: the sound and motion rows on the left, the palette, fullscreen and reset on the right.
@@ -59,15 +59,15 @@ internal static class SettingsPopupTemplate
     {
         Canvas canvas = PopupTemplates.AddCanvas(obj, PopupTemplates.POPUP_SORT_ORDER + 1);
         Vector2 size = new(860f, 820f);
-        GameObject card = UiKit.Card(obj, "ResetCard", Vector2.Zero, size, "Reset progress?", UiPalette.Danger, ribbonInset: 160f, titleSize: 72f);
+        GameObject card = UiKit.Card(obj, "ResetCard", Vector2.Zero, size, "Reset progress?", Themes.Current.Danger, ribbonInset: 160f, titleSize: 72f);
         PopupTemplates.FitCard(card);
         UiKit.HitArea(card);
-        TextLabel loss = UiKit.Label(card, "LossText", "", new Vector2(0f, 130f), new Vector2(760f, 320f), 50f, UiPalette.Ink);
+        TextLabel loss = UiKit.Label(card, "LossText", "", new Vector2(0f, 130f), new Vector2(760f, 320f), 50f, Themes.Current.Ink);
         (Button cancel, TextLabel cancelText) = UiKit.Button(card, "KeepProgressButton", "KEEP MY PROGRESS", new Vector2(0f, -130f),
-            new Vector2(640f, 140f), UiPalette.Primary);
+            new Vector2(640f, 140f), Themes.Current.Primary);
         cancelText.FontSize = 54f;
         (Button confirm, TextLabel confirmText) = UiKit.Button(card, "ConfirmResetButton", "RESET EVERYTHING", new Vector2(0f, -300f),
-            new Vector2(640f, 140f), UiPalette.Danger);
+            new Vector2(640f, 140f), Themes.Current.Danger);
         confirmText.FontSize = 54f;
 
         // Keeping is where the focus starts: a press hammered as the card opens must never wipe a profile.
@@ -82,7 +82,7 @@ internal static class SettingsPopupTemplate
 
     private static void RowLabel(GameObject card, string text, float y)
     {
-        TextLabel label = UiKit.Label(card, text + "Label", text, new Vector2(LABEL_X, y), new Vector2(400f, 100f), 56f, UiPalette.Ink);
+        TextLabel label = UiKit.Label(card, text + "Label", text, new Vector2(LABEL_X, y), new Vector2(400f, 100f), 56f, Themes.Current.Ink);
         label.Alignment = TextAlignment.Left;
     }
 
@@ -92,9 +92,9 @@ internal static class SettingsPopupTemplate
         RowLabel(card, text, y);
         GameObject obj = UiKit.Centred(card, name, new Vector2(CONTROL_X, y), _controlSize);
         Vector2 trackSize = new(_controlSize.X - 60f, 30f);
-        Image track = UiKit.Panel(obj, "Track", Vector2.Zero, trackSize, UiPalette.Darker(UiPalette.Slot, 0.85f));
-        Image fill = UiKit.Panel(obj, "Fill", Vector2.Zero, trackSize, UiPalette.Secondary);
-        Image knobEdge = UiKit.Image(obj, "KnobEdge", Vector2.Zero, new Vector2(76f, 76f), UiPalette.PanelEdge, GameSprites.Circle);
+        Image track = UiKit.Panel(obj, "Track", Vector2.Zero, trackSize, UiTheme.Darker(Themes.Current.Slot, 0.85f));
+        Image fill = UiKit.Panel(obj, "Fill", Vector2.Zero, trackSize, Themes.Current.Secondary);
+        Image knobEdge = UiKit.Image(obj, "KnobEdge", Vector2.Zero, new Vector2(76f, 76f), Themes.Current.PanelEdge, GameSprites.Circle);
         Image knob = UiKit.Image(knobEdge.GameObject, "Knob", Vector2.Zero, new Vector2(60f, 60f), Color.White, GameSprites.Circle);
         UiKit.HitArea(obj);
         Button button = obj.AddComponent<Button>();
@@ -116,7 +116,7 @@ internal static class SettingsPopupTemplate
     private static Button Choice(GameObject card, string name, string text, float y, Action<int> step, Func<string> describe, Func<bool>? isOn)
     {
         RowLabel(card, text, y);
-        (Button button, TextLabel caption) = UiKit.Button(card, name, "", new Vector2(CONTROL_X, y), _controlSize, UiPalette.Primary);
+        (Button button, TextLabel caption) = UiKit.Button(card, name, "", new Vector2(CONTROL_X, y), _controlSize, Themes.Current.Primary);
         caption.FontSize = 50f;
         SettingsChoice choice = button.GameObject.AddComponent<SettingsChoice>();
         choice._button = button;
@@ -126,8 +126,8 @@ internal static class SettingsPopupTemplate
         choice._step = step;
         choice._describe = describe;
         choice._isOn = isOn;
-        choice._onColor = UiPalette.Primary;
-        choice._offColor = isOn is null ? UiPalette.Primary : UiPalette.Neutral;
+        choice._onColor = Themes.Current.Primary;
+        choice._offColor = isOn is null ? Themes.Current.Primary : Themes.Current.Neutral;
         return button;
     }
 

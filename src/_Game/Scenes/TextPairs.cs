@@ -28,41 +28,42 @@ internal static class TextPairs
     /// <summary>The backdrop of the game and menu screens at its darkest, beneath translucent layers.</summary>
     public static readonly Color Backdrop = Color.FromHex("#17112E");
 
-    public static IReadOnlyList<TextPair> All { get; } = Build();
+    /// <summary>The pairs of <paramref name="theme"/>.</summary>
+    public static IReadOnlyList<TextPair> Of(UiTheme theme) => Build(theme);
 
     /// <summary><paramref name="top"/> laid over an opaque <paramref name="under"/> at its own alpha.</summary>
     public static Color Over(Color top, Color under) =>
         new(top.R * top.A + under.R * (1f - top.A), top.G * top.A + under.G * (1f - top.A), top.B * top.A + under.B * (1f - top.A));
 
-    private static List<TextPair> Build()
+    private static List<TextPair> Build(UiTheme theme)
     {
         List<TextPair> pairs =
         [
-            new("words on a card", UiPalette.Ink, UiPalette.Panel, TextUse.Body),
-            new("words in a card's slot", UiPalette.Ink, UiPalette.Slot, TextUse.Body),
-            new("captions on a card", UiPalette.SoftInk, UiPalette.Panel, TextUse.Body),
-            new("captions in a card's slot", UiPalette.SoftInk, UiPalette.Slot, TextUse.Body),
-            new("the loading caption", UiPalette.Mist, UiPalette.Night, TextUse.Body),
-            new("the message banner", UiPalette.Plum, UiPalette.Sun, TextUse.Body),
-            new("the tutorial's hint", UiPalette.Cream, Over(UiPalette.Plum.WithAlpha(0.92f), Backdrop), TextUse.Body),
-            new("the save problem banner", UiPalette.Cream, Over(UiPalette.Banner, Backdrop), TextUse.Body),
-            new("the balance pills", Color.White, Over(UiPalette.Deep.WithAlpha(0.9f), Backdrop), TextUse.Body),
-            new("titles", UiPalette.Title, UiPalette.TitleOutline, TextUse.Large),
-            new("the level caption", UiPalette.Title, UiPalette.Plum, TextUse.Large),
-            new("the lives count on its heart", Color.White, UiPalette.Darker(UiPalette.Danger, 0.55f), TextUse.Large),
-            new("the retry's price on its heart", Color.White, UiPalette.Danger, TextUse.Large),
-            new("the Not enough coins note", UiPalette.Title, UiPalette.Warning, TextUse.Body),
-            new("a button that can't act", Over(UiPalette.DisabledInk, UiPalette.Disabled), UiPalette.Disabled, TextUse.Disabled),
-            new("a button that can't act, on its outline", Over(UiPalette.DisabledInk, UiPalette.Disabled), UiPalette.DisabledLip, TextUse.Disabled),
+            new("words on a card", theme.Ink, theme.Panel, TextUse.Body),
+            new("words in a card's slot", theme.Ink, theme.Slot, TextUse.Body),
+            new("captions on a card", theme.SoftInk, theme.Panel, TextUse.Body),
+            new("captions in a card's slot", theme.SoftInk, theme.Slot, TextUse.Body),
+            new("the loading caption", theme.Mist, theme.Night, TextUse.Body),
+            new("the message banner", theme.Plum, theme.Sun, TextUse.Body),
+            new("the tutorial's hint", theme.Cream, Over(theme.Plum.WithAlpha(0.92f), Backdrop), TextUse.Body),
+            new("the save problem banner", theme.Cream, Over(theme.Banner, Backdrop), TextUse.Body),
+            new("the balance pills", Color.White, Over(theme.Deep.WithAlpha(0.9f), Backdrop), TextUse.Body),
+            new("titles", theme.Title, theme.TitleOutline, TextUse.Large),
+            new("the level caption", theme.Title, theme.Plum, TextUse.Large),
+            new("the lives count on its heart", Color.White, UiTheme.Darker(theme.Danger, 0.55f), TextUse.Large),
+            new("the retry's price on its heart", Color.White, theme.Danger, TextUse.Large),
+            new("the Not enough coins note", theme.Title, theme.Warning, TextUse.Body),
+            new("a button that can't act", Over(theme.DisabledInk, theme.Disabled), theme.Disabled, TextUse.Disabled),
+            new("a button that can't act, on its outline", Over(theme.DisabledInk, theme.Disabled), theme.DisabledLip, TextUse.Disabled),
         ];
-        foreach (Color button in new[] { UiPalette.Primary, UiPalette.Secondary, UiPalette.Danger, UiPalette.Neutral, UiPalette.Sky, UiPalette.Warning })
+        foreach (Color button in new[] { theme.Primary, theme.Secondary, theme.Danger, theme.Neutral, theme.Sky, theme.Warning })
         {
-            pairs.Add(new TextPair($"a caption outlined on {button}", UiPalette.Title, UiPalette.Darker(button, 0.45f), TextUse.Large));
+            pairs.Add(new TextPair($"a caption outlined on {button}", theme.Title, UiTheme.Darker(button, 0.45f), TextUse.Large));
         }
 
-        foreach (Color pill in new[] { UiPalette.Primary, UiPalette.Secondary, UiPalette.Danger })
+        foreach (Color pill in new[] { theme.Primary, theme.Secondary, theme.Danger })
         {
-            pairs.Add(new TextPair($"a pill's words on {pill}", UiPalette.Darker(pill, UiPalette.INK_ON_COLOR), pill, TextUse.Body));
+            pairs.Add(new TextPair($"a pill's words on {pill}", UiTheme.Darker(pill, theme.InkOnColor), pill, TextUse.Body));
         }
 
         return pairs;

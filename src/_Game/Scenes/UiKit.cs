@@ -6,7 +6,7 @@ namespace Dropwise.Game;
 /// <summary>
 /// The builders every scene authors its user interface with: canvas roots, placed elements, pictures, panels, cards,
 /// screen blockers, labels, outlined titles and captioned buttons. Pictures come from <see cref="GameSprites"/>
-/// and colours from <see cref="UiPalette"/>.
+/// and colours from <see cref="Themes.Current"/>.
 /// </summary>
 internal static class UiKit
 {
@@ -76,8 +76,8 @@ internal static class UiKit
     public static GameObject Card(GameObject parent, string name, Vector2 position, Vector2 size)
     {
         GameObject card = Centred(parent, name, position, size);
-        Panel(card, "Edge", Vector2.Zero, size + new Vector2(16f, 16f), UiPalette.PanelEdge);
-        Panel(card, "Back", Vector2.Zero, size, UiPalette.Panel);
+        Panel(card, "Edge", Vector2.Zero, size + new Vector2(16f, 16f), Themes.Current.PanelEdge);
+        Panel(card, "Back", Vector2.Zero, size, Themes.Current.Panel);
         return card;
     }
 
@@ -164,11 +164,11 @@ internal static class UiKit
 
     /// <summary>A title in white with a dark outline, readable over any background.</summary>
     public static TextLabel Title(GameObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize) =>
-        Title(parent, name, text, position, size, fontSize, UiPalette.TitleOutline);
+        Title(parent, name, text, position, size, fontSize, Themes.Current.TitleOutline);
 
     public static TextLabel Title(GameObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color outline)
     {
-        TextLabel label = Label(parent, name, text, position, size, fontSize, UiPalette.Title);
+        TextLabel label = Label(parent, name, text, position, size, fontSize, Themes.Current.Title);
         label.OutlineWidth = fontSize / 14f;
         label.OutlineColor = outline;
         return label;
@@ -188,7 +188,7 @@ internal static class UiKit
         HitArea(obj);
         Button button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
-        TextLabel label = Title(obj, "Caption", caption, new Vector2(0f, BUTTON_LIP / 2f), size, Math.Min(64f, size.Y * 0.42f), UiPalette.Darker(color, 0.45f));
+        TextLabel label = Title(obj, "Caption", caption, new Vector2(0f, BUTTON_LIP / 2f), size, Math.Min(64f, size.Y * 0.42f), UiTheme.Darker(color, 0.45f));
         return (button, label);
     }
 
@@ -196,7 +196,7 @@ internal static class UiKit
     public static Image RaisedFace(GameObject parent, Vector2 size, Color color)
     {
         Vector2 faceSize = size - new Vector2(0f, BUTTON_LIP);
-        Panel(parent, "Lip", new Vector2(0f, -BUTTON_LIP / 2f), faceSize, UiPalette.Darker(color, 0.72f));
+        Panel(parent, "Lip", new Vector2(0f, -BUTTON_LIP / 2f), faceSize, UiTheme.Darker(color, 0.72f));
         return Panel(parent, "Face", new Vector2(0f, BUTTON_LIP / 2f), faceSize, color);
     }
 
@@ -216,8 +216,8 @@ internal static class UiKit
             new Vector2(0f, rect.SizeDelta.Y / 2f + NOTE_GAP + size.Y / 2f), size);
         CanvasGroup group = note.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        Panel(note, "NoteBack", Vector2.Zero, size, UiPalette.Warning);
-        Title(note, "NoteText", NotEnoughCoinsFeedback.MESSAGE, Vector2.Zero, size, 42f, UiPalette.Darker(UiPalette.Warning, 0.45f));
+        Panel(note, "NoteBack", Vector2.Zero, size, Themes.Current.Warning);
+        Title(note, "NoteText", NotEnoughCoinsFeedback.MESSAGE, Vector2.Zero, size, 42f, UiTheme.Darker(Themes.Current.Warning, 0.45f));
 
         NotEnoughCoinsFeedback feedback = button.GameObject.AddComponent<NotEnoughCoinsFeedback>();
         feedback._target = rect;
@@ -257,8 +257,8 @@ internal static class UiKit
         GameObject ring = Filling(view, "FocusRing");
         ring.RequireComponent<RectTransform>().Stretch(-FOCUS_RING_MARGIN, -FOCUS_RING_MARGIN, -FOCUS_RING_MARGIN, -FOCUS_RING_MARGIN);
         ring.AddComponent<CanvasGroup>();
-        RingImage(ring, "Rim", UiPalette.Plum, 6f);
-        RingImage(ring, "Band", UiPalette.Sun, 0f);
+        RingImage(ring, "Rim", Themes.Current.Plum, 6f);
+        RingImage(ring, "Band", Themes.Current.Sun, 0f);
         ring.ActiveSelf = false;
         return ring;
     }

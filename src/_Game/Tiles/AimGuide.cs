@@ -14,14 +14,14 @@ public sealed class AimGuide : Behaviour
     /// <summary>Above the cells' glass, under the tiles' trails and faces.</summary>
     public const int SORTING_ORDER = 1;
 
-    public static readonly Color Lit = UiPalette.Highlight.WithAlpha(0.2f);
-    public static readonly Color Landing = UiPalette.Highlight.WithAlpha(0.32f);
+    public static Color Lit => Themes.Current.Highlight.WithAlpha(0.2f);
+    public static Color Landing => Themes.Current.Highlight.WithAlpha(0.32f);
     /// <summary>The column a hint chose: green and stronger than the plain aim, so it reads as advice.</summary>
-    public static readonly Color Hinted = UiPalette.Leaf.WithAlpha(0.32f);
-    public static readonly Color HintedLanding = UiPalette.Leaf.WithAlpha(0.55f);
+    public static Color Hinted => Themes.Current.Leaf.WithAlpha(0.32f);
+    public static Color HintedLanding => Themes.Current.Leaf.WithAlpha(0.55f);
 
     /// <summary>Strong: only the glass round the full column's tiles shows it.</summary>
-    public static readonly Color Refused = UiPalette.Danger.WithAlpha(0.85f);
+    public static Color Refused => Themes.Current.Danger.WithAlpha(0.85f);
 
     /// <summary>A refused column's lights reach past their cells, so a red rim shows round every tile in it.</summary>
     public const float REFUSED_SCALE = 1.12f;

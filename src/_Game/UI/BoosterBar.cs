@@ -334,12 +334,12 @@ public sealed class BoosterBar : Behaviour
         button.Interactable = usable;
         bool lit = usable && affordable;
         var look = _looks[button];
-        look.Face.Color = lit ? look.FaceColor : UiPalette.Disabled;
-        look.Lip.Color = lit ? look.LipColor : UiPalette.DisabledLip;
+        look.Face.Color = lit ? look.FaceColor : Themes.Current.Disabled;
+        look.Lip.Color = lit ? look.LipColor : Themes.Current.DisabledLip;
         foreach (TextLabel text in look.Texts)
         {
-            text.Color = lit ? UiPalette.Title : UiPalette.DisabledInk;
-            text.OutlineColor = lit ? UiPalette.Darker(look.FaceColor, 0.45f) : UiPalette.DisabledLip;
+            text.Color = lit ? Themes.Current.Title : Themes.Current.DisabledInk;
+            text.OutlineColor = lit ? UiTheme.Darker(look.FaceColor, 0.45f) : Themes.Current.DisabledLip;
         }
     }
 

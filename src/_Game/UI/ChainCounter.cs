@@ -33,8 +33,8 @@ public sealed class ChainCounter : Behaviour
         GameObject obj = GameObject.CreateChild("ChainCount");
         _text = obj.AddComponent<WorldText>();
         _text.FontSize = FONT_SIZE;
-        _text.Color = UiPalette.Sun;
-        _text.OutlineColor = UiPalette.Plum;
+        _text.Color = Themes.Current.Sun;
+        _text.OutlineColor = Themes.Current.Plum;
         _text.OutlineWidth = 0.07f;
         _text.SortingOrder = SORTING_ORDER;
         _text.Enabled = false;
@@ -64,8 +64,8 @@ public sealed class ChainCounter : Behaviour
         _text.Transform.LocalScale = new Vector3(pop, pop, 1f);
         _text.Transform.Position = _from + new Vector3(0f, RISE * Easing.Evaluate(Ease.OutQuad, t), 0f);
         float alpha = t < 0.66f ? 1f : 1f - (t - 0.66f) / 0.34f;
-        _text.Color = UiPalette.Sun.WithAlpha(alpha);
-        _text.OutlineColor = UiPalette.Plum.WithAlpha(alpha);
+        _text.Color = Themes.Current.Sun.WithAlpha(alpha);
+        _text.OutlineColor = Themes.Current.Plum.WithAlpha(alpha);
     }
 
     private void ShowLink(TilePiece piece, int link)

@@ -35,7 +35,7 @@ public static class SettingsController
             _loadedFor = runtime;
         }
 
-        TilePalette.Current = Palette;
+        Themes.Use(Palette);
         runtime.Platform.Fullscreen = _settings.Fullscreen;
         Apply(runtime.Sound);
     }
@@ -67,18 +67,19 @@ public static class SettingsController
     /// <summary>Notes that the How to play popup has opened by itself, for good.</summary>
     public static void MarkHowToPlayShown() => Change(null, s => s.HowToPlayShown = true);
 
-    /// <summary>Chooses the tile palette and keeps the choice; tiles take it from the next scene on.</summary>
+    /// <summary>Chooses the tile palette, and with it the theme, and keeps the choice; scenes take it from the next one on.</summary>
     public static void SetPalette(TilePaletteKind palette)
     {
         _settings.Palette = palette.ToString();
-        TilePalette.Current = Palette;
+        Themes.Use(Palette);
         Save();
     }
 
     /// <summary>
-    /// Chooses the tile palette from the settings popup: kept at once, shown from the next scene on. A board's faces
-    /// are painted as its scene is built and its numbers inked as tiles change, so switching in the middle of a
-    /// level would ink numbers for one palette on faces of the other.
+    /// Chooses the tile palette, and with it the theme, from the settings popup: kept at once, shown from the next
+    /// scene on. A board's faces are painted as its scene is built and its numbers inked as tiles change, so
+    /// switching in the middle of a level would ink numbers for one palette on faces of the other, and a scene's
+    /// interface would mix the two themes' colours.
     /// </summary>
     public static void ChoosePalette(Runtime runtime, TilePaletteKind palette)
     {
@@ -95,7 +96,7 @@ public static class SettingsController
     {
         scene.Runtime.Scenes.OnSceneUnloaded -= ShowChosenPalette;
         _paletteShownFor = null;
-        TilePalette.Current = Palette;
+        Themes.Use(Palette);
     }
 
     /// <summary>Keeps where the window was left, so the next start opens it there; an unchanged place is not written again.</summary>

@@ -55,8 +55,8 @@ public sealed class RecordsPageTests
 
         Assert.Equal(("2", "4"), (page._dailyStreakText.Text, page._dailyBestText.Text));
         Color[] last = [.. page._dailyDays[^6..].Select(static day => day.Color)];
-        Assert.Equal([UiPalette.Danger, UiPalette.Slot, UiPalette.Slot, UiPalette.Primary, UiPalette.Primary, UiPalette.Slot], last);
-        Assert.All(page._dailyDays[..^6], static day => Assert.Equal(UiPalette.Slot, day.Color));
+        Assert.Equal([Themes.Current.Danger, Themes.Current.Slot, Themes.Current.Slot, Themes.Current.Primary, Themes.Current.Primary, Themes.Current.Slot], last);
+        Assert.All(page._dailyDays[..^6], static day => Assert.Equal(Themes.Current.Slot, day.Color));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class RecordsPageTests
         Assert.Null(shell.Runtime.Find("HighestTileFace"));
         Assert.Equal(RecordsPage.NO_VALUE, shell.Get<TextLabel>("NoHighestTile").Text);
         TextLabel figure = Label(shell, "LevelsWon", "Value"), dash = Label(shell, "HighestLevel", "Value");
-        Assert.True(dash.Color == UiPalette.SoftInk && figure.Color != dash.Color);
+        Assert.True(dash.Color == Themes.Current.SoftInk && figure.Color != dash.Color);
         TextLabel rate = Label(shell, "WinRateEasy", "Rate");
         Assert.Equal(Label(shell, "WinRateEasy", "Difficulty").Color, rate.Color);
         Assert.True(rate.FontSize < Label(shell, "WinRateEasy", "Difficulty").FontSize * 1.5f);

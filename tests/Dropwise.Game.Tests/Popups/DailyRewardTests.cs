@@ -55,7 +55,7 @@ public sealed class DailyRewardTests
         DailyRewardPopup popup = Assert.IsType<DailyRewardPopup>(Popups.ActivePopup);
         Assert.Equal(offeredDay, popup.OfferedDay);
         GameObject card = popup.GameObject.Child("RewardCard");
-        Assert.Equal(UiPalette.Sun, card.Child<Image>($"Day{offeredDay}/Face").Color);
+        Assert.Equal(Themes.Current.Sun, card.Child<Image>($"Day{offeredDay}/Face").Color);
         Assert.Equal(offeredDay - 1, Enumerable.Range(1, GameConstants.DailyRewardCoins.Length).Count(day => card.Child($"Day{day}/Claimed").ActiveSelf));
 
         ClaimWhenArmed(shell);

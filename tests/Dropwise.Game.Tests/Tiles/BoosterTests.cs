@@ -46,7 +46,7 @@ public sealed class BoosterTests
 
         // Short of coins the button looks off but still takes the press, to say why it can't act.
         Assert.True(button.Interactable);
-        Assert.Equal(paid, ((Image)button.TargetGraphic!).Color != UiPalette.Disabled);
+        Assert.Equal(paid, ((Image)button.TargetGraphic!).Color != Themes.Current.Disabled);
         button.Click();
         Assert.Equal(!paid, button.GameObject.RequireComponent<NotEnoughCoinsFeedback>().IsShowingMessage);
         Assert.Equal(!paid, sink.Cues.Any(c => c.Cue == SoundCues.DROP_REFUSED));

@@ -259,8 +259,8 @@ public static class GameSprites
     private static void PaintArrow(PixelCanvas c, float direction)
     {
         float X(float fromCentre) => 64f + direction * fromCentre;
-        c.DrawLine(new Vector2(X(-42f), 64f), new Vector2(X(8f), 64f), 22f, UiPalette.Plum);
-        c.FillPolygon([new Vector2(X(46f), 64f), new Vector2(X(0f), 22f), new Vector2(X(0f), 106f)], UiPalette.Plum);
+        c.DrawLine(new Vector2(X(-42f), 64f), new Vector2(X(8f), 64f), 22f, UiTheme.Standard.Plum);
+        c.FillPolygon([new Vector2(X(46f), 64f), new Vector2(X(0f), 22f), new Vector2(X(0f), 106f)], UiTheme.Standard.Plum);
     }
 
     private static void PaintCross(PixelCanvas c)

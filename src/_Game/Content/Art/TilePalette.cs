@@ -105,10 +105,14 @@ public static class TilePalette
     private static readonly Color[][] COLORS = [Array.ConvertAll(STANDARD_HEX, Color.FromHex), Array.ConvertAll(HIGH_CONTRAST_HEX, Color.FromHex)];
 
     /// <summary>
-    /// The palette tiles are drawn with; a setting the player chooses. Tile pictures already made for a scene keep
-    /// their colours, so a change shows from the next scene on.
+    /// The palette tiles are drawn with: the current theme's. Tile pictures already made for a scene keep their
+    /// colours, so a change shows from the next scene on.
     /// </summary>
-    public static TilePaletteKind Current { get; set; } = TilePaletteKind.Standard;
+    public static TilePaletteKind Current
+    {
+        get => Themes.Current.Tiles;
+        set => Themes.Use(value);
+    }
 
     /// <summary>The base colour of a tile of <paramref name="level"/> in the current palette; levels below -2 take the -2 colour.</summary>
     public static Color ColorOf(int level) => ColorOf(Current, level);
