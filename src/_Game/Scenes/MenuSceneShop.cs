@@ -51,8 +51,8 @@ internal static class MenuSceneShop
 
         ShopPage shop = page.AddComponent<ShopPage>();
         shop.PageType = PageType.Shop;
-        shop._coinsButton = coins;
-        UiKit.Focus(page, () => shop.IsOpen, coins, coins);
+        shop.Setup(coins);
+        context.PageFocus(page, PageType.Shop, () => shop.IsOpen, coins, coins);
         context.Pages.Add(shop);
     }
 }
