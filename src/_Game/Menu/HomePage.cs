@@ -16,6 +16,7 @@ public sealed class HomePage : BaseMenuPage
     /// <summary>The level's caption and the three ways to play, each with its caption where it changes.</summary>
     public void Setup(TextLabel levelText, Button playButton, Button dailyButton, TextLabel dailyCaption, Button endlessButton, TextLabel endlessCaption)
     {
+        PageType = PageType.Home;
         _levelText = levelText;
         _playButton = playButton;
         _dailyButton = dailyButton;

@@ -49,6 +49,7 @@ public sealed class RecordsPage : BaseMenuPage
     /// <summary>The records card's figures, the daily card's, the chart, and the captions' ink.</summary>
     public void Setup(RecordsFigures records, DailyFigures daily, RecordsChart chart, Color captionInk)
     {
+        PageType = PageType.Leaderboard;
         _levelsWonText = records.LevelsWon;
         _levelsFailedText = records.LevelsFailed;
         _highestLevelText = records.HighestLevel;

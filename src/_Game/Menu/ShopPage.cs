@@ -7,7 +7,11 @@ public sealed class ShopPage : BaseMenuPage
 {
     private Button _coinsButton = null!;
 
-    public void Setup(Button coinsButton) => _coinsButton = coinsButton;
+    public void Setup(Button coinsButton)
+    {
+        PageType = PageType.Shop;
+        _coinsButton = coinsButton;
+    }
 
     public override bool IsScrollRestricted() => false;
 

@@ -41,7 +41,7 @@ internal static class MenuScene
         List<BaseMenuPage> pages = [.. context.Pages.OrderBy(page => (int)page.PageType)];
         pager.Setup(strip, canvasRect, pages);
         context.Pager = pager;
-        controller.PageDrag = pager;
+        controller.Setup(pager);
 
         // The pages' own keys walk the strip; the router hands the keys to the page that is open.
         InputRouter router = scene.CreateObject("InputRouter").AddComponent<InputRouter>();

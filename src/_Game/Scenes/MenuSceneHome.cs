@@ -48,7 +48,6 @@ internal static class MenuSceneHome
         endlessCaption.FontSize = 56f;
 
         HomePage home = page.AddComponent<HomePage>();
-        home.PageType = PageType.Home;
         home.Setup(levelText, play, daily, dailyCaption, endless, endlessCaption);
         (Button settings, Button howToPlay) = BuildPopupButtons(page);
         context.PageFocus(page, PageType.Home, () => home.IsOpen, play, daily, endless, plus, settings, howToPlay, play);

@@ -39,7 +39,6 @@ internal static class MenuSceneRecords
         context.Layout.Place(title.Rect, LayoutPlacement.At(UiKit.TopMiddle, new Vector2(0f, -130f), title.Rect.SizeDelta, 0.9f));
         GameObject cards = MenuScene.Group(context, page, "Cards", Vector2.Zero, SideScale);
         RecordsPage records = page.AddComponent<RecordsPage>();
-        records.PageType = PageType.Leaderboard;
 
         GameObject card = UiKit.Card(cards, "RecordsCard", new Vector2(0f, 240f), _recordsCardSize);
         context.Layout.Place(card.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-510f, 0f), _recordsCardSize));

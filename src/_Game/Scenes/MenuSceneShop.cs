@@ -50,7 +50,6 @@ internal static class MenuSceneShop
         caption.FontSize = 84f;
 
         ShopPage shop = page.AddComponent<ShopPage>();
-        shop.PageType = PageType.Shop;
         shop.Setup(coins);
         context.PageFocus(page, PageType.Shop, () => shop.IsOpen, coins, coins);
         context.Pages.Add(shop);
