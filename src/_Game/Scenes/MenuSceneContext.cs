@@ -21,11 +21,11 @@ internal sealed class MenuSceneContext(Scene scene, RectTransform canvas, RectTr
     public MenuPageDrag? Pager { get; set; }
 
     /// <summary>
-    /// A page's keys: its ring over <paramref name="buttons"/>, Left and Right to the page beside, and Escape,
-    /// on any page but home, back home.
+    /// A page's keys while it is open: its ring over <paramref name="buttons"/>, Left and Right to the page beside,
+    /// and Escape, on any page but home, back home.
     /// </summary>
-    public ViewFocus PageFocus(GameObject page, PageType type, Func<bool> isOpen, Button? primary, params Button[] buttons) =>
-        UiKit.Focus(page, isOpen, primary, buttons, armSeconds: 0f,
-            onBack: type == PageType.Home ? null : () => Pager?.PressPageButton(PageType.Home),
+    public ViewFocus PageFocus(BaseMenuPage page, Button? primary, params Button[] buttons) =>
+        UiKit.Focus(page.GameObject, () => page.IsOpen, primary, buttons, armSeconds: 0f,
+            onBack: page.PageType == PageType.Home ? null : () => Pager?.PressPageButton(PageType.Home),
             onSideStep: step => Pager?.StepPage(step));
 }

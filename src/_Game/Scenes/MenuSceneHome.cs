@@ -50,7 +50,7 @@ internal static class MenuSceneHome
         HomePage home = page.AddComponent<HomePage>();
         home.Setup(levelText, play, daily, dailyCaption, endless, endlessCaption);
         (Button settings, Button howToPlay) = BuildPopupButtons(page);
-        context.PageFocus(page, PageType.Home, () => home.IsOpen, play, daily, endless, plus, settings, howToPlay, play);
+        context.PageFocus(home, play, daily, endless, plus, settings, howToPlay, play);
         context.Pages.Add(home);
 
         // A damaged save is told before the day's reward is offered.

@@ -62,7 +62,7 @@ internal static class MenuSceneRecords
 
         records.Setup(figures, dailyFigures, chart, UiPalette.SoftInk);
         // No buttons of its own: like every page it still takes the keys while open, so they reach no page behind it.
-        context.PageFocus(page, PageType.Leaderboard, () => records.IsOpen, null);
+        context.PageFocus(records, null);
         context.Pages.Add(records);
     }
 

@@ -51,7 +51,7 @@ internal static class MenuSceneShop
 
         ShopPage shop = page.AddComponent<ShopPage>();
         shop.Setup(coins);
-        context.PageFocus(page, PageType.Shop, () => shop.IsOpen, coins, coins);
+        context.PageFocus(shop, coins, coins);
         context.Pages.Add(shop);
     }
 }
