@@ -45,16 +45,7 @@ public sealed class DesktopAudio : IDisposable
         AlsaMessages.RouteTo(runtime.Log);
         try
         {
-            audio._cues = new DynamicSoundEffectInstance(SoundClip.SAMPLE_RATE, AudioChannels.Mono);
-            audio._music = new DynamicSoundEffectInstance(SoundClip.SAMPLE_RATE, AudioChannels.Mono);
-
-            // Only once there is somewhere to play them: a machine without sound never makes the clips.
-            audio._bank = Task.Run(bankSource);
-            audio._cues.BufferNeeded += (_, _) => audio.Feed();
-            audio._music.BufferNeeded += (_, _) => audio.Feed();
-            audio.Feed();
-            audio._cues.Play();
-            audio._music.Play();
+            audio.Open(bankSource);
         }
         catch (Exception e)
         {
@@ -67,6 +58,21 @@ public sealed class DesktopAudio : IDisposable
     }
 
     public void Dispose() => Close();
+
+    /// <summary>Opens the two streams, starts making the clips and starts playing; throws when there is no device.</summary>
+    private void Open(Func<SoundBank> bankSource)
+    {
+        _cues = new DynamicSoundEffectInstance(SoundClip.SAMPLE_RATE, AudioChannels.Mono);
+        _music = new DynamicSoundEffectInstance(SoundClip.SAMPLE_RATE, AudioChannels.Mono);
+
+        // Only once there is somewhere to play them: a machine without sound never makes the clips.
+        _bank = Task.Run(bankSource);
+        _cues.BufferNeeded += (_, _) => Feed();
+        _music.BufferNeeded += (_, _) => Feed();
+        Feed();
+        _cues.Play();
+        _music.Play();
+    }
 
     private void Feed()
     {

@@ -13,7 +13,7 @@ public enum PageType
 /// <summary>One page of the menu strip: it owns its bar button and its selected look.</summary>
 public abstract class BaseMenuPage : Behaviour
 {
-    public PageType PageType { get; internal set; }
+    public PageType PageType { get; protected set; }
 
     public MenuButtonUI MenuButton { get; internal set; } = null!;
 

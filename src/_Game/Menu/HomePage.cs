@@ -6,12 +6,26 @@ namespace Dropwise.Game;
 /// <summary>The home page: the next level's number, the play button, the daily puzzle's button with the day's state, and the endless mode's with the best score.</summary>
 public sealed class HomePage : BaseMenuPage
 {
-    internal TextLabel _levelText = null!;
-    internal Button _playButton = null!;
-    internal Button _dailyButton = null!;
-    internal TextLabel _dailyCaption = null!;
-    internal Button _endlessButton = null!;
-    internal TextLabel _endlessCaption = null!;
+    private TextLabel _levelText = null!;
+    private Button _playButton = null!;
+    private Button _dailyButton = null!;
+    private TextLabel _dailyCaption = null!;
+    private Button _endlessButton = null!;
+    private TextLabel _endlessCaption = null!;
+
+    /// <summary>The level's caption and the three ways to play, each with its caption where it changes.</summary>
+    public void Setup(TextLabel levelText, Button playButton, Button dailyButton, TextLabel dailyCaption, Button endlessButton, TextLabel endlessCaption)
+    {
+        PageType = PageType.Home;
+        _levelText = levelText;
+        _playButton = playButton;
+        _dailyButton = dailyButton;
+        _dailyCaption = dailyCaption;
+        _endlessButton = endlessButton;
+        _endlessCaption = endlessCaption;
+    }
+
+    internal TextLabel DailyCaptionText => _dailyCaption;
 
     public const string ENDLESS_CAPTION = "ENDLESS";
 

@@ -5,8 +5,18 @@ namespace Dropwise.Game;
 /// <summary>The plus beside the lives: opens the lives popup while lives are below the maximum.</summary>
 public sealed class LivesIncreaseButton : Behaviour
 {
-    internal Button _button = null!;
-    internal GameObject _icon = null!;
+    private Button _button = null!;
+    private GameObject _icon = null!;
+
+    /// <summary>The plus's button and the badge that goes at full lives.</summary>
+    public void Setup(Button button, GameObject icon)
+    {
+        _button = button;
+        _icon = icon;
+    }
+
+    internal Button Button => _button;
+    internal GameObject Icon => _icon;
 
     private PlayerWallet? _wallet;
 

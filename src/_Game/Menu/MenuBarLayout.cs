@@ -8,8 +8,15 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class MenuBarLayout : Behaviour
 {
-    internal RectTransform _bar = null!;
-    internal List<RectTransform> _buttons = [];
+    private RectTransform _bar = null!;
+    private List<RectTransform> _buttons = [];
+
+    /// <summary>The row the buttons stand in and the buttons, left to right.</summary>
+    public void Setup(RectTransform bar, List<RectTransform> buttons)
+    {
+        _bar = bar;
+        _buttons = buttons;
+    }
 
     protected override void OnBegin() => Arrange();
 

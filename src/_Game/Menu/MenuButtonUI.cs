@@ -11,17 +11,31 @@ public sealed class MenuButtonUI : Behaviour
     private readonly float _selectedYPos = 25f;
     private readonly float _unSelectedYPos = 3.5f;
 
-    internal RectTransform _rectTransform = null!;
-    internal Button _button = null!;
-    internal GameObject _text = null!;
-    internal Image _selectedImage = null!;
-    internal Image _icon = null!;
+    private RectTransform _rectTransform = null!;
+    private Button _button = null!;
+    private GameObject _text = null!;
+    private Image _selectedImage = null!;
+    private Image _icon = null!;
 
     private Sequence? _showSequence;
     private Sequence? _hideSequence;
 
     /// <summary>The button that asks the pager for this page.</summary>
-    public Button Button { get; internal set; } = null!;
+    public Button Button => _button;
+
+    /// <summary>The button's rectangle, which it widens while selected, its caption, its raised highlight and its icon.</summary>
+    public void Setup(RectTransform rectTransform, Button button, GameObject text, Image selectedImage, Image icon)
+    {
+        _rectTransform = rectTransform;
+        _button = button;
+        _text = text;
+        _selectedImage = selectedImage;
+        _icon = icon;
+    }
+
+    internal RectTransform Rect => _rectTransform;
+    internal Image SelectedImage => _selectedImage;
+    internal Image Icon => _icon;
 
     public void Select()
     {

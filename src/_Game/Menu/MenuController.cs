@@ -11,7 +11,10 @@ public sealed class MenuController : Behaviour
 
     public static bool HasInstance => _instance is { IsDestroyed: false };
 
-    public MenuPageDrag PageDrag { get; internal set; } = null!;
+    public MenuPageDrag PageDrag { get; private set; } = null!;
+
+    /// <summary>The pager the page buttons ask for a page.</summary>
+    public void Setup(MenuPageDrag pageDrag) => PageDrag = pageDrag;
 
     /// <summary>Leaves the menu for the game scene.</summary>
     public void PlayGame()

@@ -12,9 +12,17 @@ public sealed class MenuPageDrag : Behaviour
 
     private readonly float _scrollPageOffsetMultiplier = 0f;
 
-    internal RectTransform _scrollRectTransform = null!;
-    internal RectTransform _canvasRectTransform = null!;
-    internal List<BaseMenuPage> _menuPageList = [];
+    private RectTransform _scrollRectTransform = null!;
+    private RectTransform _canvasRectTransform = null!;
+    private List<BaseMenuPage> _menuPageList = [];
+
+    /// <summary>The strip that slides, the canvas whose width a page is, and the pages in strip order.</summary>
+    public void Setup(RectTransform scrollRectTransform, RectTransform canvasRectTransform, List<BaseMenuPage> menuPageList)
+    {
+        _scrollRectTransform = scrollRectTransform;
+        _canvasRectTransform = canvasRectTransform;
+        _menuPageList = menuPageList;
+    }
 
     private PageType _currentMenuPage;
     private Tween? _scrollPageTween;

@@ -8,8 +8,15 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class MenuPulse : Behaviour
 {
-    internal float _scale = 1.05f;
-    internal float _halfPeriod = 0.7f;
+    private float _scale = 1.05f;
+    private float _halfPeriod = 0.7f;
+
+    /// <summary>How far the pulse grows the object, and how long it takes to grow or to shrink back.</summary>
+    public void Setup(float scale, float halfPeriod)
+    {
+        _scale = scale;
+        _halfPeriod = halfPeriod;
+    }
 
     private long _startedAt;
 

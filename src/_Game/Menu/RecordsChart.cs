@@ -11,21 +11,32 @@ namespace Dropwise.Game;
 public sealed class RecordsChart : Behaviour
 {
     /// <summary>The bars, left to right, each a picture whose rectangle grows up from its bottom edge.</summary>
-    internal Image[] _bars = [];
+    private Image[] _bars = [];
 
     /// <summary>The number above each bar.</summary>
-    internal TextLabel[] _values = [];
+    private TextLabel[] _values = [];
 
-    internal TextLabel _emptyText = null!;
+    private TextLabel _emptyText = null!;
 
     /// <summary>The height of the tallest bar, in reference units.</summary>
-    internal float _maxBarHeight = 200f;
+    private float _maxBarHeight = 200f;
 
     /// <summary>An empty level's bar still shows as a stub, so the win is visible.</summary>
     internal const float MIN_BAR_HEIGHT = 8f;
 
-    internal Color _barColor = Color.White;
-    internal Color _latestColor = Color.White;
+    private Color _barColor = Color.White;
+    private Color _latestColor = Color.White;
+
+    /// <summary>The bars and the numbers over them, left to right, the line shown before any win, and how the bars are drawn.</summary>
+    public void Setup(Image[] bars, TextLabel[] values, TextLabel emptyText, float maxBarHeight, Color barColor, Color latestColor)
+    {
+        _bars = bars;
+        _values = values;
+        _emptyText = emptyText;
+        _maxBarHeight = maxBarHeight;
+        _barColor = barColor;
+        _latestColor = latestColor;
+    }
 
     /// <summary>Shows the last values, as many as there are bars; the newest goes to the right.</summary>
     public void Show(IReadOnlyList<int> tilesLeft)

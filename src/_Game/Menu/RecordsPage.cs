@@ -20,31 +20,60 @@ public sealed class RecordsPage : BaseMenuPage
     /// </summary>
     public const string NO_VALUE = "\u2013";
 
-    internal TextLabel _levelsWonText = null!;
-    internal TextLabel _levelsFailedText = null!;
-    internal TextLabel _highestLevelText = null!;
-    internal Image _highestTileFace = null!;
-    internal TextLabel _highestTileText = null!;
-    internal TextLabel _noHighestTileText = null!;
-    internal TextLabel _longestChainText = null!;
-    internal TextLabel _tilesDroppedText = null!;
-    internal TextLabel _coinsEarnedText = null!;
-    internal TextLabel _playTimeText = null!;
+    private TextLabel _levelsWonText = null!;
+    private TextLabel _levelsFailedText = null!;
+    private TextLabel _highestLevelText = null!;
+    private Image _highestTileFace = null!;
+    private TextLabel _highestTileText = null!;
+    private TextLabel _noHighestTileText = null!;
+    private TextLabel _longestChainText = null!;
+    private TextLabel _tilesDroppedText = null!;
+    private TextLabel _coinsEarnedText = null!;
+    private TextLabel _playTimeText = null!;
 
     /// <summary>One label per difficulty, Easy, Medium and Hard in that order.</summary>
-    internal TextLabel[] _winRateTexts = [];
-    internal RecordsChart _chart = null!;
-    internal TextLabel _dailyStreakText = null!;
-    internal TextLabel _dailyBestText = null!;
-    internal TextLabel _endlessBestText = null!;
-    internal TextLabel _endlessHighestTileText = null!;
+    private TextLabel[] _winRateTexts = [];
+    private RecordsChart _chart = null!;
+    private TextLabel _dailyStreakText = null!;
+    private TextLabel _dailyBestText = null!;
+    private TextLabel _endlessBestText = null!;
+    private TextLabel _endlessHighestTileText = null!;
 
     /// <summary>The last days up to today, oldest first.</summary>
-    internal Image[] _dailyDays = [];
+    private Image[] _dailyDays = [];
 
     /// <summary>The ink of the captions beside the figures, and of the win-rate pills' names: what the dash is written in.</summary>
-    internal Color _captionInk;
-    internal Color[] _pillNameInks = [];
+    private Color _captionInk;
+    private Color[] _pillNameInks = [];
+
+    /// <summary>The records card's figures, the daily card's, the chart, and the captions' ink.</summary>
+    public void Setup(RecordsFigures records, DailyFigures daily, RecordsChart chart, Color captionInk)
+    {
+        PageType = PageType.Leaderboard;
+        _levelsWonText = records.LevelsWon;
+        _levelsFailedText = records.LevelsFailed;
+        _highestLevelText = records.HighestLevel;
+        _highestTileFace = records.HighestTileFace;
+        _highestTileText = records.HighestTile;
+        _noHighestTileText = records.NoHighestTile;
+        _longestChainText = records.LongestChain;
+        _tilesDroppedText = records.TilesDropped;
+        _coinsEarnedText = records.CoinsEarned;
+        _playTimeText = records.PlayTime;
+        _winRateTexts = records.WinRates;
+        _pillNameInks = records.PillNameInks;
+        _dailyStreakText = daily.Streak;
+        _dailyBestText = daily.Best;
+        _endlessBestText = daily.EndlessBest;
+        _endlessHighestTileText = daily.EndlessHighestTile;
+        _dailyDays = daily.Days;
+        _chart = chart;
+        _captionInk = captionInk;
+    }
+
+    internal TextLabel DailyStreakText => _dailyStreakText;
+    internal TextLabel DailyBestText => _dailyBestText;
+    internal Image[] DailyDays => _dailyDays;
 
     /// <summary>Each figure's own ink, taken before the first is written, so a figure that comes after a dash looks as ever.</summary>
     private readonly Dictionary<TextLabel, Color> _figureInks = [];
@@ -162,3 +191,14 @@ public sealed class RecordsPage : BaseMenuPage
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }
+
+/// <summary>
+/// The records card's figures: the counts, the highest tile (its face and number, or the dash before any),
+/// and one win rate per difficulty, Easy, Medium and Hard, with the ink of each pill's name.
+/// </summary>
+public sealed record RecordsFigures(TextLabel LevelsWon, TextLabel LevelsFailed, TextLabel HighestLevel, Image HighestTileFace,
+    TextLabel HighestTile, TextLabel NoHighestTile, TextLabel LongestChain, TextLabel TilesDropped, TextLabel CoinsEarned,
+    TextLabel PlayTime, TextLabel[] WinRates, Color[] PillNameInks);
+
+/// <summary>The daily card's figures: the streak and the best one, the endless mode's best score and highest tile, and the last days, oldest first.</summary>
+public sealed record DailyFigures(TextLabel Streak, TextLabel Best, TextLabel EndlessBest, TextLabel EndlessHighestTile, Image[] Days);

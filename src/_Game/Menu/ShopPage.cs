@@ -5,7 +5,13 @@ namespace Dropwise.Game;
 /// <summary>The shop page: a free pack of coins.</summary>
 public sealed class ShopPage : BaseMenuPage
 {
-    internal Button _coinsButton = null!;
+    private Button _coinsButton = null!;
+
+    public void Setup(Button coinsButton)
+    {
+        PageType = PageType.Shop;
+        _coinsButton = coinsButton;
+    }
 
     public override bool IsScrollRestricted() => false;
 

@@ -6,8 +6,18 @@ namespace Dropwise.Game;
 /// <summary>Shows one balance of the wallet and follows its changes while enabled.</summary>
 public sealed class WalletBalanceUI : Behaviour
 {
-    internal WalletKeys _key;
-    internal TextLabel _amountText = null!;
+    private WalletKeys _key;
+    private TextLabel _amountText = null!;
+
+    /// <summary>The balance shown and the label it is written in.</summary>
+    public void Setup(WalletKeys key, TextLabel amountText)
+    {
+        _key = key;
+        _amountText = amountText;
+    }
+
+    internal WalletKeys Key => _key;
+    internal TextLabel AmountText => _amountText;
 
     private PlayerWallet? _wallet;
 

@@ -8,9 +8,18 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class DailyRewardPopup : PopupUI
 {
-    internal Image[] _dayFaces = [];
-    internal GameObject[] _dayChecks = [];
-    internal Button _claimButton = null!;
+    private Image[] _dayFaces = [];
+    private GameObject[] _dayChecks = [];
+    private Button _claimButton = null!;
+
+    /// <summary>The seven days' faces and check marks, in streak order, and the claim button.</summary>
+    public void Setup(Canvas canvas, Image[] dayFaces, GameObject[] dayChecks, Button claimButton)
+    {
+        Setup(canvas);
+        _dayFaces = dayFaces;
+        _dayChecks = dayChecks;
+        _claimButton = claimButton;
+    }
 
     /// <summary>The streak day this popup offers; none once it has been claimed.</summary>
     public int? OfferedDay { get; private set; }

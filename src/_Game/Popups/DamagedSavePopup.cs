@@ -17,8 +17,15 @@ public sealed class DamagedSavePopup : PopupUI
     /// <summary>The characters a line of the message holds at its size on the card; labels don't wrap by themselves.</summary>
     private const int LINE_LENGTH = 34;
 
-    internal TextLabel _message = null!;
-    internal Button _okButton = null!;
+    private TextLabel _message = null!;
+    private Button _okButton = null!;
+
+    public void Setup(Canvas canvas, TextLabel message, Button okButton)
+    {
+        Setup(canvas);
+        _message = message;
+        _okButton = okButton;
+    }
 
     /// <summary>What the player is told of the files in <paramref name="damaged"/>, kept in <paramref name="dataFolder"/>.</summary>
     public static string Message(IReadOnlyList<DamagedSave> damaged, string dataFolder)
@@ -66,10 +73,7 @@ public sealed class DamagedSavePopup : PopupUI
         okText.FontSize = 60f;
         PopupTemplates.Focus(obj, canvas, ok, ok, ok);
 
-        DamagedSavePopup popup = obj.AddComponent<DamagedSavePopup>();
-        popup._canvas = canvas;
-        popup._message = message;
-        popup._okButton = ok;
+        obj.AddComponent<DamagedSavePopup>().Setup(canvas, message, ok);
     }
 
     /// <summary>Each line of <paramref name="text"/> broken between words to fit the card; a path too long for a line breaks after a '/'.</summary>

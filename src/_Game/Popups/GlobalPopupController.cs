@@ -12,14 +12,28 @@ public sealed class GlobalPopupController : Behaviour
 
     private static GlobalPopupController? _instance;
 
-    internal Canvas _canvas = null!;
-    internal Image _scrim = null!;
-    internal Template _livesPopup = null!;
-    internal Template _settingsPopup = null!;
-    internal Template _resetProgressPopup = null!;
-    internal Template _howToPlayPopup = null!;
-    internal Template _dailyRewardPopup = null!;
-    internal Template _damagedSavePopup = null!;
+    private Canvas _canvas = null!;
+    private Image _scrim = null!;
+    private Template _livesPopup = null!;
+    private Template _settingsPopup = null!;
+    private Template _resetProgressPopup = null!;
+    private Template _howToPlayPopup = null!;
+    private Template _dailyRewardPopup = null!;
+    private Template _damagedSavePopup = null!;
+
+    /// <summary>The shade's canvas and image, and the templates each popup is made from.</summary>
+    public void Setup(Canvas canvas, Image scrim, Template livesPopup, Template settingsPopup, Template resetProgressPopup,
+        Template howToPlayPopup, Template dailyRewardPopup, Template damagedSavePopup)
+    {
+        _canvas = canvas;
+        _scrim = scrim;
+        _livesPopup = livesPopup;
+        _settingsPopup = settingsPopup;
+        _resetProgressPopup = resetProgressPopup;
+        _howToPlayPopup = howToPlayPopup;
+        _dailyRewardPopup = dailyRewardPopup;
+        _damagedSavePopup = damagedSavePopup;
+    }
 
     private readonly Queue<PopupArgs> _popupQueue = new();
     private PopupUI? _activePopup;

@@ -13,9 +13,17 @@ public sealed class HowToPlayDemo : Behaviour
     /// <summary>The pause at the end of a loop, the board left as the rule made it.</summary>
     public const float REST_SECONDS = 1.2f;
 
-    internal DemoTile[] _tiles = [];
-    internal DemoMove[] _moves = [];
-    internal float _loopSeconds;
+    private DemoTile[] _tiles = [];
+    private DemoMove[] _moves = [];
+    private float _loopSeconds;
+
+    /// <summary>The tiles as laid out, the moves of one loop, and how long the loop lasts with its rest.</summary>
+    internal void Setup(DemoTile[] tiles, DemoMove[] moves, float loopSeconds)
+    {
+        _tiles = tiles;
+        _moves = moves;
+        _loopSeconds = loopSeconds;
+    }
 
     private double _startedAt;
 

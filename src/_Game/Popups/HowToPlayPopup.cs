@@ -8,8 +8,15 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class HowToPlayPopup : PopupUI
 {
-    internal Button _closeButton = null!;
-    internal Button _doneButton = null!;
+    private Button _closeButton = null!;
+    private Button _doneButton = null!;
+
+    public void Setup(Canvas canvas, Button closeButton, Button doneButton)
+    {
+        Setup(canvas);
+        _closeButton = closeButton;
+        _doneButton = doneButton;
+    }
 
     public const string OPENED_BY_ITSELF_LINE = "How to play opens by itself: level 2 is played for the first time.";
 

@@ -12,12 +12,28 @@ public sealed class LivesPopup : PopupUI
 
     private static readonly CompositeFormat _refillFormat = CompositeFormat.Parse(REFILL_FORMAT);
 
-    internal TextLabel _timerText = null!;
-    internal TextLabel _refillText = null!;
-    internal Button _closeButton = null!;
-    internal Button _refillButton = null!;
-    internal Button _getMoreButton = null!;
-    internal NotEnoughCoinsFeedback _refillFeedback = null!;
+    private TextLabel _timerText = null!;
+    private TextLabel _refillText = null!;
+    private Button _closeButton = null!;
+    private Button _refillButton = null!;
+    private Button _getMoreButton = null!;
+    private NotEnoughCoinsFeedback _refillFeedback = null!;
+
+    public void Setup(Canvas canvas, TextLabel timerText, TextLabel refillText, Button closeButton, Button refillButton,
+        NotEnoughCoinsFeedback refillFeedback, Button getMoreButton)
+    {
+        Setup(canvas);
+        _timerText = timerText;
+        _refillText = refillText;
+        _closeButton = closeButton;
+        _refillButton = refillButton;
+        _refillFeedback = refillFeedback;
+        _getMoreButton = getMoreButton;
+    }
+
+    internal TextLabel TimerText => _timerText;
+    internal TextLabel RefillText => _refillText;
+    internal Button RefillButton => _refillButton;
 
     private PlayerWallet? _wallet;
 

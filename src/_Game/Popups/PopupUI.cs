@@ -5,7 +5,10 @@ namespace Dropwise.Game;
 /// <summary>A dialog shown by the popup controller; it closes once and is then destroyed.</summary>
 public abstract class PopupUI : Behaviour
 {
-    internal Canvas _canvas = null!;
+    private Canvas _canvas = null!;
+
+    /// <summary>The canvas the popup shows and hides; each popup's own setup passes it on.</summary>
+    protected void Setup(Canvas canvas) => _canvas = canvas;
 
     private bool _closed;
 

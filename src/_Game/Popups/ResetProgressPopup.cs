@@ -14,9 +14,17 @@ public sealed class ResetProgressPopup : PopupUI
 
     private static readonly CompositeFormat _lossFormat = CompositeFormat.Parse(LOSS_FORMAT);
 
-    internal TextLabel _lossText = null!;
-    internal Button _confirmButton = null!;
-    internal Button _cancelButton = null!;
+    private TextLabel _lossText = null!;
+    private Button _confirmButton = null!;
+    private Button _cancelButton = null!;
+
+    public void Setup(Canvas canvas, TextLabel lossText, Button cancelButton, Button confirmButton)
+    {
+        Setup(canvas);
+        _lossText = lossText;
+        _cancelButton = cancelButton;
+        _confirmButton = confirmButton;
+    }
 
     /// <summary>
     /// Resets once the scene has gone and before the menu is built: nothing of the old scene can write its

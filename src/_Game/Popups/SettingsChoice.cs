@@ -8,24 +8,42 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class SettingsChoice : Behaviour, ISettingsControl
 {
-    internal Button _button = null!;
-    internal Image _face = null!;
-    internal Image _lip = null!;
-    internal TextLabel _caption = null!;
+    private Button _button = null!;
+    private Image _face = null!;
+    private Image _lip = null!;
+    private TextLabel _caption = null!;
 
     /// <summary>Moves the setting by one state, -1 or +1.</summary>
-    internal Action<int> _step = _ => { };
+    private Action<int> _step = _ => { };
 
     /// <summary>The state's name on the button.</summary>
-    internal Func<string> _describe = () => "";
+    private Func<string> _describe = () => "";
 
     /// <summary>Whether the green face shows; none for a setting that has no "on".</summary>
-    internal Func<bool>? _isOn;
+    private Func<bool>? _isOn;
 
     private bool _shownOn;
 
-    internal Color _onColor;
-    internal Color _offColor;
+    private Color _onColor;
+    private Color _offColor;
+
+    /// <summary>
+    /// The button with its face, lip and caption; how a press or a side step moves the setting, the state's name,
+    /// and whether it is on, with the face's colours for on and off.
+    /// </summary>
+    public void Setup(Button button, Image face, Image lip, TextLabel caption, Action<int> step, Func<string> describe, Func<bool>? isOn,
+        Color onColor, Color offColor)
+    {
+        _button = button;
+        _face = face;
+        _lip = lip;
+        _caption = caption;
+        _step = step;
+        _describe = describe;
+        _isOn = isOn;
+        _onColor = onColor;
+        _offColor = offColor;
+    }
 
     public string Caption => _caption.Text;
 

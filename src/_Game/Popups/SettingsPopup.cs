@@ -8,8 +8,15 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class SettingsPopup : PopupUI
 {
-    internal Button _closeButton = null!;
-    internal Button _resetButton = null!;
+    private Button _closeButton = null!;
+    private Button _resetButton = null!;
+
+    public void Setup(Canvas canvas, Button closeButton, Button resetButton)
+    {
+        Setup(canvas);
+        _closeButton = closeButton;
+        _resetButton = resetButton;
+    }
 
     /// <summary>Left or Right on the control in focus (the popup's focus hands them here).</summary>
     public static void StepControl(Button? focused, int direction) => focused?.GetComponent<ISettingsControl>()?.Step(direction);

@@ -15,12 +15,23 @@ public sealed class SettingsSlider : Behaviour, ISettingsControl
     /// <summary>The pointer sets the level in twentieths: fine enough to choose by, and a drag writes the file a few times, not every frame.</summary>
     public const int POINTER_STEPS = 20;
 
-    internal Button _button = null!;
-    internal RectTransform _track = null!;
-    internal RectTransform _fill = null!;
-    internal RectTransform _knob = null!;
-    internal Func<float> _read = () => 0f;
-    internal Action<float> _write = _ => { };
+    private Button _button = null!;
+    private RectTransform _track = null!;
+    private RectTransform _fill = null!;
+    private RectTransform _knob = null!;
+    private Func<float> _read = () => 0f;
+    private Action<float> _write = _ => { };
+
+    /// <summary>The control's button, its track, the filled part and the knob, and where the level is read and written.</summary>
+    public void Setup(Button button, RectTransform track, RectTransform fill, RectTransform knob, Func<float> read, Action<float> write)
+    {
+        _button = button;
+        _track = track;
+        _fill = fill;
+        _knob = knob;
+        _read = read;
+        _write = write;
+    }
 
     private float _shown = -1f;
 

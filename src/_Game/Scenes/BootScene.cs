@@ -22,9 +22,7 @@ internal static class BootScene
 
         // The tile as the board shows it; the controller picks its level and rewrites face and number.
         (Image icon, TextLabel number) = MenuSceneWidgets.Tile(root, "TileIcon", 0, new Vector2(0f, 240f), TILE_SIZE);
-        MenuPulse pulse = icon.GameObject.AddComponent<MenuPulse>();
-        pulse._scale = 1.08f;
-        pulse._halfPeriod = 0.5f;
+        icon.GameObject.AddComponent<MenuPulse>().Setup(scale: 1.08f, halfPeriod: 0.5f);
 
         UiKit.Label(root, "LoadingCaption", "Loading...", new Vector2(0f, -280f), new Vector2(720f, 80f), 52f, Themes.Current.Mist);
         // A lighter rim keeps the empty bar in sight before the load begins.
@@ -37,11 +35,6 @@ internal static class BootScene
         TextLabel version = UiKit.Label(root, "Version", "", Vector2.Zero, new Vector2(600f, 60f), 36f, Themes.Current.Mist.WithAlpha(0.55f));
         version.Rect.Place(UiKit.BottomMiddle, new Vector2(0f, 70f), new Vector2(600f, 60f));
 
-        LoadingController loading = scene.CreateObject("LoadingController").AddComponent<LoadingController>();
-        loading._loadingFill = fill;
-        loading._versionText = version;
-        loading._icon = icon;
-        loading._iconNumber = number;
-        loading._icons = new TileIconDatabase();
+        scene.CreateObject("LoadingController").AddComponent<LoadingController>().Setup(fill, version, icon, number, new TileIconDatabase());
     }
 }

@@ -50,14 +50,9 @@ internal static class DailyRewardPopupTemplate
         claimText.FontSize = 64f;
         layout.Place(claim.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(0f, -250f), new Vector2(560f, 150f)));
 
-        ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, claim, claim);
-        focus._armSeconds = ViewFocus.ARM_SECONDS;
+        UiKit.Focus(obj, () => canvas.Enabled, claim, [claim], ViewFocus.ARM_SECONDS);
 
-        DailyRewardPopup popup = obj.AddComponent<DailyRewardPopup>();
-        popup._canvas = canvas;
-        popup._dayFaces = faces;
-        popup._dayChecks = checks;
-        popup._claimButton = claim;
+        obj.AddComponent<DailyRewardPopup>().Setup(canvas, faces, checks, claim);
     }
 
     private static (Image Face, GameObject Check) Day(GameObject card, int day, int coins, Vector2 at)

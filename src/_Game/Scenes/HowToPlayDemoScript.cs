@@ -113,9 +113,7 @@ internal sealed class HowToPlayDemoScript
     public HowToPlayDemo Finish()
     {
         HowToPlayDemo demo = _board.AddComponent<HowToPlayDemo>();
-        demo._tiles = [.. _tiles];
-        demo._moves = [.. _moves];
-        demo._loopSeconds = _time + HowToPlayDemo.REST_SECONDS;
+        demo.Setup([.. _tiles], [.. _moves], _time + HowToPlayDemo.REST_SECONDS);
         demo.Show(0f);
         return demo;
     }

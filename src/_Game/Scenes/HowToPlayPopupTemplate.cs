@@ -58,10 +58,7 @@ internal static class HowToPlayPopupTemplate
 
         PopupTemplates.Focus(obj, canvas, close, done, close, done);
 
-        HowToPlayPopup popup = obj.AddComponent<HowToPlayPopup>();
-        popup._canvas = canvas;
-        popup._closeButton = close;
-        popup._doneButton = done;
+        obj.AddComponent<HowToPlayPopup>().Setup(canvas, close, done);
     }
 
     /// <summary>A rule's row: its text on the right; returns the row, where its board goes on the left.</summary>

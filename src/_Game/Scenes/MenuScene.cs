@@ -38,42 +38,25 @@ internal static class MenuScene
         GameObject controllerObject = scene.CreateObject("MenuController");
         MenuController controller = controllerObject.AddComponent<MenuController>();
         MenuPageDrag pager = controllerObject.AddComponent<MenuPageDrag>();
-        pager._scrollRectTransform = strip;
-        pager._canvasRectTransform = canvasRect;
-        pager._menuPageList = [.. context.Pages.OrderBy(page => (int)page.PageType)];
-        controller.PageDrag = pager;
-        BuildKeys(scene, pager);
+        List<BaseMenuPage> pages = [.. context.Pages.OrderBy(page => (int)page.PageType)];
+        pager.Setup(strip, canvasRect, pages);
+        context.Pager = pager;
+        controller.Setup(pager);
+
+        // The pages' own keys walk the strip; the router hands the keys to the page that is open.
+        InputRouter router = scene.CreateObject("InputRouter").AddComponent<InputRouter>();
+        router.Setup([.. pages.Select(page => page.GameObject.RequireComponent<ViewFocus>())]);
 
         // Each page is one frame wide, so a frame of another width moves them and the strip with it.
         context.Layout.Also(frame =>
         {
-            foreach (BaseMenuPage page in pager._menuPageList)
+            foreach (BaseMenuPage page in pages)
             {
                 page.GameObject.RequireComponent<RectTransform>().AnchoredX = (int)page.PageType * frame.Width;
             }
 
             pager.Snap();
         });
-    }
-
-    /// <summary>Left and Right walk the pages, each page's buttons take the focus ring, and Escape goes back home.</summary>
-    private static void BuildKeys(Scene scene, MenuPageDrag pager)
-    {
-        var views = new List<ViewFocus>();
-        foreach (BaseMenuPage page in pager._menuPageList)
-        {
-            ViewFocus focus = page.GameObject.RequireComponent<ViewFocus>();
-            focus._onSideStep = pager.StepPage;
-            if (page.PageType != PageType.Home)
-            {
-                focus._onBack = () => pager.PressPageButton(PageType.Home);
-            }
-
-            views.Add(focus);
-        }
-
-        InputRouter router = scene.CreateObject("InputRouter").AddComponent<InputRouter>();
-        router._views = [.. views];
     }
 
     /// <summary>A page of the strip: full screen; the layout places it its type's number of page widths from the home page.</summary>

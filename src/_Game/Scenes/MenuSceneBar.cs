@@ -39,7 +39,7 @@ internal static class MenuSceneBar
         GameObject row = UiKit.Filling(bar, "BarButtons");
         row.RequireComponent<RectTransform>().Stretch(0f, BAR_OVERHANG, 0f, 0f);
         MenuBarLayout layout = bar.AddComponent<MenuBarLayout>();
-        layout._bar = row.RequireComponent<RectTransform>();
+        var buttons = new List<RectTransform>();
 
         foreach (BaseMenuPage page in context.Pages.OrderBy(p => (int)p.PageType))
         {
@@ -51,8 +51,10 @@ internal static class MenuSceneBar
             };
             MenuButtonUI button = BarButton(row, name, caption, icon);
             page.MenuButton = button;
-            layout._buttons.Add(button._rectTransform);
+            buttons.Add(button.Rect);
         }
+
+        layout.Setup(row.RequireComponent<RectTransform>(), buttons);
     }
 
     private static MenuButtonUI BarButton(GameObject row, string name, string caption, Sprite icon)
@@ -71,12 +73,7 @@ internal static class MenuSceneBar
         Button button = obj.AddComponent<Button>();
         button.TargetGraphic = hit;
         MenuButtonUI ui = obj.AddComponent<MenuButtonUI>();
-        ui._rectTransform = obj.RequireComponent<RectTransform>();
-        ui._button = button;
-        ui._text = captionLabel.GameObject;
-        ui._selectedImage = highlight;
-        ui._icon = iconImage;
-        ui.Button = button;
+        ui.Setup(obj.RequireComponent<RectTransform>(), button, captionLabel.GameObject, highlight, iconImage);
         return ui;
     }
 }

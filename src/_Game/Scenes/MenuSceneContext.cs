@@ -16,4 +16,16 @@ internal sealed class MenuSceneContext(Scene scene, RectTransform canvas, RectTr
 
     /// <summary>The pages in the order they were built, each to be given its bar button.</summary>
     public List<BaseMenuPage> Pages { get; } = [];
+
+    /// <summary>The pager, made once the pages are: their keys ask it for the page beside and for home.</summary>
+    public MenuPageDrag? Pager { get; set; }
+
+    /// <summary>
+    /// A page's keys while it is open: its ring over <paramref name="buttons"/>, Left and Right to the page beside,
+    /// and Escape, on any page but home, back home.
+    /// </summary>
+    public ViewFocus PageFocus(BaseMenuPage page, Button? primary, params Button[] buttons) =>
+        UiKit.Focus(page.GameObject, () => page.IsOpen, primary, buttons, armSeconds: 0f,
+            onBack: page.PageType == PageType.Home ? null : () => Pager?.PressPageButton(PageType.Home),
+            onSideStep: step => Pager?.StepPage(step));
 }

@@ -48,15 +48,9 @@ internal static class MenuSceneHome
         endlessCaption.FontSize = 56f;
 
         HomePage home = page.AddComponent<HomePage>();
-        home.PageType = PageType.Home;
-        home._levelText = levelText;
-        home._playButton = play;
-        home._dailyButton = daily;
-        home._dailyCaption = dailyCaption;
-        home._endlessButton = endless;
-        home._endlessCaption = endlessCaption;
+        home.Setup(levelText, play, daily, dailyCaption, endless, endlessCaption);
         (Button settings, Button howToPlay) = BuildPopupButtons(page);
-        UiKit.Focus(page, () => home.IsOpen, play, daily, endless, plus, settings, howToPlay, play);
+        context.PageFocus(home, play, daily, endless, plus, settings, howToPlay, play);
         context.Pages.Add(home);
 
         // A damaged save is told before the day's reward is offered.

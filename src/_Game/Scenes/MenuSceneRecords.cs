@@ -39,28 +39,30 @@ internal static class MenuSceneRecords
         context.Layout.Place(title.Rect, LayoutPlacement.At(UiKit.TopMiddle, new Vector2(0f, -130f), title.Rect.SizeDelta, 0.9f));
         GameObject cards = MenuScene.Group(context, page, "Cards", Vector2.Zero, SideScale);
         RecordsPage records = page.AddComponent<RecordsPage>();
-        records.PageType = PageType.Leaderboard;
 
         GameObject card = UiKit.Card(cards, "RecordsCard", new Vector2(0f, 240f), _recordsCardSize);
         context.Layout.Place(card.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(-510f, 0f), _recordsCardSize));
         float top = _recordsCardSize.Y / 2f - 30f - CELL_HEIGHT / 2f;
-        records._levelsWonText = Cell(card, "LevelsWon", "Levels won", -COLUMN_X, top);
-        records._levelsFailedText = Cell(card, "LevelsFailed", "Levels failed", COLUMN_X, top);
-        records._highestLevelText = Cell(card, "HighestLevel", "Highest level", -COLUMN_X, top - CELL_HEIGHT);
-        (records._highestTileFace, records._highestTileText, records._noHighestTileText) = TileCell(card, "HighestTile", "Highest tile", COLUMN_X, top - CELL_HEIGHT);
-        records._longestChainText = Cell(card, "LongestChain", "Longest chain", -COLUMN_X, top - 2f * CELL_HEIGHT);
-        records._tilesDroppedText = Cell(card, "TilesDropped", "Tiles dropped", COLUMN_X, top - 2f * CELL_HEIGHT);
-        records._coinsEarnedText = Cell(card, "CoinsEarned", "Coins earned", -COLUMN_X, top - 3f * CELL_HEIGHT);
-        records._playTimeText = Cell(card, "PlayTime", "Play time", COLUMN_X, top - 3f * CELL_HEIGHT);
-        (records._winRateTexts, records._pillNameInks) = WinRates(card, top - 4f * CELL_HEIGHT - 20f);
+        TextLabel levelsWon = Cell(card, "LevelsWon", "Levels won", -COLUMN_X, top);
+        TextLabel levelsFailed = Cell(card, "LevelsFailed", "Levels failed", COLUMN_X, top);
+        TextLabel highestLevel = Cell(card, "HighestLevel", "Highest level", -COLUMN_X, top - CELL_HEIGHT);
+        (Image highestTileFace, TextLabel highestTile, TextLabel noHighestTile) = TileCell(card, "HighestTile", "Highest tile", COLUMN_X, top - CELL_HEIGHT);
+        TextLabel longestChain = Cell(card, "LongestChain", "Longest chain", -COLUMN_X, top - 2f * CELL_HEIGHT);
+        TextLabel tilesDropped = Cell(card, "TilesDropped", "Tiles dropped", COLUMN_X, top - 2f * CELL_HEIGHT);
+        TextLabel coinsEarned = Cell(card, "CoinsEarned", "Coins earned", -COLUMN_X, top - 3f * CELL_HEIGHT);
+        TextLabel playTime = Cell(card, "PlayTime", "Play time", COLUMN_X, top - 3f * CELL_HEIGHT);
+        (TextLabel[] winRates, Color[] pillNameInks) = WinRates(card, top - 4f * CELL_HEIGHT - 20f);
+        var figures = new RecordsFigures(levelsWon, levelsFailed, highestLevel, highestTileFace, highestTile, noHighestTile,
+            longestChain, tilesDropped, coinsEarned, playTime, winRates, pillNameInks);
 
-        records._captionInk = Themes.Current.SoftInk;
-        GameObject daily = Daily(cards, records, new Vector2(0f, -228f));
+        (GameObject daily, DailyFigures dailyFigures) = Daily(cards, new Vector2(0f, -228f));
         context.Layout.Place(daily.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, -215f), _dailyCardSize));
-        records._chart = Chart(cards, new Vector2(0f, -545f));
-        context.Layout.Place(records._chart.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, 120f), _chartCardSize));
+        RecordsChart chart = Chart(cards, new Vector2(0f, -545f));
+        context.Layout.Place(chart.GameObject.RequireComponent<RectTransform>(), LayoutPlacement.At(UiKit.Middle, new Vector2(510f, 120f), _chartCardSize));
+
+        records.Setup(figures, dailyFigures, chart, Themes.Current.SoftInk);
         // No buttons of its own: like every page it still takes the keys while open, so they reach no page behind it.
-        UiKit.Focus(page, () => records.IsOpen, null);
+        context.PageFocus(records, null);
         context.Pages.Add(records);
     }
 
@@ -111,27 +113,27 @@ internal static class MenuSceneRecords
     /// The daily streak and the best one, the endless mode's best score and highest tile, over a row of the last
     /// days, oldest first: won, failed or not played.
     /// </summary>
-    private static GameObject Daily(GameObject page, RecordsPage records, Vector2 centre)
+    private static (GameObject Card, DailyFigures Figures) Daily(GameObject page, Vector2 centre)
     {
         GameObject card = UiKit.Card(page, "DailyCard", centre, _dailyCardSize);
         UiKit.Label(card, "DailyStreakCaption", "Daily streak", new Vector2(-300f, 75f), new Vector2(300f, 60f), 46f, Themes.Current.SoftInk);
-        records._dailyStreakText = UiKit.Label(card, "DailyStreak", "0", new Vector2(-90f, 75f), new Vector2(140f, 76f), 64f, Themes.Current.Ink);
+        TextLabel streak = UiKit.Label(card, "DailyStreak", "0", new Vector2(-90f, 75f), new Vector2(140f, 76f), 64f, Themes.Current.Ink);
         UiKit.Label(card, "DailyBestCaption", "Best", new Vector2(140f, 75f), new Vector2(160f, 60f), 46f, Themes.Current.SoftInk);
-        records._dailyBestText = UiKit.Label(card, "DailyBest", "0", new Vector2(290f, 75f), new Vector2(140f, 76f), 64f, Themes.Current.Ink);
+        TextLabel best = UiKit.Label(card, "DailyBest", "0", new Vector2(290f, 75f), new Vector2(140f, 76f), 64f, Themes.Current.Ink);
         UiKit.Label(card, "EndlessBestCaption", "Endless best", new Vector2(-300f, 0f), new Vector2(300f, 60f), 46f, Themes.Current.SoftInk);
-        records._endlessBestText = UiKit.Label(card, "EndlessBest", "0", new Vector2(-40f, 0f), new Vector2(240f, 76f), 64f, Themes.Current.Ink);
+        TextLabel endlessBest = UiKit.Label(card, "EndlessBest", "0", new Vector2(-40f, 0f), new Vector2(240f, 76f), 64f, Themes.Current.Ink);
         UiKit.Label(card, "EndlessTileCaption", "Top tile", new Vector2(160f, 0f), new Vector2(200f, 60f), 46f, Themes.Current.SoftInk);
-        records._endlessHighestTileText = UiKit.Label(card, "EndlessHighestTile", "0", new Vector2(320f, 0f), new Vector2(140f, 76f), 64f, Themes.Current.Ink);
+        TextLabel endlessHighestTile = UiKit.Label(card, "EndlessHighestTile", "0", new Vector2(320f, 0f), new Vector2(140f, 76f), 64f, Themes.Current.Ink);
 
-        records._dailyDays = new Image[DailySaveData.KEPT_RESULTS];
+        var days = new Image[DailySaveData.KEPT_RESULTS];
         float left = -(DailySaveData.KEPT_RESULTS - 1) * DAY_STEP / 2f;
         for (int i = 0; i < DailySaveData.KEPT_RESULTS; i++)
         {
             string index = i.ToString(CultureInfo.InvariantCulture);
-            records._dailyDays[i] = UiKit.Image(card, "Day" + index, new Vector2(left + i * DAY_STEP, -75f), new Vector2(DAY_SIZE, DAY_SIZE), Themes.Current.Slot, GameSprites.Panel);
+            days[i] = UiKit.Image(card, "Day" + index, new Vector2(left + i * DAY_STEP, -75f), new Vector2(DAY_SIZE, DAY_SIZE), Themes.Current.Slot, GameSprites.Panel);
         }
 
-        return card;
+        return (card, new DailyFigures(streak, best, endlessBest, endlessHighestTile, days));
     }
 
     private static RecordsChart Chart(GameObject page, Vector2 centre)
@@ -142,11 +144,8 @@ internal static class MenuSceneRecords
         UiKit.Image(card, "Baseline", new Vector2(0f, baseline - 3f), new Vector2(880f, 6f), Themes.Current.PanelEdge);
 
         RecordsChart chart = card.AddComponent<RecordsChart>();
-        chart._maxBarHeight = CHART_BAR_HEIGHT;
-        chart._barColor = Themes.Current.Sky;
-        chart._latestColor = Themes.Current.Sun;
-        chart._bars = new Image[StatsData.RECENT_WINS_KEPT];
-        chart._values = new TextLabel[StatsData.RECENT_WINS_KEPT];
+        var bars = new Image[StatsData.RECENT_WINS_KEPT];
+        var values = new TextLabel[StatsData.RECENT_WINS_KEPT];
         float left = -(StatsData.RECENT_WINS_KEPT - 1) * CHART_BAR_STEP / 2f;
         for (int i = 0; i < StatsData.RECENT_WINS_KEPT; i++)
         {
@@ -154,11 +153,12 @@ internal static class MenuSceneRecords
             Image bar = UiKit.Image(card, "Bar" + index, Vector2.Zero, new Vector2(CHART_BAR_WIDTH, RecordsChart.MIN_BAR_HEIGHT), Themes.Current.Sky, GameSprites.Panel);
             bar.Rect.Pivot = new Vector2(0.5f, 0f);
             bar.Rect.AnchoredPosition = new Vector2(left + i * CHART_BAR_STEP, baseline);
-            chart._bars[i] = bar;
-            chart._values[i] = UiKit.Secondary(UiKit.Label(card, "BarValue" + index, "", new Vector2(left + i * CHART_BAR_STEP, baseline), new Vector2(CHART_BAR_STEP, 36f), 28f, Themes.Current.Ink));
+            bars[i] = bar;
+            values[i] = UiKit.Secondary(UiKit.Label(card, "BarValue" + index, "", new Vector2(left + i * CHART_BAR_STEP, baseline), new Vector2(CHART_BAR_STEP, 36f), 28f, Themes.Current.Ink));
         }
 
-        chart._emptyText = UiKit.Label(card, "ChartEmpty", CHART_EMPTY_TEXT, new Vector2(0f, -10f), new Vector2(880f, 80f), 50f, Themes.Current.SoftInk);
+        TextLabel emptyText = UiKit.Label(card, "ChartEmpty", CHART_EMPTY_TEXT, new Vector2(0f, -10f), new Vector2(880f, 80f), 50f, Themes.Current.SoftInk);
+        chart.Setup(bars, values, emptyText, CHART_BAR_HEIGHT, Themes.Current.Sky, Themes.Current.Sun);
         return chart;
     }
 }

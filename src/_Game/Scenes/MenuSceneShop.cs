@@ -50,9 +50,8 @@ internal static class MenuSceneShop
         caption.FontSize = 84f;
 
         ShopPage shop = page.AddComponent<ShopPage>();
-        shop.PageType = PageType.Shop;
-        shop._coinsButton = coins;
-        UiKit.Focus(page, () => shop.IsOpen, coins, coins);
+        shop.Setup(coins);
+        context.PageFocus(shop, coins, coins);
         context.Pages.Add(shop);
     }
 }

@@ -17,8 +17,7 @@ internal static class MenuSceneWidgets
         UiKit.Icon(pill, "CoinIcon", new Vector2(-_coinPillSize.X / 2f + 40f, 2f), new Vector2(130f, 130f), Color.White, GameSprites.Coin);
         TextLabel amount = UiKit.Label(pill, "CoinsAmount", "0", new Vector2(40f, 0f), new Vector2(_coinPillSize.X - 120f, PILL_HEIGHT), 60f, Color.White);
         WalletBalanceUI balance = pill.AddComponent<WalletBalanceUI>();
-        balance._key = WalletKeys.Coins;
-        balance._amountText = amount;
+        balance.Setup(WalletKeys.Coins, amount);
         return balance;
     }
 
@@ -31,13 +30,10 @@ internal static class MenuSceneWidgets
         TextLabel count = UiKit.Label(heart.GameObject, "LivesAmount", "5", new Vector2(0f, 4f), new Vector2(120f, 100f), 58f, Color.White);
         count.OutlineWidth = 4f;
         count.OutlineColor = UiTheme.Darker(Themes.Current.Danger, 0.55f);
-        WalletBalanceUI balance = heart.GameObject.AddComponent<WalletBalanceUI>();
-        balance._key = WalletKeys.Lives;
-        balance._amountText = count;
+        heart.GameObject.AddComponent<WalletBalanceUI>().Setup(WalletKeys.Lives, count);
 
         TextLabel timerText = UiKit.Label(pill, "LivesTimer", LivesTimerUI.FULL_TEXT, new Vector2(10f, 0f), new Vector2(220f, PILL_HEIGHT), 50f, Color.White);
-        LivesTimerUI timer = pill.AddComponent<LivesTimerUI>();
-        timer._timerText = timerText;
+        pill.AddComponent<LivesTimerUI>().Setup(timerText);
 
         // The whole green badge is the plus sign: at full lives it goes, leaving the pill's "FULL" alone.
         GameObject plusObject = UiKit.Element(pill, "LivesPlusButton", UiKit.Middle, new Vector2(_livesPillSize.X / 2f - 54f, 0f), new Vector2(92f, 92f));
@@ -47,9 +43,7 @@ internal static class MenuSceneWidgets
         UiKit.HitArea(plusObject);
         Button plus = plusObject.AddComponent<Button>();
         plus.TargetGraphic = face;
-        LivesIncreaseButton increase = plus.GameObject.AddComponent<LivesIncreaseButton>();
-        increase._button = plus;
-        increase._icon = plusIcon;
+        plus.GameObject.AddComponent<LivesIncreaseButton>().Setup(plus, plusIcon);
         return plus;
     }
 

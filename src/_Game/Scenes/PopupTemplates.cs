@@ -20,31 +20,17 @@ internal static class PopupTemplates
     {
         Template livesPopup = new("LivesPopup", BuildLivesPopup);
         Template dailyRewardPopup = DailyRewardPopupTemplate.Create();
+        Template settingsPopup = new("SettingsPopup", SettingsPopupTemplate.Build);
+        Template resetProgressPopup = new("ResetProgressPopup", SettingsPopupTemplate.BuildResetConfirmation);
+        Template howToPlayPopup = new("HowToPlayPopup", HowToPlayPopupTemplate.Build);
+        Template damagedSavePopup = new("DamagedSavePopup", DamagedSavePopup.Build);
         runtime.Resources.Register(GlobalPopupController.RESOURCE_NAME, new Template(GlobalPopupController.RESOURCE_NAME, obj =>
         {
-            BuildController(obj, livesPopup);
-            GlobalPopupController controller = obj.RequireComponent<GlobalPopupController>();
-            controller._dailyRewardPopup = dailyRewardPopup;
-            AddSettingsPopups(controller);
+            Canvas canvas = AddCanvas(obj, POPUP_SORT_ORDER);
+            Image scrim = UiKit.Blocker(obj, Themes.Current.Shade);
+            obj.AddComponent<GlobalPopupController>().Setup(canvas, scrim, livesPopup, settingsPopup, resetProgressPopup,
+                howToPlayPopup, dailyRewardPopup, damagedSavePopup);
         }));
-    }
-
-    private static void AddSettingsPopups(GlobalPopupController controller)
-    {
-        controller._settingsPopup = new Template("SettingsPopup", SettingsPopupTemplate.Build);
-        controller._resetProgressPopup = new Template("ResetProgressPopup", SettingsPopupTemplate.BuildResetConfirmation);
-        controller._howToPlayPopup = new Template("HowToPlayPopup", HowToPlayPopupTemplate.Build);
-        controller._damagedSavePopup = new Template("DamagedSavePopup", DamagedSavePopup.Build);
-    }
-
-    private static void BuildController(GameObject obj, Template livesPopup)
-    {
-        Canvas canvas = AddCanvas(obj, POPUP_SORT_ORDER);
-        Image scrim = UiKit.Blocker(obj, Themes.Current.Shade);
-        GlobalPopupController controller = obj.AddComponent<GlobalPopupController>();
-        controller._canvas = canvas;
-        controller._scrim = scrim;
-        controller._livesPopup = livesPopup;
     }
 
     private static void BuildLivesPopup(GameObject obj)
@@ -73,14 +59,7 @@ internal static class PopupTemplates
 
         Focus(obj, canvas, close, getMore, close, refill, getMore);
 
-        LivesPopup popup = obj.AddComponent<LivesPopup>();
-        popup._canvas = canvas;
-        popup._timerText = timerText;
-        popup._refillText = refillText;
-        popup._closeButton = close;
-        popup._refillButton = refill;
-        popup._refillFeedback = refillFeedback;
-        popup._getMoreButton = getMore;
+        obj.AddComponent<LivesPopup>().Setup(canvas, timerText, refillText, close, refill, refillFeedback, getMore);
     }
 
     /// <summary>
@@ -88,13 +67,12 @@ internal static class PopupTemplates
     /// and the way back pressing <paramref name="back"/>. A popup opens at a press (retry, play, a button of
     /// another popup): a second press at once is not meant for it, so it waits as an overlay does.
     /// </summary>
-    internal static ViewFocus Focus(GameObject obj, Canvas canvas, Button back, Button primary, params Button[] buttons)
-    {
-        ViewFocus focus = UiKit.Focus(obj, () => canvas.Enabled, primary, buttons);
-        focus._onBack = back.Click;
-        focus._armSeconds = ViewFocus.ARM_SECONDS;
-        return focus;
-    }
+    internal static ViewFocus Focus(GameObject obj, Canvas canvas, Button back, Button primary, params Button[] buttons) =>
+        Focus(obj, canvas, back, primary, buttons, onSideStep: null);
+
+    /// <summary>The same for a popup whose controls also take Left and Right.</summary>
+    internal static ViewFocus Focus(GameObject obj, Canvas canvas, Button back, Button primary, Button[] buttons, Action<int>? onSideStep) =>
+        UiKit.Focus(obj, () => canvas.Enabled, primary, buttons, ViewFocus.ARM_SECONDS, back.Click, onSideStep);
 
     /// <summary>The round close button with its drawn cross, on the card's top-right corner.</summary>
     internal static Button CloseButton(GameObject card, Vector2 cardSize)

@@ -36,10 +36,6 @@ internal static class SaveBannerTemplate
         Title(strip, "Mark", "!", new Vector2(-_size.X / 2f + 62f, 2f), new Vector2(76f, 76f), 60f);
         TextLabel text = Label(strip, "Text", "", new Vector2(44f, 0f), new Vector2(_size.X - 150f, 90f), 44f, Themes.Current.Cream);
 
-        SaveProblemBanner banner = obj.AddComponent<SaveProblemBanner>();
-        banner._canvas = canvas;
-        banner._canvasGroup = group;
-        banner._text = text;
-        banner._stripHeight = STRIP_HEIGHT;
+        obj.AddComponent<SaveProblemBanner>().Setup(canvas, group, text, STRIP_HEIGHT);
     }
 }

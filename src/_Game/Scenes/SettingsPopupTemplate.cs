@@ -46,13 +46,11 @@ internal static class SettingsPopupTemplate
         // Wide: the sound and motion rows on the left, the palette, fullscreen and reset on the right.
         UiKit.FoldIntoColumns(ShapeLayout.On(obj), card, new Vector2(1800f, 760f), -20f, new Vector2(-450f, -240f), new Vector2(450f, 320f));
 
-        ViewFocus focus = PopupTemplates.Focus(obj, canvas, close, effects, effects, music, mute, motion, palette, fullscreen, reset, close);
-        focus._onSideStep = direction => SettingsPopup.StepControl(focus.Focused, direction);
+        ViewFocus? focus = null;
+        focus = PopupTemplates.Focus(obj, canvas, close, effects, [effects, music, mute, motion, palette, fullscreen, reset, close],
+            direction => SettingsPopup.StepControl(focus?.Focused, direction));
 
-        SettingsPopup popup = obj.AddComponent<SettingsPopup>();
-        popup._canvas = canvas;
-        popup._closeButton = close;
-        popup._resetButton = reset;
+        obj.AddComponent<SettingsPopup>().Setup(canvas, close, reset);
     }
 
     public static void BuildResetConfirmation(GameObject obj)
@@ -73,11 +71,7 @@ internal static class SettingsPopupTemplate
         // Keeping is where the focus starts: a press hammered as the card opens must never wipe a profile.
         PopupTemplates.Focus(obj, canvas, cancel, cancel, cancel, confirm);
 
-        ResetProgressPopup popup = obj.AddComponent<ResetProgressPopup>();
-        popup._canvas = canvas;
-        popup._lossText = loss;
-        popup._cancelButton = cancel;
-        popup._confirmButton = confirm;
+        obj.AddComponent<ResetProgressPopup>().Setup(canvas, loss, cancel, confirm);
     }
 
     private static void RowLabel(GameObject card, string text, float y)
@@ -100,13 +94,7 @@ internal static class SettingsPopupTemplate
         Button button = obj.AddComponent<Button>();
         button.TargetGraphic = knob;
 
-        SettingsSlider slider = obj.AddComponent<SettingsSlider>();
-        slider._button = button;
-        slider._track = track.Rect;
-        slider._fill = fill.Rect;
-        slider._knob = knobEdge.Rect;
-        slider._read = read;
-        slider._write = write;
+        obj.AddComponent<SettingsSlider>().Setup(button, track.Rect, fill.Rect, knobEdge.Rect, read, write);
         return button;
     }
 
@@ -118,16 +106,9 @@ internal static class SettingsPopupTemplate
         RowLabel(card, text, y);
         (Button button, TextLabel caption) = UiKit.Button(card, name, "", new Vector2(CONTROL_X, y), _controlSize, Themes.Current.Primary);
         caption.FontSize = 50f;
-        SettingsChoice choice = button.GameObject.AddComponent<SettingsChoice>();
-        choice._button = button;
-        choice._face = (Image)button.TargetGraphic!;
-        choice._lip = button.Transform.Find("Lip")!.GameObject.RequireComponent<Image>();
-        choice._caption = caption;
-        choice._step = step;
-        choice._describe = describe;
-        choice._isOn = isOn;
-        choice._onColor = Themes.Current.Primary;
-        choice._offColor = isOn is null ? Themes.Current.Primary : Themes.Current.Neutral;
+        button.GameObject.AddComponent<SettingsChoice>().Setup(button, (Image)button.TargetGraphic!,
+            button.Transform.Find("Lip")!.GameObject.RequireComponent<Image>(), caption, step, describe, isOn,
+            Themes.Current.Primary, isOn is null ? Themes.Current.Primary : Themes.Current.Neutral);
         return button;
     }
 

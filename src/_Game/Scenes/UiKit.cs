@@ -220,8 +220,7 @@ internal static class UiKit
         Title(note, "NoteText", NotEnoughCoinsFeedback.MESSAGE, Vector2.Zero, size, 42f, UiTheme.Darker(Themes.Current.Warning, 0.45f));
 
         NotEnoughCoinsFeedback feedback = button.GameObject.AddComponent<NotEnoughCoinsFeedback>();
-        feedback._target = rect;
-        feedback._message = group;
+        feedback.Setup(rect, group);
         return feedback;
     }
 
@@ -232,24 +231,21 @@ internal static class UiKit
     /// The keyboard's and the pad's way round a view: a <see cref="ViewFocus"/> on <paramref name="view"/> over
     /// <paramref name="buttons"/> (top to bottom) with a ring parked, hidden, under the view until a button takes it.
     /// </summary>
-    public static ViewFocus Focus(GameObject view, Func<bool> isOpen, Button? primary, params Button[] buttons)
+    public static ViewFocus Focus(GameObject view, Func<bool> isOpen, Button? primary, params Button[] buttons) =>
+        Focus(view, isOpen, primary, buttons, armSeconds: 0f);
+
+    /// <summary>The same, with the view's wait before presses and, where it has them, its way back and its sides.</summary>
+    public static ViewFocus Focus(GameObject view, Func<bool> isOpen, Button? primary, Button[] buttons, float armSeconds,
+        Action? onBack = null, Action<int>? onSideStep = null, Func<bool>? takesPresses = null)
     {
         ViewFocus focus = view.AddComponent<ViewFocus>();
-        focus._isOpen = isOpen;
-        focus._primary = primary;
-        focus._buttons = buttons;
-        focus._ring = buttons.Length > 0 ? FocusRing(view) : null;
+        focus.Setup(isOpen, primary, buttons, buttons.Length > 0 ? FocusRing(view) : null, takesPresses, armSeconds, onBack, onSideStep);
         return focus;
     }
 
     /// <summary>The focus of an overlay that fades in and out: it owns the keys while shown or fading, and presses while not fading out.</summary>
-    public static ViewFocus Focus(GameObject view, Canvas canvas, CanvasGroup group, Button? primary, params Button[] buttons)
-    {
-        ViewFocus focus = Focus(view, () => canvas.Enabled, primary, buttons);
-        focus._takesPresses = () => group.BlocksRaycasts;
-        focus._armSeconds = ViewFocus.ARM_SECONDS;
-        return focus;
-    }
+    public static ViewFocus Focus(GameObject view, Canvas canvas, CanvasGroup group, Button? primary, params Button[] buttons) =>
+        Focus(view, () => canvas.Enabled, primary, buttons, ViewFocus.ARM_SECONDS, takesPresses: () => group.BlocksRaycasts);
 
     /// <summary>A sunny band round the button with a dark rim outside it, readable on the cards and on the night pages alike.</summary>
     private static GameObject FocusRing(GameObject view)

@@ -18,13 +18,23 @@ public sealed class LoadingController : Behaviour
     private const float LOAD_DELAY = 0.5f;
     private const float ACTIVATION_PROGRESS = 0.9f;
 
-    internal Image _loadingFill = null!;
-    internal TextLabel _versionText = null!;
-    internal Image _icon = null!;
-    internal TileIconDatabase _icons = null!;
+    private Image _loadingFill = null!;
+    private TextLabel _versionText = null!;
+    private Image _icon = null!;
+    private TileIconDatabase _icons = null!;
 
     /// <summary>The number drawn on the tile, as the board draws it; a scene may leave the tile bare.</summary>
-    internal TextLabel? _iconNumber;
+    private TextLabel? _iconNumber;
+
+    /// <summary>The loading bar's fill, the version line, the tile with its number (none leaves it bare) and the tiles' pictures.</summary>
+    public void Setup(Image loadingFill, TextLabel versionText, Image icon, TextLabel? iconNumber, TileIconDatabase icons)
+    {
+        _loadingFill = loadingFill;
+        _versionText = versionText;
+        _icon = icon;
+        _iconNumber = iconNumber;
+        _icons = icons;
+    }
 
     /// <summary>The tile level whose picture the screen shows.</summary>
     public int IconLevel { get; private set; }

@@ -18,6 +18,14 @@ public sealed class InputRouter : Behaviour
     /// <summary>Escape or Start while no view is open and the level goes on (the game: pause).</summary>
     internal Action? _onBack;
 
+    /// <summary>The scene's views, top-most first; in the game scene also its level and the way back while no view is open.</summary>
+    public void Setup(ViewFocus[] views, LevelController? level = null, Action? onBack = null)
+    {
+        _views = views;
+        _level = level;
+        _onBack = onBack;
+    }
+
     /// <summary>The view the keys go to now, or null when the board has them.</summary>
     public ViewFocus? TopView
     {

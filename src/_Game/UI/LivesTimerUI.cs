@@ -7,7 +7,11 @@ public sealed class LivesTimerUI : Behaviour
 {
     public const string FULL_TEXT = "FULL";
 
-    internal TextLabel _timerText = null!;
+    private TextLabel _timerText = null!;
+
+    public void Setup(TextLabel timerText) => _timerText = timerText;
+
+    internal TextLabel TimerText => _timerText;
 
     private bool _full;
     private PlayerWallet? _wallet;

@@ -23,8 +23,15 @@ public sealed class NotEnoughCoinsFeedback : Behaviour
 
     private const float SHAKE_STEP_SECONDS = 0.05f;
 
-    internal RectTransform _target = null!;
-    internal CanvasGroup _message = null!;
+    private RectTransform _target = null!;
+    private CanvasGroup _message = null!;
+
+    /// <summary>The button that shakes and the note over it that the refusal shows.</summary>
+    public void Setup(RectTransform target, CanvasGroup message)
+    {
+        _target = target;
+        _message = message;
+    }
 
     private float _restX;
     private Sequence? _shake;

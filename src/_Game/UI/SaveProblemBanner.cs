@@ -12,12 +12,21 @@ public sealed class SaveProblemBanner : Behaviour
     public const string OBJECT_NAME = "SaveProblemBanner";
     public const float FADE_SECONDS = 0.25f;
 
-    internal Canvas _canvas = null!;
-    internal CanvasGroup _canvasGroup = null!;
-    internal TextLabel _text = null!;
+    private Canvas _canvas = null!;
+    private CanvasGroup _canvasGroup = null!;
+    private TextLabel _text = null!;
 
     /// <summary>How much of the top of the screen the banner takes from the scenes while it shows.</summary>
-    internal float _stripHeight;
+    private float _stripHeight;
+
+    /// <summary>The banner's canvas, the group it fades, its line, and the top strip it takes from the scenes.</summary>
+    public void Setup(Canvas canvas, CanvasGroup canvasGroup, TextLabel text, float stripHeight)
+    {
+        _canvas = canvas;
+        _canvasGroup = canvasGroup;
+        _text = text;
+        _stripHeight = stripHeight;
+    }
 
     private Tween? _fade;
 

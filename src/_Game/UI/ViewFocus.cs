@@ -20,31 +20,49 @@ public sealed class ViewFocus : Behaviour
     private static readonly Key[] _pressKeys = [Key.Enter, Key.Space, Key.GamepadA, Key.Escape, Key.GamepadB, Key.GamepadStart];
 
     /// <summary>Whether the view is up (also while it fades out): it then owns the keys.</summary>
-    internal Func<bool> _isOpen = () => false;
+    private Func<bool> _isOpen = () => false;
 
     /// <summary>Whether its buttons can be pressed now; false while it fades out. Open means yes when not set.</summary>
-    internal Func<bool>? _takesPresses;
+    private Func<bool>? _takesPresses;
 
     /// <summary>The buttons in the order Down and Tab walk them, top to bottom.</summary>
-    internal Button[] _buttons = [];
+    private Button[] _buttons = [];
 
     /// <summary>Where the focus starts when the view opens; the first button that can be pressed when it can't.</summary>
-    internal Button? _primary;
+    private Button? _primary;
 
     /// <summary>The ring drawn round the button in focus; it is moved under that button.</summary>
-    internal GameObject? _ring;
+    private GameObject? _ring;
 
     /// <summary>
     /// A view takes presses only once it has been open this long and every pressing key held when it opened has
     /// been let go: a key hammered as an overlay appears presses nothing. Pages that slide in need no wait.
     /// </summary>
-    internal float _armSeconds;
+    private float _armSeconds;
 
     /// <summary>Escape, B or Start; none where the view has no way back.</summary>
     internal Action? _onBack;
 
     /// <summary>Left or Right (-1 or +1); none where the view has no sides.</summary>
     internal Action<int>? _onSideStep;
+
+    /// <summary>
+    /// What the view is: <paramref name="isOpen"/>, the <paramref name="buttons"/> in walking order starting on
+    /// <paramref name="primary"/>, the <paramref name="ring"/> drawn round the one in focus, and, where it has
+    /// them, its wait before presses, its way back and its sides.
+    /// </summary>
+    public void Setup(Func<bool> isOpen, Button? primary, Button[] buttons, GameObject? ring, Func<bool>? takesPresses = null,
+        float armSeconds = 0f, Action? onBack = null, Action<int>? onSideStep = null)
+    {
+        _isOpen = isOpen;
+        _primary = primary;
+        _buttons = buttons;
+        _ring = ring;
+        _takesPresses = takesPresses;
+        _armSeconds = armSeconds;
+        _onBack = onBack;
+        _onSideStep = onSideStep;
+    }
 
     private long _ringShownAt;
     private CanvasGroup? _ringGlow;

@@ -13,7 +13,7 @@ public sealed class DailyButtonTests
         using var shell = new ShellTestHost();
         shell.BootMenu();
         shell.SetBalance(WalletKeys.Lives, 0);
-        Assert.Equal("DAILY PUZZLE", shell.Get<HomePage>("HomePage")._dailyCaption.Text);
+        Assert.Equal("DAILY PUZZLE", shell.Get<HomePage>("HomePage").DailyCaptionText.Text);
 
         shell.Tap("DailyButton");
         shell.Host.StepUntil(() => shell.Runtime.ActiveScene.Name == GameScene.NAME, 10, "the game scene");
@@ -37,7 +37,7 @@ public sealed class DailyButtonTests
         shell.Tap("HomeButton");
         shell.Host.StepUntil(() => shell.Runtime.ActiveScene.Name == MenuScene.NAME, 10, "the menu");
         shell.Host.Step();
-        Assert.Equal("DAILY: WON", shell.Get<HomePage>("HomePage")._dailyCaption.Text);
+        Assert.Equal("DAILY: WON", shell.Get<HomePage>("HomePage").DailyCaptionText.Text);
         Assert.Equal((0, 0), (shell.Lives, shell.Coins));
     }
 

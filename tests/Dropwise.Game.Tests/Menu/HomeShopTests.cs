@@ -47,7 +47,7 @@ public sealed class HomeShopTests
         shell.SetBalance(WalletKeys.Coins, 30);
         var labels = new List<WalletBalanceUI>();
         shell.Runtime.ActiveScene.Roots[0].GetComponentsInChildren(labels);
-        List<WalletBalanceUI> coinLabels = [.. labels.Where(l => l._key == WalletKeys.Coins)];
+        List<WalletBalanceUI> coinLabels = [.. labels.Where(l => l.Key == WalletKeys.Coins)];
         Assert.Equal(2, coinLabels.Count);
 
         shell.Get<Button>("CoinsButton").Click();
@@ -55,7 +55,7 @@ public sealed class HomeShopTests
         shell.Get<Button>("CoinsButton").Click();
 
         Assert.Equal(2030, shell.Coins);
-        Assert.All(coinLabels, l => Assert.Equal("2030", l._amountText.Text));
+        Assert.All(coinLabels, l => Assert.Equal("2030", l.AmountText.Text));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class HomeShopTests
         using var shell = new ShellTestHost();
         shell.BootMenu();
         GameObject widget = shell.Find("HomePage").Transform.Find("CoinsWidget")!.GameObject;
-        TextLabel amount = widget.RequireComponent<WalletBalanceUI>()._amountText;
+        TextLabel amount = widget.RequireComponent<WalletBalanceUI>().AmountText;
         shell.SetBalance(WalletKeys.Coins, 10);
         widget.ActiveSelf = false;
         shell.SetBalance(WalletKeys.Coins, 500);
@@ -81,19 +81,19 @@ public sealed class HomeShopTests
     {
         using var shell = new ShellTestHost();
         shell.BootMenu();
-        TextLabel timer = shell.Get<LivesTimerUI>("LivesWidget")._timerText;
+        TextLabel timer = shell.Get<LivesTimerUI>("LivesWidget").TimerText;
         LivesIncreaseButton plus = shell.Get<LivesIncreaseButton>("LivesPlusButton");
 
         Assert.Equal(5, shell.Lives);
         Assert.Equal("FULL", timer.Text);
-        Assert.False(plus._icon.ActiveSelf);
-        Assert.False(plus._button.Enabled);
+        Assert.False(plus.Icon.ActiveSelf);
+        Assert.False(plus.Button.Enabled);
         shell.Tap("LivesPlusButton");
         Assert.False(GlobalPopupController.Exists);
 
         UserController.ChangeLives(-1);
-        Assert.True(plus._icon.ActiveSelf);
-        Assert.True(plus._button.Enabled);
+        Assert.True(plus.Icon.ActiveSelf);
+        Assert.True(plus.Button.Enabled);
         Assert.Equal("FULL", timer.Text);
         shell.Host.Step();
         Assert.Equal(TimeUtilities.FormatTime(UserController.LivesTimer!.GetTimeRemaining() + 1, false), timer.Text);

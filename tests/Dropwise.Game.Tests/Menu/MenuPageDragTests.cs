@@ -60,7 +60,7 @@ public sealed class MenuPageDragTests
         HomePage home = shell.Get<HomePage>("HomePage");
         Tween first = Pager.ScrollTween!;
         MenuButtonUI button = shell.Get<MenuButtonUI>("HomeTabButton");
-        float widthBefore = button._rectTransform.SizeDelta.X;
+        float widthBefore = button.Rect.SizeDelta.X;
 
         shell.Get<Button>("HomeTabButton").Click();
 
@@ -70,7 +70,7 @@ public sealed class MenuPageDragTests
         Assert.True(CaptionShown(shell, "HomeTabButton"));
         shell.Host.StepSeconds(0.8);
         Assert.Equal(0f, Strip(shell).AnchoredX);
-        Assert.Equal(widthBefore, button._rectTransform.SizeDelta.X);
+        Assert.Equal(widthBefore, button.Rect.SizeDelta.X);
     }
 
     [Fact]
@@ -128,15 +128,15 @@ public sealed class MenuPageDragTests
 
         MenuButtonUI shop = shell.Get<MenuButtonUI>("ShopTabButton");
         MenuButtonUI home = shell.Get<MenuButtonUI>("HomeTabButton");
-        Assert.Equal(150f, shop._rectTransform.SizeDelta.X, 0.01f);
-        Assert.Equal(25f, shop._selectedImage.Rect.AnchoredY, 0.01f);
-        Assert.Equal(1f, shop._selectedImage.Color.A, 0.001f);
-        Assert.Equal(1f, shop._icon.Color.A, 0.001f);
-        Assert.Equal(100f, home._rectTransform.SizeDelta.X, 0.01f);
-        Assert.Equal(3.5f, home._selectedImage.Rect.AnchoredY, 0.01f);
-        Assert.Equal(0f, home._selectedImage.Color.A, 0.001f);
-        Assert.Equal(0.5f, home._icon.Color.A, 0.001f);
-        Assert.Equal(MenuSceneBar.BAR_HEIGHT, shop._rectTransform.SizeDelta.Y);
+        Assert.Equal(150f, shop.Rect.SizeDelta.X, 0.01f);
+        Assert.Equal(25f, shop.SelectedImage.Rect.AnchoredY, 0.01f);
+        Assert.Equal(1f, shop.SelectedImage.Color.A, 0.001f);
+        Assert.Equal(1f, shop.Icon.Color.A, 0.001f);
+        Assert.Equal(100f, home.Rect.SizeDelta.X, 0.01f);
+        Assert.Equal(3.5f, home.SelectedImage.Rect.AnchoredY, 0.01f);
+        Assert.Equal(0f, home.SelectedImage.Color.A, 0.001f);
+        Assert.Equal(0.5f, home.Icon.Color.A, 0.001f);
+        Assert.Equal(MenuSceneBar.BAR_HEIGHT, shop.Rect.SizeDelta.Y);
     }
 
     [Fact]

@@ -53,10 +53,10 @@ public sealed class RecordsPageTests
         shell.Host.Step();
         RecordsPage page = shell.Get<RecordsPage>("LeaderboardPage");
 
-        Assert.Equal(("2", "4"), (page._dailyStreakText.Text, page._dailyBestText.Text));
-        Color[] last = [.. page._dailyDays[^6..].Select(static day => day.Color)];
+        Assert.Equal(("2", "4"), (page.DailyStreakText.Text, page.DailyBestText.Text));
+        Color[] last = [.. page.DailyDays[^6..].Select(static day => day.Color)];
         Assert.Equal([Themes.Current.Danger, Themes.Current.Slot, Themes.Current.Slot, Themes.Current.Primary, Themes.Current.Primary, Themes.Current.Slot], last);
-        Assert.All(page._dailyDays[..^6], static day => Assert.Equal(Themes.Current.Slot, day.Color));
+        Assert.All(page.DailyDays[..^6], static day => Assert.Equal(Themes.Current.Slot, day.Color));
     }
 
     [Fact]

@@ -90,8 +90,8 @@ public sealed class LivesPopupTests
         shell.SetBalance(WalletKeys.Lives, 0);
         shell.SetBalance(WalletKeys.Coins, 249);
         LivesPopup popup = ShowLives(shell);
-        RectTransform button = popup._refillButton.GameObject.RequireComponent<RectTransform>();
-        NotEnoughCoinsFeedback feedback = popup._refillButton.GameObject.RequireComponent<NotEnoughCoinsFeedback>();
+        RectTransform button = popup.RefillButton.GameObject.RequireComponent<RectTransform>();
+        NotEnoughCoinsFeedback feedback = popup.RefillButton.GameObject.RequireComponent<NotEnoughCoinsFeedback>();
         float rest = button.AnchoredX;
 
         shell.Tap("RefillButton");
@@ -139,8 +139,8 @@ public sealed class LivesPopupTests
         UserController.ChangeLives(-1);
         LivesPopup popup = ShowLives(shell);
 
-        Assert.Equal("REFILL <sprite name=coin> 250", popup._refillText.Text);
+        Assert.Equal("REFILL <sprite name=coin> 250", popup.RefillText.Text);
         string expected = "Next Life In:\n" + TimeUtilities.FormatTime(UserController.LivesTimer!.GetTimeRemaining() + 1, false);
-        Assert.Equal(expected, popup._timerText.Text);
+        Assert.Equal(expected, popup.TimerText.Text);
     }
 }
