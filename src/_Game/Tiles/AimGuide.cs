@@ -26,11 +26,19 @@ public sealed class AimGuide : Behaviour
     /// <summary>A refused column's lights reach past their cells, so a red rim shows round every tile in it.</summary>
     public const float REFUSED_SCALE = 1.12f;
 
-    internal TileController _tileController = null!;
-    internal Board _board = null!;
+    private TileController _tileController = null!;
+    private Board _board = null!;
 
     /// <summary>One light per row, bottom first, moved together to the aimed column.</summary>
-    internal SpriteRenderer[] _lights = [];
+    private SpriteRenderer[] _lights = [];
+
+    /// <summary>Hands the guide the controller whose aim it follows, the board and one light per row.</summary>
+    internal void Setup(TileController tileController, Board board, SpriteRenderer[] lights)
+    {
+        _tileController = tileController;
+        _board = board;
+        _lights = lights;
+    }
 
     /// <summary>The column lit now, or none.</summary>
     public AimTarget? Shown { get; private set; }

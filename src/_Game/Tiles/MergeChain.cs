@@ -12,7 +12,13 @@ public sealed class MergeChain : Behaviour
     /// <summary>Rises this close to a link's first belong to it; a chain's steps are at least 0.16 s apart.</summary>
     public const float LINK_WINDOW_SECONDS = 0.08f;
 
-    internal TileController _tileController = null!;
+    private TileController _tileController = null!;
+
+    /// <summary>Hands the chain the controller whose merges it follows.</summary>
+    internal void Setup(TileController tileController)
+    {
+        _tileController = tileController;
+    }
 
     private int _link;
     private long _linkStartTicks;

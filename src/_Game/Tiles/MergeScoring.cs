@@ -8,7 +8,13 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class MergeScoring : Behaviour
 {
-    internal MergeChain _mergeChain = null!;
+    private MergeChain _mergeChain = null!;
+
+    /// <summary>Hands the scoring the chain whose merges it counts.</summary>
+    internal void Setup(MergeChain mergeChain)
+    {
+        _mergeChain = mergeChain;
+    }
 
     protected override void OnEnabled() => _mergeChain.OnMerge += TileRaised;
 
