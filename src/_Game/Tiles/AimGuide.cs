@@ -26,14 +26,14 @@ public sealed class AimGuide : Behaviour
     /// <summary>A refused column's lights reach past their cells, so a red rim shows round every tile in it.</summary>
     public const float REFUSED_SCALE = 1.12f;
 
-    private TileController _tileController = null!;
-    private Board _board = null!;
+    internal TileController _tileController = null!;
+    internal Board _board = null!;
 
     /// <summary>One light per row, bottom first, moved together to the aimed column.</summary>
-    private SpriteRenderer[] _lights = [];
+    internal SpriteRenderer[] _lights = [];
 
-    /// <summary>Hands the guide the controller whose aim it follows, the board and one light per row.</summary>
-    internal void Setup(TileController tileController, Board board, SpriteRenderer[] lights)
+    /// <summary>Gives the guide the tiles it follows, their board and one light per row; call once, right after the component is added.</summary>
+    public void Setup(TileController tileController, Board board, SpriteRenderer[] lights)
     {
         _tileController = tileController;
         _board = board;

@@ -12,16 +12,13 @@ public sealed class MergeChain : Behaviour
     /// <summary>Rises this close to a link's first belong to it; a chain's steps are at least 0.16 s apart.</summary>
     public const float LINK_WINDOW_SECONDS = 0.08f;
 
-    private TileController _tileController = null!;
-
-    /// <summary>Hands the chain the controller whose merges it follows.</summary>
-    internal void Setup(TileController tileController)
-    {
-        _tileController = tileController;
-    }
+    internal TileController _tileController = null!;
 
     private int _link;
     private long _linkStartTicks;
+
+    /// <summary>Gives the chain the tiles whose rises and breaks it follows; call once, right after the component is added.</summary>
+    public void Setup(TileController tileController) => _tileController = tileController;
 
     /// <summary>The current chain's link count; 0 before the first merge after a drop or a break.</summary>
     public int Link => _link;

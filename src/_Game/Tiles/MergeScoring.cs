@@ -8,13 +8,10 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class MergeScoring : Behaviour
 {
-    private MergeChain _mergeChain = null!;
+    internal MergeChain _mergeChain = null!;
 
-    /// <summary>Hands the scoring the chain whose merges it counts.</summary>
-    internal void Setup(MergeChain mergeChain)
-    {
-        _mergeChain = mergeChain;
-    }
+    /// <summary>Gives the scoring the chain whose merges it counts; call once, right after the component is added.</summary>
+    public void Setup(MergeChain mergeChain) => _mergeChain = mergeChain;
 
     protected override void OnEnabled() => _mergeChain.OnMerge += TileRaised;
 

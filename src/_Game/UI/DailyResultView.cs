@@ -27,7 +27,9 @@ public sealed class DailyResultView : Behaviour
     internal TextLabel NoteText => _noteText;
 
     /// <summary>Hands the view the parts its builder made for it.</summary>
-    internal void Setup(Canvas canvas, CanvasGroup canvasGroup, TextLabel dayText, TextLabel resultText, TextLabel streakText, TextLabel noteText, Button shareButton, Button homeButton)
+    internal void Setup(
+        Canvas canvas, CanvasGroup canvasGroup,
+        TextLabel dayText, TextLabel resultText, TextLabel streakText, TextLabel noteText, Button shareButton, Button homeButton)
     {
         _canvas = canvas;
         _canvasGroup = canvasGroup;

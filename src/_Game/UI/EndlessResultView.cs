@@ -26,7 +26,9 @@ public sealed class EndlessResultView : Behaviour
     internal Button AgainButton => _againButton;
 
     /// <summary>Hands the view the parts its builder made for it.</summary>
-    internal void Setup(Canvas canvas, CanvasGroup canvasGroup, TextLabel scoreText, TextLabel newBestText, TextLabel highestTileText, TextLabel bestText, Button againButton, Button homeButton)
+    internal void Setup(
+        Canvas canvas, CanvasGroup canvasGroup,
+        TextLabel scoreText, TextLabel newBestText, TextLabel highestTileText, TextLabel bestText, Button againButton, Button homeButton)
     {
         _canvas = canvas;
         _canvasGroup = canvasGroup;

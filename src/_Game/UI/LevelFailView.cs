@@ -38,7 +38,10 @@ public sealed class LevelFailView : Behaviour
     internal CanvasGroup CanvasGroup => _canvasGroup;
 
     /// <summary>Hands the view the parts its builder made for it.</summary>
-    internal void Setup(Canvas canvas, CanvasGroup canvasGroup, GameObject offerCard, Button extraTileCoinButton, NotEnoughCoinsFeedback extraTileCoinFeedback, TextLabel extraTilesText, Button extraTileRVButton, Button nextButton, GameObject noOfferCard, TextLabel noOfferText, Button noOfferNextButton)
+    internal void Setup(
+        Canvas canvas, CanvasGroup canvasGroup,
+        GameObject offerCard, Button extraTileCoinButton, NotEnoughCoinsFeedback extraTileCoinFeedback, TextLabel extraTilesText, Button extraTileRVButton,
+        Button nextButton, GameObject noOfferCard, TextLabel noOfferText, Button noOfferNextButton)
     {
         _canvas = canvas;
         _canvasGroup = canvasGroup;
