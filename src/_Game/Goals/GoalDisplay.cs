@@ -6,11 +6,25 @@ namespace Dropwise.Game;
 /// <summary>One goal widget of the heads-up display: the goal tile's face and level, and the count still needed or a check once met.</summary>
 public sealed class GoalDisplay : Behaviour
 {
-    internal TextLabel _levelText = null!;
-    internal TextLabel _amountText = null!;
-    internal GameObject _completedIcon = null!;
-    internal Image _icon = null!;
-    internal TileIconDatabase _icons = null!;
+    private TextLabel _levelText = null!;
+    private TextLabel _amountText = null!;
+    private GameObject _completedIcon = null!;
+    private Image _icon = null!;
+    private TileIconDatabase _icons = null!;
+
+    internal TextLabel LevelText => _levelText;
+    internal TextLabel AmountText => _amountText;
+    internal GameObject CompletedIcon => _completedIcon;
+
+    /// <summary>Hands the widget its face, the faces it picks from, its labels and the check it shows once the goal is met.</summary>
+    internal void Setup(Image icon, TileIconDatabase icons, TextLabel levelText, TextLabel amountText, GameObject completedIcon)
+    {
+        _icon = icon;
+        _icons = icons;
+        _levelText = levelText;
+        _amountText = amountText;
+        _completedIcon = completedIcon;
+    }
 
     private Goal? _goal;
 

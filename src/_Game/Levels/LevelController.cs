@@ -39,14 +39,27 @@ public sealed partial class LevelController : Behaviour
 
     public event OnMessageDisplayDelegate? OnMessageDisplay;
 
-    public Board Board { get; internal set; } = null!;
+    public Board Board { get; private set; } = null!;
 
-    public TileController TileController { get; internal set; } = null!;
+    public TileController TileController { get; private set; } = null!;
 
-    public GoalController GoalController { get; internal set; } = null!;
+    public GoalController GoalController { get; private set; } = null!;
 
-    internal LevelDatabase _levelDatabase = new();
-    internal TutorialHandler? _tutorialHandler;
+    private LevelDatabase _levelDatabase = new();
+    private TutorialHandler? _tutorialHandler;
+
+    /// <summary>The first level's guide; none where the scene has no guide.</summary>
+    internal TutorialHandler? TutorialHandler => _tutorialHandler;
+
+    /// <summary>Hands the controller the levels it plays and the scene's parts it runs them on.</summary>
+    internal void Setup(LevelDatabase levelDatabase, Board board, GoalController goalController, TileController tileController, TutorialHandler? tutorialHandler)
+    {
+        _levelDatabase = levelDatabase;
+        Board = board;
+        GoalController = goalController;
+        TileController = tileController;
+        _tutorialHandler = tutorialHandler;
+    }
 
     private LevelData _levelData;
 

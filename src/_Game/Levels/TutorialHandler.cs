@@ -14,12 +14,26 @@ public sealed class TutorialHandler : Behaviour
     /// <summary>"Drag, or use ← → and Space", with the arrows drawn as inline sprites: the font has no arrow glyphs.</summary>
     public const string CONTROLS_MESSAGE = "Drag, or use <sprite name=arrow_left> <sprite name=arrow_right> and Space";
 
-    internal Canvas _tutorialView = null!;
-    internal RectTransform _pointer = null!;
-    internal RectTransform _highlight = null!;
+    private Canvas _tutorialView = null!;
+    private RectTransform _pointer = null!;
+    private RectTransform _highlight = null!;
 
     /// <summary>The column of each guided drop, first then second.</summary>
-    internal int[] _moves = [0, 1];
+    private int[] _moves = [0, 1];
+
+    internal Canvas TutorialView => _tutorialView;
+    internal RectTransform Highlight => _highlight;
+    internal RectTransform Pointer => _pointer;
+    internal int[] Moves => _moves;
+
+    /// <summary>Hands the guide its canvas, the highlight and the hand it moves, and the two columns it guides into.</summary>
+    internal void Setup(Canvas tutorialView, RectTransform highlight, RectTransform pointer, int[] moves)
+    {
+        _tutorialView = tutorialView;
+        _highlight = highlight;
+        _pointer = pointer;
+        _moves = moves;
+    }
 
     private bool _tutorialActive;
     private int _currentMove;

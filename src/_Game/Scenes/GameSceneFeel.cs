@@ -13,26 +13,18 @@ internal static class GameSceneFeel
     {
         GameObject feel = context.Scene.CreateObject("Feel");
         MergeChain chain = feel.AddComponent<MergeChain>();
-        chain._tileController = context.TileController;
-        RecordsTracker records = feel.AddComponent<RecordsTracker>();
-        records._mergeChain = chain;
-        records._tileController = context.TileController;
-        feel.AddComponent<MergeScoring>()._mergeChain = chain;
+        chain.Setup(context.TileController);
+        feel.AddComponent<RecordsTracker>().Setup(chain, context.TileController);
+        feel.AddComponent<MergeScoring>().Setup(chain);
+        feel.AddComponent<LevelSounds>().Setup(context.TileController, chain);
 
-        LevelSounds sounds = feel.AddComponent<LevelSounds>();
-        sounds._tileController = context.TileController;
-        sounds._mergeChain = chain;
-
-        feel.AddComponent<MergeBurst>()._mergeChain = chain;
-        feel.AddComponent<ChainCounter>()._mergeChain = chain;
+        feel.AddComponent<MergeBurst>().Setup(chain);
+        feel.AddComponent<ChainCounter>().Setup(chain);
         BoardShake shake = feel.AddComponent<BoardShake>();
-        shake._mergeChain = chain;
-        shake._camera = context.Camera;
+        shake.Setup(chain, context.Camera);
         context.Shake = shake;
 
-        RefusedDropFeedback refused = feel.AddComponent<RefusedDropFeedback>();
-        refused._tileController = context.TileController;
-        refused._board = context.Board;
+        feel.AddComponent<RefusedDropFeedback>().Setup(context.TileController, context.Board);
         BuildAimGuide(context);
     }
 
@@ -51,9 +43,6 @@ internal static class GameSceneFeel
             lights[row] = light;
         }
 
-        AimGuide guide = guideObject.AddComponent<AimGuide>();
-        guide._tileController = context.TileController;
-        guide._board = context.Board;
-        guide._lights = lights;
+        guideObject.AddComponent<AimGuide>().Setup(context.TileController, context.Board, lights);
     }
 }

@@ -39,7 +39,7 @@ internal static class GameSceneHud
     {
         GameObject captionObject = Element(hud, "LevelCaption", TopMiddle, new Vector2(0f, -96f), new Vector2(600f, 110f));
         TextLabel caption = Title(captionObject, "Text", "LEVEL 1", Vector2.Zero, new Vector2(600f, 110f), 76f, Themes.Current.Plum);
-        captionObject.AddComponent<LevelUI>()._levelText = caption;
+        captionObject.AddComponent<LevelUI>().Setup(caption);
         layout.Place(captionObject.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(70f, 70f, new Vector2(600f, 110f)));
 
         (Button button, _) = Button(hud, "PauseButton", "", TopLeft, new Vector2(100f, -96f), new Vector2(116f, 120f), Themes.Current.Secondary);
@@ -60,9 +60,7 @@ internal static class GameSceneHud
             displays[i] = GameSceneHudGoalSlot.Build(row, i, new Vector2(GOAL_SPACING * (i - 1), 0f), icons);
         }
 
-        GoalUI view = row.AddComponent<GoalUI>();
-        view._goalDisplays = displays;
-        view._spacing = GOAL_SPACING;
+        row.AddComponent<GoalUI>().Setup(displays, GOAL_SPACING);
         return row;
     }
 
@@ -75,9 +73,7 @@ internal static class GameSceneHud
         TextLabel count = Label(panel, "Count", "0", new Vector2(0f, -18f), new Vector2(220f, 100f), 88f, Themes.Current.Ink);
         Image infinite = Icon(panel, "Infinite", new Vector2(0f, -18f), new Vector2(110f, 80f), Themes.Current.Ink, GameSprites.Infinity);
         infinite.Enabled = false;
-        RemainingTileUI view = panel.AddComponent<RemainingTileUI>();
-        view._tileRemainingText = count;
-        view._infiniteIcon = infinite;
+        panel.AddComponent<RemainingTileUI>().Setup(count, infinite);
         return panel;
     }
 
@@ -96,12 +92,7 @@ internal static class GameSceneHud
         Secondary(Label(best, "Caption", "BEST", new Vector2(0f, 52f), new Vector2(220f, 50f), 40f, Themes.Current.SoftInk));
         TextLabel bestText = Label(best, "Count", "0", new Vector2(0f, -18f), new Vector2(220f, 100f), 56f, Themes.Current.Ink);
 
-        EndlessHud view = hud.AddComponent<EndlessHud>();
-        view._scorePanel = score;
-        view._bestPanel = best;
-        view._scoreText = scoreText;
-        view._bestText = bestText;
-        view._levelPanels = [goals, tilesLeft];
+        hud.AddComponent<EndlessHud>().Setup(scorePanel: score, bestPanel: best, scoreText: scoreText, bestText: bestText, levelPanels: [goals, tilesLeft]);
         score.ActiveSelf = false;
         best.ActiveSelf = false;
     }
@@ -119,9 +110,6 @@ internal static class GameSceneHud
         layout.Place(banner.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(0f, GameSceneLayout.MESSAGE_Y, new Vector2(860f, 96f), 0.86f));
         Panel(banner, "Back", Vector2.Zero, new Vector2(860f, 96f), Themes.Current.Sun);
         TextLabel text = Label(banner, "Text", "", Vector2.Zero, new Vector2(820f, 84f), 52f, Themes.Current.Plum);
-        MessageView view = root.AddComponent<MessageView>();
-        view._canvas = canvas;
-        view._canvasGroup = group;
-        view._messageText = text;
+        root.AddComponent<MessageView>().Setup(canvas, group, text);
     }
 }

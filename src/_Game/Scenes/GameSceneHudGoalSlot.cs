@@ -20,11 +20,7 @@ internal static class GameSceneHudGoalSlot
         tick.GameObject.ActiveSelf = false;
 
         GoalDisplay display = slot.AddComponent<GoalDisplay>();
-        display._icon = icon;
-        display._icons = icons;
-        display._levelText = level;
-        display._amountText = amount;
-        display._completedIcon = tick.GameObject;
+        display.Setup(icon, icons, levelText: level, amountText: amount, completedIcon: tick.GameObject);
         return display;
     }
 }

@@ -44,12 +44,9 @@ internal static class GameSceneOverlays
         GameObject card = Card(root, "Card", Vector2.Zero, new Vector2(800f, 420f));
         layout.Fit(card.RequireComponent<RectTransform>(), CardMargin);
         TextLabel caption = Label(card, "StartCaption", "LEVEL 1", new Vector2(0f, 60f), new Vector2(760f, 160f), 124f, Themes.Current.Plum);
-        caption.GameObject.AddComponent<LevelUI>()._levelText = caption;
+        caption.GameObject.AddComponent<LevelUI>().Setup(caption);
         TextLabel hint = Secondary(Label(card, "Hint", LevelStartView.LEVEL_HINT, new Vector2(0f, -90f), new Vector2(760f, 90f), 60f, Themes.Current.SoftInk));
-        LevelStartView view = root.AddComponent<LevelStartView>();
-        view._hintText = hint;
-        view._canvas = canvas;
-        view._canvasGroup = group;
+        root.AddComponent<LevelStartView>().Setup(canvas, group, hint);
         return Focus(root, () => canvas.Enabled, null);
     }
 
@@ -62,12 +59,7 @@ internal static class GameSceneOverlays
         Panel(card, "CoinBack", new Vector2(0f, 30f), new Vector2(520f, 170f), Themes.Current.Slot);
         TextLabel coins = Label(card, "CoinsEarned", "", new Vector2(0f, 30f), new Vector2(500f, 150f), 110f, Themes.Current.Ink);
         (Button next, _) = Button(card, "NextButton", "CONTINUE", new Vector2(0f, -250f), new Vector2(560f, 150f), Themes.Current.Primary);
-        LevelCompleteView view = root.AddComponent<LevelCompleteView>();
-        view._canvas = canvas;
-        view._canvasGroup = group;
-        view._coinEarnText = coins;
-        view._nextButton = next;
-        view._coinFlight = BuildCoinFlight(root, coins);
+        root.AddComponent<LevelCompleteView>().Setup(canvas, group, coinEarnText: coins, nextButton: next, coinFlight: BuildCoinFlight(root, coins));
         return Focus(root, canvas, group, next, next);
     }
 
@@ -79,9 +71,7 @@ internal static class GameSceneOverlays
         Image coin = Icon(wallet, "Coin", new Vector2(-78f, 0f), new Vector2(76f, 76f), Color.White, GameSprites.Coin);
         TextLabel balance = Label(wallet, "Balance", "", new Vector2(36f, 0f), new Vector2(160f, 90f), 60f, Themes.Current.Ink);
         CoinFlight flight = root.AddComponent<CoinFlight>();
-        flight._from = coinsEarned.GameObject.RequireComponent<RectTransform>();
-        flight._to = coin.GameObject.RequireComponent<RectTransform>();
-        flight._walletText = balance;
+        flight.Setup(from: coinsEarned.GameObject.RequireComponent<RectTransform>(), to: coin.GameObject.RequireComponent<RectTransform>(), walletText: balance);
         return flight;
     }
 
@@ -96,12 +86,7 @@ internal static class GameSceneOverlays
         (Button home, _) = Button(card, "HomeButton", "HOME", new Vector2(0f, -130f), size, Themes.Current.Neutral);
         (Button settings, Button howToPlay, GameObject retryCost) = BuildPauseExtras(card, retry);
         PauseView view = root.AddComponent<PauseView>();
-        view._canvas = canvas;
-        view._canvasGroup = group;
-        view._closeButton = resume;
-        view._retryButton = retry;
-        view._homeButton = home;
-        view._retryCost = retryCost;
+        view.Setup(canvas, group, closeButton: resume, retryButton: retry, homeButton: home, retryCost: retryCost);
         ViewFocus focus = Focus(root, canvas, group, resume, resume, retry, home, settings, howToPlay);
         focus._onBack = resume.Click;
         return (view, focus);

@@ -20,15 +20,8 @@ internal static class GameSceneOverlaysDaily
         (Button share, _) = Button(card, "ShareButton", "SHARE", new Vector2(0f, -200f), new Vector2(520f, 140f), Themes.Current.Primary);
         (Button home, _) = Button(card, "HomeButton", "HOME", new Vector2(0f, -350f), new Vector2(440f, 120f), Themes.Current.Neutral);
 
-        DailyResultView view = root.AddComponent<DailyResultView>();
-        view._canvas = canvas;
-        view._canvasGroup = group;
-        view._dayText = day;
-        view._resultText = result;
-        view._streakText = streak;
-        view._noteText = note;
-        view._shareButton = share;
-        view._homeButton = home;
+        root.AddComponent<DailyResultView>().Setup(
+            canvas, group, dayText: day, resultText: result, streakText: streak, noteText: note, shareButton: share, homeButton: home);
         return Focus(root, canvas, group, share, share, home);
     }
 }

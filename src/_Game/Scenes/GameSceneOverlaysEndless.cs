@@ -21,15 +21,8 @@ internal static class GameSceneOverlaysEndless
         (Button again, _) = Button(card, "PlayAgainButton", "PLAY AGAIN", new Vector2(0f, -215f), new Vector2(560f, 140f), Themes.Current.Primary);
         (Button home, _) = Button(card, "HomeButton", "HOME", new Vector2(0f, -380f), new Vector2(440f, 120f), Themes.Current.Neutral);
 
-        EndlessResultView view = root.AddComponent<EndlessResultView>();
-        view._canvas = canvas;
-        view._canvasGroup = group;
-        view._scoreText = score;
-        view._newBestText = newBest;
-        view._highestTileText = highest;
-        view._bestText = best;
-        view._againButton = again;
-        view._homeButton = home;
+        root.AddComponent<EndlessResultView>().Setup(
+            canvas, group, scoreText: score, newBestText: newBest, highestTileText: highest, bestText: best, againButton: again, homeButton: home);
         return Focus(root, canvas, group, again, again, home);
     }
 }

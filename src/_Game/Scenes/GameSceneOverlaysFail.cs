@@ -28,18 +28,18 @@ internal static class GameSceneOverlaysFail
         plain.ActiveSelf = false;
         layout.Fit(plain.RequireComponent<RectTransform>(), GameSceneOverlays.CardMargin);
 
-        LevelFailView view = root.AddComponent<LevelFailView>();
-        view._canvas = canvas;
-        view._canvasGroup = group;
-        view._extraTileCoinButton = coin;
-        view._extraTileCoinFeedback = NotEnoughCoins(coin);
-        view._extraTileRVButton = free;
-        view._extraTilesText = terms;
-        view._nextButton = next;
-        view._offerCard = card;
-        view._noOfferCard = plain;
-        view._noOfferText = reason;
-        view._noOfferNextButton = plainNext;
+        root.AddComponent<LevelFailView>().Setup(
+            canvas,
+            group,
+            offerCard: card,
+            extraTileCoinButton: coin,
+            extraTileCoinFeedback: NotEnoughCoins(coin),
+            extraTilesText: terms,
+            extraTileRVButton: free,
+            nextButton: next,
+            noOfferCard: plain,
+            noOfferText: reason,
+            noOfferNextButton: plainNext);
         return Focus(root, canvas, group, free, coin, free, next, plainNext);
     }
 

@@ -55,10 +55,7 @@ internal static class GameSceneTutorial
         Label(hint, "Text", "Drop your tile in the glowing column", Vector2.Zero, new Vector2(860f, 84f), 48f, Themes.Current.Cream);
 
         TutorialHandler handler = root.AddComponent<TutorialHandler>();
-        handler._tutorialView = canvas;
-        handler._highlight = glow.Rect;
-        handler._pointer = pointer;
-        handler._moves = moves;
+        handler.Setup(tutorialView: canvas, highlight: glow.Rect, pointer: pointer, moves: moves);
         context.TutorialHandler = handler;
     }
 

@@ -46,24 +46,17 @@ internal static class GameSceneWorld
 
         // First, so that its creation step (order -1) gives the others an instance to subscribe to.
         GameObject controllerObject = scene.CreateObject("LevelController");
-        LevelController levelController = controllerObject.AddComponent<LevelController>();
-        levelController._levelDatabase = LevelDatabaseLoader.ForScene(scene.Runtime);
-        context.LevelController = levelController;
+        context.LevelController = controllerObject.AddComponent<LevelController>();
 
         GameObject boardObject = scene.CreateObject("Board");
         boardObject.Transform.Position = BoardOrigin;
         Board board = boardObject.AddComponent<Board>();
-        board._columns = GameConstants.BOARD_COLUMNS;
-        board._rows = GameConstants.BOARD_ROWS;
-        board._tilePrefab = BoardCellTemplate.Create();
+        board.Setup(GameConstants.BOARD_COLUMNS, GameConstants.BOARD_ROWS, BoardCellTemplate.Create());
         context.Board = board;
         BuildTray(scene);
 
         GameObject goalObject = scene.CreateObject("GoalController");
         context.GoalController = goalObject.AddComponent<GoalController>();
-
-        levelController.Board = board;
-        levelController.GoalController = context.GoalController;
     }
 
     /// <summary>The backdrop, stretched by the layout over exactly the camera's view.</summary>
@@ -89,11 +82,10 @@ internal static class GameSceneWorld
         look.SortingOrder = TRAY_ORDER;
     }
 
-    /// <summary>Hands the level controller the parts built after the world: the tiles and the tutorial.</summary>
+    /// <summary>Hands the level controller its levels and the scene's parts, once the tiles and the tutorial are built too.</summary>
     public static void Link(GameSceneContext context)
     {
-        LevelController levelController = context.LevelController;
-        levelController.TileController = context.TileController;
-        levelController._tutorialHandler = context.TutorialHandler;
+        context.LevelController.Setup(
+            LevelDatabaseLoader.ForScene(context.Scene.Runtime), context.Board, context.GoalController, context.TileController, context.TutorialHandler);
     }
 }

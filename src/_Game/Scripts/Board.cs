@@ -16,9 +16,17 @@ public sealed class Board : Behaviour
     /// <summary>The merge search over this board's cells.</summary>
     public BoardSearch BoardSearch = null!;
 
-    internal Template? _tilePrefab;
-    internal int _columns;
-    internal int _rows;
+    private Template? _tilePrefab;
+    private int _columns;
+    private int _rows;
+
+    /// <summary>Gives the board its size and the cell it fills it with.</summary>
+    internal void Setup(int columns, int rows, Template? tilePrefab)
+    {
+        _columns = columns;
+        _rows = rows;
+        _tilePrefab = tilePrefab;
+    }
 
     /// <summary>The lowest cell of <paramref name="column"/> without a tile, or none when the column is full.</summary>
     public TileBackground? GetOpenRow(int column)

@@ -5,8 +5,15 @@ namespace Dropwise.Game;
 /// <summary>The game scene's cues, each on the event it belongs to: the drop or its refusal, the landing, every link of a chain, goals, the level's end.</summary>
 public sealed class LevelSounds : Behaviour
 {
-    internal TileController _tileController = null!;
-    internal MergeChain _mergeChain = null!;
+    private TileController _tileController = null!;
+    private MergeChain _mergeChain = null!;
+
+    /// <summary>Hands the sounds the controller and the chain they follow.</summary>
+    internal void Setup(TileController tileController, MergeChain mergeChain)
+    {
+        _tileController = tileController;
+        _mergeChain = mergeChain;
+    }
 
     private readonly Action<int> _goalUpdated;
     private Goal[] _goals = [];

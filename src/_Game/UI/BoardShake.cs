@@ -16,8 +16,15 @@ public sealed class BoardShake : Behaviour
     /// <summary>World units: about ten reference pixels.</summary>
     public const float AMPLITUDE = 0.07f;
 
-    internal MergeChain _mergeChain = null!;
-    internal Camera _camera = null!;
+    private MergeChain _mergeChain = null!;
+    private Camera _camera = null!;
+
+    /// <summary>Hands the shake the chain that sets it off and the camera it moves.</summary>
+    internal void Setup(MergeChain mergeChain, Camera camera)
+    {
+        _mergeChain = mergeChain;
+        _camera = camera;
+    }
 
     private Vector3 _rest;
     private float _age;

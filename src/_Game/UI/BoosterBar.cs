@@ -286,7 +286,7 @@ public sealed class BoosterBar : Behaviour
     /// <summary>The level goes on, the board is not guided by the tutorial, and no other view or popup is up.</summary>
     private bool IsPlayable()
     {
-        if (_level.LevelData.State is LevelState.Fail or LevelState.Complete || _level._tutorialHandler is { IsActive: true })
+        if (_level.LevelData.State is LevelState.Fail or LevelState.Complete || _level.TutorialHandler is { IsActive: true })
         {
             return false;
         }

@@ -19,7 +19,13 @@ public sealed class ChainCounter : Behaviour
     /// <summary>Made once: a chain is never long enough to need more, and the longest count is held at the last.</summary>
     private static readonly string[] TEXTS = [.. Enumerable.Range(0, 64).Select(n => "×" + n.ToString(CultureInfo.InvariantCulture))];
 
-    internal MergeChain _mergeChain = null!;
+    private MergeChain _mergeChain = null!;
+
+    /// <summary>Hands the counter the chain it counts.</summary>
+    internal void Setup(MergeChain mergeChain)
+    {
+        _mergeChain = mergeChain;
+    }
 
     private WorldText _text = null!;
     private Vector3 _from;

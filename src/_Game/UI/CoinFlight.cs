@@ -19,9 +19,17 @@ public sealed class CoinFlight : Behaviour
     /// <summary>How far the path bows sideways, reference units: coins arc rather than slide.</summary>
     private const float ARC = 220f;
 
-    internal RectTransform _from = null!;
-    internal RectTransform _to = null!;
-    internal TextLabel _walletText = null!;
+    private RectTransform _from = null!;
+    private RectTransform _to = null!;
+    private TextLabel _walletText = null!;
+
+    /// <summary>Hands the flight where its coins start and land, and the wallet's balance they count up.</summary>
+    internal void Setup(RectTransform from, RectTransform to, TextLabel walletText)
+    {
+        _from = from;
+        _to = to;
+        _walletText = walletText;
+    }
 
     private readonly Coin[] _coins = new Coin[COINS];
     private float _age = float.PositiveInfinity;

@@ -12,14 +12,34 @@ public sealed class DailyResultView : Behaviour
     public const string COPIED = "Copied!";
     public const string PRACTICE = "Practice: the day's first try counts";
 
-    internal Canvas _canvas = null!;
-    internal CanvasGroup _canvasGroup = null!;
-    internal TextLabel _dayText = null!;
-    internal TextLabel _resultText = null!;
-    internal TextLabel _streakText = null!;
-    internal TextLabel _noteText = null!;
-    internal Button _shareButton = null!;
-    internal Button _homeButton = null!;
+    private Canvas _canvas = null!;
+    private CanvasGroup _canvasGroup = null!;
+    private TextLabel _dayText = null!;
+    private TextLabel _resultText = null!;
+    private TextLabel _streakText = null!;
+    private TextLabel _noteText = null!;
+    private Button _shareButton = null!;
+    private Button _homeButton = null!;
+
+    internal Canvas Canvas => _canvas;
+    internal TextLabel DayText => _dayText;
+    internal TextLabel StreakText => _streakText;
+    internal TextLabel NoteText => _noteText;
+
+    /// <summary>Hands the view the parts its builder made for it.</summary>
+    internal void Setup(
+        Canvas canvas, CanvasGroup canvasGroup,
+        TextLabel dayText, TextLabel resultText, TextLabel streakText, TextLabel noteText, Button shareButton, Button homeButton)
+    {
+        _canvas = canvas;
+        _canvasGroup = canvasGroup;
+        _dayText = dayText;
+        _resultText = resultText;
+        _streakText = streakText;
+        _noteText = noteText;
+        _shareButton = shareButton;
+        _homeButton = homeButton;
+    }
 
     private OverlayFade? _fade;
     private DateOnly _day;

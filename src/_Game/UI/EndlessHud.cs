@@ -12,13 +12,23 @@ public sealed class EndlessHud : Behaviour
     /// <summary>The share of the gap to the score the count closes each second.</summary>
     private const float COUNT_RATE = 8f;
 
-    internal GameObject _scorePanel = null!;
-    internal GameObject _bestPanel = null!;
-    internal TextLabel _scoreText = null!;
-    internal TextLabel _bestText = null!;
+    private GameObject _scorePanel = null!;
+    private GameObject _bestPanel = null!;
+    private TextLabel _scoreText = null!;
+    private TextLabel _bestText = null!;
 
     /// <summary>The level's goal row and tiles-left panel, put away in a run.</summary>
-    internal GameObject[] _levelPanels = [];
+    private GameObject[] _levelPanels = [];
+
+    /// <summary>Hands the display its panels: the run's score and best, and the level's own panels they stand in for.</summary>
+    internal void Setup(GameObject scorePanel, GameObject bestPanel, TextLabel scoreText, TextLabel bestText, GameObject[] levelPanels)
+    {
+        _scorePanel = scorePanel;
+        _bestPanel = bestPanel;
+        _scoreText = scoreText;
+        _bestText = bestText;
+        _levelPanels = levelPanels;
+    }
 
     private long _target;
     private double _shown;

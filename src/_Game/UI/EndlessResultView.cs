@@ -11,14 +11,34 @@ public sealed class EndlessResultView : Behaviour
 {
     public const string NEW_BEST = "New best!";
 
-    internal Canvas _canvas = null!;
-    internal CanvasGroup _canvasGroup = null!;
-    internal TextLabel _scoreText = null!;
-    internal TextLabel _highestTileText = null!;
-    internal TextLabel _bestText = null!;
-    internal TextLabel _newBestText = null!;
-    internal Button _againButton = null!;
-    internal Button _homeButton = null!;
+    private Canvas _canvas = null!;
+    private CanvasGroup _canvasGroup = null!;
+    private TextLabel _scoreText = null!;
+    private TextLabel _highestTileText = null!;
+    private TextLabel _bestText = null!;
+    private TextLabel _newBestText = null!;
+    private Button _againButton = null!;
+    private Button _homeButton = null!;
+
+    internal Canvas Canvas => _canvas;
+    internal TextLabel ScoreText => _scoreText;
+    internal TextLabel NewBestText => _newBestText;
+    internal Button AgainButton => _againButton;
+
+    /// <summary>Hands the view the parts its builder made for it.</summary>
+    internal void Setup(
+        Canvas canvas, CanvasGroup canvasGroup,
+        TextLabel scoreText, TextLabel newBestText, TextLabel highestTileText, TextLabel bestText, Button againButton, Button homeButton)
+    {
+        _canvas = canvas;
+        _canvasGroup = canvasGroup;
+        _scoreText = scoreText;
+        _newBestText = newBestText;
+        _highestTileText = highestTileText;
+        _bestText = bestText;
+        _againButton = againButton;
+        _homeButton = homeButton;
+    }
 
     private OverlayFade? _fade;
 

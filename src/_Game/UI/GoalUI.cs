@@ -6,10 +6,19 @@ namespace Dropwise.Game;
 public sealed class GoalUI : Behaviour
 {
     /// <summary>The widgets in display order; there are never more goals shown than widgets.</summary>
-    internal GoalDisplay[] _goalDisplays = [];
+    private GoalDisplay[] _goalDisplays = [];
 
     /// <summary>How far apart the shown widgets' centres are; they are centred in the row together.</summary>
-    internal float _spacing;
+    private float _spacing;
+
+    internal GoalDisplay[] GoalDisplays => _goalDisplays;
+
+    /// <summary>Hands the row its goal widgets and how far apart their centres sit.</summary>
+    internal void Setup(GoalDisplay[] goalDisplays, float spacing)
+    {
+        _goalDisplays = goalDisplays;
+        _spacing = spacing;
+    }
 
     protected override void OnEnabled() => LevelController.Instance.OnLevelGenerated += Setup;
 

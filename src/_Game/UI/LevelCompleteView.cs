@@ -12,11 +12,25 @@ public sealed class LevelCompleteView : Behaviour
     /// <summary>One coin tick for this many coins counted: one per coin would buzz.</summary>
     public const int COINS_PER_TICK = 5;
 
-    internal Canvas _canvas = null!;
-    internal CanvasGroup _canvasGroup = null!;
-    internal TextLabel _coinEarnText = null!;
-    internal Button _nextButton = null!;
-    internal CoinFlight? _coinFlight;
+    private Canvas _canvas = null!;
+    private CanvasGroup _canvasGroup = null!;
+    private TextLabel _coinEarnText = null!;
+    private Button _nextButton = null!;
+    private CoinFlight? _coinFlight;
+
+    internal Canvas Canvas => _canvas;
+    internal CanvasGroup CanvasGroup => _canvasGroup;
+    internal TextLabel CoinEarnText => _coinEarnText;
+
+    /// <summary>Hands the view the parts its builder made for it.</summary>
+    internal void Setup(Canvas canvas, CanvasGroup canvasGroup, TextLabel coinEarnText, Button nextButton, CoinFlight? coinFlight)
+    {
+        _canvas = canvas;
+        _canvasGroup = canvasGroup;
+        _coinEarnText = coinEarnText;
+        _nextButton = nextButton;
+        _coinFlight = coinFlight;
+    }
 
     private OverlayFade? _fade;
     private int _coinsShown;

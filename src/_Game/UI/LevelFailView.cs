@@ -15,21 +15,46 @@ public sealed class LevelFailView : Behaviour
     /// <summary>Under GIVE UP: the failure has taken its life already, so leaving costs nothing more.</summary>
     public const string GIVE_UP_NOTE = "Life already spent: no new cost";
 
-    internal Canvas _canvas = null!;
-    internal CanvasGroup _canvasGroup = null!;
+    private Canvas _canvas = null!;
+    private CanvasGroup _canvasGroup = null!;
     /// <summary>The free offer of <see cref="GameConstants.FREE_EXTRA_TILES"/> extra tiles.</summary>
-    internal Button _extraTileRVButton = null!;
-    internal Button _extraTileCoinButton = null!;
-    internal NotEnoughCoinsFeedback _extraTileCoinFeedback = null!;
-    internal TextLabel _extraTilesText = null!;
+    private Button _extraTileRVButton = null!;
+    private Button _extraTileCoinButton = null!;
+    private NotEnoughCoinsFeedback _extraTileCoinFeedback = null!;
+    private TextLabel _extraTilesText = null!;
     /// <summary>GIVE UP: leaves to the menu without taking an offer.</summary>
-    internal Button _nextButton = null!;
+    private Button _nextButton = null!;
 
     /// <summary>The card with the offers, and the one shown instead when no offer is made.</summary>
-    internal GameObject _offerCard = null!;
-    internal GameObject _noOfferCard = null!;
-    internal TextLabel _noOfferText = null!;
-    internal Button _noOfferNextButton = null!;
+    private GameObject _offerCard = null!;
+    private GameObject _noOfferCard = null!;
+    private TextLabel _noOfferText = null!;
+    private Button _noOfferNextButton = null!;
+
+    internal Canvas Canvas => _canvas;
+    internal Button ExtraTileCoinButton => _extraTileCoinButton;
+    internal Button ExtraTileRVButton => _extraTileRVButton;
+    internal TextLabel ExtraTilesText => _extraTilesText;
+    internal CanvasGroup CanvasGroup => _canvasGroup;
+
+    /// <summary>Hands the view the parts its builder made for it.</summary>
+    internal void Setup(
+        Canvas canvas, CanvasGroup canvasGroup,
+        GameObject offerCard, Button extraTileCoinButton, NotEnoughCoinsFeedback extraTileCoinFeedback, TextLabel extraTilesText, Button extraTileRVButton,
+        Button nextButton, GameObject noOfferCard, TextLabel noOfferText, Button noOfferNextButton)
+    {
+        _canvas = canvas;
+        _canvasGroup = canvasGroup;
+        _offerCard = offerCard;
+        _extraTileCoinButton = extraTileCoinButton;
+        _extraTileCoinFeedback = extraTileCoinFeedback;
+        _extraTilesText = extraTilesText;
+        _extraTileRVButton = extraTileRVButton;
+        _nextButton = nextButton;
+        _noOfferCard = noOfferCard;
+        _noOfferText = noOfferText;
+        _noOfferNextButton = noOfferNextButton;
+    }
 
     private OverlayFade? _fade;
 

@@ -18,9 +18,20 @@ public sealed class LevelStartView : Behaviour
     public const string LEVEL_HINT = "Reach the goals!";
     public const string ENDLESS_HINT = "Merge as long as you can!";
 
-    internal Canvas _canvas = null!;
-    internal TextLabel? _hintText;
-    internal CanvasGroup _canvasGroup = null!;
+    private Canvas _canvas = null!;
+    private TextLabel? _hintText;
+    private CanvasGroup _canvasGroup = null!;
+
+    internal Canvas Canvas => _canvas;
+    internal CanvasGroup CanvasGroup => _canvasGroup;
+
+    /// <summary>Hands the view the parts its builder made for it.</summary>
+    internal void Setup(Canvas canvas, CanvasGroup canvasGroup, TextLabel? hintText)
+    {
+        _canvas = canvas;
+        _canvasGroup = canvasGroup;
+        _hintText = hintText;
+    }
 
     private Tween? _fade;
     private bool _dismissed;

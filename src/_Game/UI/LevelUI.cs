@@ -6,7 +6,15 @@ namespace Dropwise.Game;
 /// <summary>The level caption.</summary>
 public sealed class LevelUI : Behaviour
 {
-    internal TextLabel _levelText = null!;
+    private TextLabel _levelText = null!;
+
+    internal TextLabel LevelText => _levelText;
+
+    /// <summary>Hands the display the label it writes the level's number on.</summary>
+    internal void Setup(TextLabel levelText)
+    {
+        _levelText = levelText;
+    }
 
     protected override void OnEnabled() => LevelController.Instance.OnLevelGenerated += Setup;
 

@@ -22,7 +22,13 @@ public sealed class MergeBurst : Behaviour
     /// <summary>Turns each burst against the last so that neighbouring bursts don't look stamped.</summary>
     private const float GOLDEN_ANGLE = 2.3999632f;
 
-    internal MergeChain _mergeChain = null!;
+    private MergeChain _mergeChain = null!;
+
+    /// <summary>Hands the effect the chain whose merges it marks.</summary>
+    internal void Setup(MergeChain mergeChain)
+    {
+        _mergeChain = mergeChain;
+    }
 
     private readonly Spark[] _sparks = new Spark[SPARK_COUNT];
     private int _next;

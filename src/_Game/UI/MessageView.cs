@@ -9,9 +9,21 @@ public sealed class MessageView : Behaviour
     public const float HOLD_SECONDS = 2f;
     public const float FADE_OUT_SECONDS = 0.1f;
 
-    internal Canvas _canvas = null!;
-    internal CanvasGroup _canvasGroup = null!;
-    internal TextLabel _messageText = null!;
+    private Canvas _canvas = null!;
+    private CanvasGroup _canvasGroup = null!;
+    private TextLabel _messageText = null!;
+
+    internal Canvas Canvas => _canvas;
+    internal CanvasGroup CanvasGroup => _canvasGroup;
+    internal TextLabel MessageText => _messageText;
+
+    /// <summary>Hands the banner its canvas, its fade and the label it writes on.</summary>
+    internal void Setup(Canvas canvas, CanvasGroup canvasGroup, TextLabel messageText)
+    {
+        _canvas = canvas;
+        _canvasGroup = canvasGroup;
+        _messageText = messageText;
+    }
 
     private Sequence? _displaySequence;
 

@@ -12,14 +12,31 @@ public sealed class PauseView : Behaviour
     /// <summary>On the heart beside RETRY: what a retry costs.</summary>
     public const string RETRY_COST_TEXT = "−1";
 
-    internal Canvas _canvas = null!;
-    internal CanvasGroup _canvasGroup = null!;
-    internal Button _closeButton = null!;
-    internal Button _homeButton = null!;
-    internal Button _retryButton = null!;
+    private Canvas _canvas = null!;
+    private CanvasGroup _canvasGroup = null!;
+    private Button _closeButton = null!;
+    private Button _homeButton = null!;
+    private Button _retryButton = null!;
 
     /// <summary>The heart with "−1" on the retry button, shown while a retry would take a life now.</summary>
-    internal GameObject _retryCost = null!;
+    private GameObject _retryCost = null!;
+
+    internal Canvas Canvas => _canvas;
+    internal CanvasGroup CanvasGroup => _canvasGroup;
+    internal Button CloseButton => _closeButton;
+    internal Button RetryButton => _retryButton;
+    internal Button HomeButton => _homeButton;
+
+    /// <summary>Hands the view the parts its builder made for it.</summary>
+    internal void Setup(Canvas canvas, CanvasGroup canvasGroup, Button closeButton, Button retryButton, Button homeButton, GameObject retryCost)
+    {
+        _canvas = canvas;
+        _canvasGroup = canvasGroup;
+        _closeButton = closeButton;
+        _retryButton = retryButton;
+        _homeButton = homeButton;
+        _retryCost = retryCost;
+    }
 
     private OverlayFade? _fade;
 

@@ -16,8 +16,15 @@ public sealed class RefusedDropFeedback : Behaviour
     /// <summary>World units: a tenth of a cell.</summary>
     public const float SHAKE_AMPLITUDE = 0.1f;
 
-    internal TileController _tileController = null!;
-    internal Board _board = null!;
+    private TileController _tileController = null!;
+    private Board _board = null!;
+
+    /// <summary>Hands the feedback the controller that refuses a drop and the board it shows it on.</summary>
+    internal void Setup(TileController tileController, Board board)
+    {
+        _tileController = tileController;
+        _board = board;
+    }
 
     private int _column = -1;
     private float _age;

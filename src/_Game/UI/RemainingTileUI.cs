@@ -6,8 +6,18 @@ namespace Dropwise.Game;
 /// <summary>The tiles left in the budget, or the mark for unlimited tiles.</summary>
 public sealed class RemainingTileUI : Behaviour
 {
-    internal Image _infiniteIcon = null!;
-    internal TextLabel _tileRemainingText = null!;
+    private Image _infiniteIcon = null!;
+    private TextLabel _tileRemainingText = null!;
+
+    internal TextLabel TileRemainingText => _tileRemainingText;
+    internal Image InfiniteIcon => _infiniteIcon;
+
+    /// <summary>Hands the display its count and the sign it shows for a budget without end.</summary>
+    internal void Setup(TextLabel tileRemainingText, Image infiniteIcon)
+    {
+        _tileRemainingText = tileRemainingText;
+        _infiniteIcon = infiniteIcon;
+    }
 
     protected override void OnEnabled()
     {

@@ -9,8 +9,15 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class RecordsTracker : Behaviour
 {
-    internal MergeChain _mergeChain = null!;
-    internal TileController _tileController = null!;
+    private MergeChain _mergeChain = null!;
+    private TileController _tileController = null!;
+
+    /// <summary>Hands the tracker the chain and the controller whose play it records.</summary>
+    internal void Setup(MergeChain mergeChain, TileController tileController)
+    {
+        _mergeChain = mergeChain;
+        _tileController = tileController;
+    }
 
     private LevelController? _level;
 

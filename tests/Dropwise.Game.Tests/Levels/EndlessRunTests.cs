@@ -81,9 +81,9 @@ public sealed class EndlessRunTests
         scene.Host.StepUntil(() => view.IsShown, 600, "the end view");
 
         Assert.Equal((500L, 11), (UserController.Stats.EndlessBest, UserController.Stats.EndlessHighestTile));
-        Assert.Equal(EndlessResultView.NEW_BEST, view._newBestText.Text);
+        Assert.Equal(EndlessResultView.NEW_BEST, view.NewBestText.Text);
         Assert.Contains(sounds.Cues, static c => c.Cue == SoundCues.LEVEL_COMPLETE);
-        Assert.Equal("500", view._scoreText.Text);
+        Assert.Equal("500", view.ScoreText.Text);
         Assert.False(scene.Host.Runtime.Find("LevelFailView")!.RequireComponent<Canvas>().Enabled);
         Assert.True(log.Contains(LogLevel.Information, "analytics event endlessEnd levelId=endless score=500 highestTile=11 drops=1"));
         Assert.Equal(lives, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
@@ -91,7 +91,7 @@ public sealed class EndlessRunTests
         Assert.NotEqual(LevelState.InProgress, EndlessSaveData.Load(EndlessRun.ENDLESS_KEY).CurrentLevel.State);
 
         // Played again: a fresh, empty run, and the records stay as the first end left them.
-        view._againButton.Click();
+        view.AgainButton.Click();
         scene.Host.StepUntil(() => LevelController.Instance.IsEndless && LevelController.Instance.LevelData.State == LevelState.None, 60, "a new run");
         scene.WaitForInput();
         Assert.Empty(scene.BoardTiles());

@@ -16,15 +16,15 @@ public sealed class FirstLevelTutorialTests
 
         LevelData level = Assert.Single(generated);
         Assert.Equal((0, LevelState.None), (level.Level, level.State));
-        TutorialHandler tutorial = controller._tutorialHandler!;
+        TutorialHandler tutorial = controller.TutorialHandler!;
         Assert.True(tutorial.IsActive);
-        Assert.True(tutorial._tutorialView.Enabled);
+        Assert.True(tutorial.TutorialView.Enabled);
 
         // The real camera and board: the highlight's centre lies over the first guided column.
         Camera camera = Camera.FindMain(scene.Runtime)!;
-        Vector2 centre = UiSystem.ReferenceCenterOf(tutorial._highlight.GameObject);
+        Vector2 centre = UiSystem.ReferenceCenterOf(tutorial.Highlight.GameObject);
         Vector3 world = camera.ScreenToWorld(new Vector3(scene.Runtime.Display.ReferenceToScreen(centre), 0f));
-        Assert.Equal(controller.Board.Transform.Position.X + tutorial._moves[0], world.X, 2);
-        Assert.All(Enumerable.Range(0, 5), column => Assert.Equal(column == tutorial._moves[0], controller.CanDropTile(column)));
+        Assert.Equal(controller.Board.Transform.Position.X + tutorial.Moves[0], world.X, 2);
+        Assert.All(Enumerable.Range(0, 5), column => Assert.Equal(column == tutorial.Moves[0], controller.CanDropTile(column)));
     }
 }

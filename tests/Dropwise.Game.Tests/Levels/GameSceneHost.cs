@@ -9,7 +9,6 @@ namespace Dropwise.Game.Tests;
 internal sealed class GameSceneHost : IDisposable
 {
     private readonly TempDataFolder _dataFolder = new();
-    private LevelDatabase? _database;
 
     public GameSceneHost()
     {
@@ -20,13 +19,6 @@ internal sealed class GameSceneHost : IDisposable
         Runtime.Log.AddSink(Log);
         UserController.Initialize();
         GameBootstrap.Install(Runtime);
-        Runtime.Scenes.OnSceneLoaded += scene =>
-        {
-            if (scene.Name == GameScene.NAME && _database is not null)
-            {
-                LevelController.Instance._levelDatabase = _database;
-            }
-        };
     }
 
     public HeadlessHost Host { get; }
@@ -42,7 +34,11 @@ internal sealed class GameSceneHost : IDisposable
     /// <summary>Boots the game scene; <paramref name="arrange"/> sets up the profile before the level is built.</summary>
     public LevelController Start(LevelDatabase? database = null, Action? arrange = null)
     {
-        _database = database;
+        if (database is not null)
+        {
+            Runtime.Resources.Register(LevelDatabaseLoader.RESOURCE_NAME, database);
+        }
+
         Host.Boot(GameScene.NAME);
         arrange?.Invoke();
         Host.Step();

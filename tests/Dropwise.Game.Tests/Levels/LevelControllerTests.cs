@@ -186,7 +186,6 @@ public sealed class LevelControllerTests
     {
         using var scene = new GameSceneHost();
         LevelController controller = scene.Start(GameSceneHost.Database(GameSceneHost.Template(20, preFilled: [new TileData(4, 0, 9)])));
-        controller.TileController ??= scene.Runtime.CreateObject("Tiles").AddComponent<TileController>();
         scene.PlaceTile(3, 0, 2);
         scene.PlaceTile(1, 1, 5);
         scene.PlaceTile(1, 0, 4);

@@ -19,7 +19,7 @@ public sealed class TutorialHandlerTests
     {
         using var scene = new ViewScene();
 
-        Assert.False(scene.Tutorial._tutorialView.Enabled);
+        Assert.False(scene.Tutorial.TutorialView.Enabled);
         Assert.All(Enumerable.Range(0, 5), column => Assert.True(scene.Controller.CanDropTile(column)));
     }
 
@@ -28,10 +28,10 @@ public sealed class TutorialHandlerTests
     {
         (ViewScene scene, TutorialHandler tutorial) = Started();
         using ViewScene owned = scene;
-        int first = tutorial._moves[0];
+        int first = tutorial.Moves[0];
 
-        Assert.True(tutorial._tutorialView.Enabled);
-        Assert.Equal(TutorialHandler.FirstHighlight, tutorial._highlight.AnchoredPosition);
+        Assert.True(tutorial.TutorialView.Enabled);
+        Assert.Equal(TutorialHandler.FirstHighlight, tutorial.Highlight.AnchoredPosition);
         Assert.All(Enumerable.Range(0, 5), column => Assert.Equal(column == first, scene.Controller.CanDropTile(column)));
 
         Assert.False(scene.Controller.CanDropTile(first + 1));
@@ -43,20 +43,20 @@ public sealed class TutorialHandlerTests
     {
         (ViewScene scene, TutorialHandler tutorial) = Started();
         using ViewScene owned = scene;
-        float start = tutorial._pointer.AnchoredX;
+        float start = tutorial.Pointer.AnchoredX;
 
         scene.Host.StepSeconds(1.0);
-        Assert.Equal(TutorialHandler.POINTER_END_X, tutorial._pointer.AnchoredX, 1);
+        Assert.Equal(TutorialHandler.POINTER_END_X, tutorial.Pointer.AnchoredX, 1);
         scene.Host.StepSeconds(1.0);
-        Assert.Equal(start, tutorial._pointer.AnchoredX, 1);
+        Assert.Equal(start, tutorial.Pointer.AnchoredX, 1);
         scene.Host.StepSeconds(0.5);
-        float stoppedAt = tutorial._pointer.AnchoredX;
+        float stoppedAt = tutorial.Pointer.AnchoredX;
 
         scene.Controller.UseTile();
         scene.Host.StepSeconds(0.5);
 
-        Assert.False(tutorial._pointer.GameObject.ActiveSelf);
-        Assert.Equal(stoppedAt, tutorial._pointer.AnchoredX);
+        Assert.False(tutorial.Pointer.GameObject.ActiveSelf);
+        Assert.Equal(stoppedAt, tutorial.Pointer.AnchoredX);
     }
 
     [Fact]
@@ -68,14 +68,14 @@ public sealed class TutorialHandlerTests
         scene.Controller.UseTile();
 
         Assert.Equal((true, 1), (tutorial.IsActive, tutorial.CurrentMove));
-        Assert.True(tutorial._tutorialView.Enabled);
-        Assert.Equal(TutorialHandler.SecondHighlight, tutorial._highlight.AnchoredPosition);
-        Assert.All(Enumerable.Range(0, 5), column => Assert.Equal(column == tutorial._moves[1], scene.Controller.CanDropTile(column)));
+        Assert.True(tutorial.TutorialView.Enabled);
+        Assert.Equal(TutorialHandler.SecondHighlight, tutorial.Highlight.AnchoredPosition);
+        Assert.All(Enumerable.Range(0, 5), column => Assert.Equal(column == tutorial.Moves[1], scene.Controller.CanDropTile(column)));
 
         scene.Controller.UseTile();
 
         Assert.False(tutorial.IsActive);
-        Assert.False(tutorial._tutorialView.Enabled);
+        Assert.False(tutorial.TutorialView.Enabled);
         Assert.All(Enumerable.Range(0, 5), column => Assert.True(scene.Controller.CanDropTile(column)));
 
         // Further drops leave the finished guide alone.
@@ -100,6 +100,6 @@ public sealed class TutorialHandlerTests
         // The spots' height is the board's middle row line.
         float canvasY = frame.Position.Y + TutorialHandler.FirstHighlight.Y * frame.Scale;
         Assert.Equal(board.Origin.Y + (board.Rows - 1) / 2f, canvasY * unitsPerReference, 3);
-        Assert.Same(scene.Tutorial, scene.Controller._tutorialHandler);
+        Assert.Same(scene.Tutorial, scene.Controller.TutorialHandler);
     }
 }

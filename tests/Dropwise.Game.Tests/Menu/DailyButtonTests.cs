@@ -20,19 +20,19 @@ public sealed class DailyButtonTests
         shell.Host.Step();
         LevelController level = LevelController.Instance;
         Assert.True(level.IsDaily);
-        Assert.Equal(LevelUI.DAILY_CAPTION, shell.Get<LevelUI>("LevelCaption")._levelText.Text);
+        Assert.Equal(LevelUI.DAILY_CAPTION, shell.Get<LevelUI>("LevelCaption").LevelText.Text);
 
         level.LevelComplete();
         shell.Host.StepSeconds(1.5);
         Assert.False(shell.Get<Canvas>("LevelCompleteView").Enabled);
         DailyResultView view = shell.Get<DailyResultView>("DailyResultView");
         Assert.True(view.IsShown);
-        Assert.Equal(("2026-03-01", "Streak 1   Best 1", ""), (view._dayText.Text, view._streakText.Text, view._noteText.Text));
+        Assert.Equal(("2026-03-01", "Streak 1   Best 1", ""), (view.DayText.Text, view.StreakText.Text, view.NoteText.Text));
 
         shell.Tap("ShareButton");
         int total = level.LevelData.TotalTiles;
         Assert.Equal($"Dropwise daily 2026-03-01: won with {total} of {total} tiles left, streak 1", shell.Runtime.Clipboard.GetText());
-        Assert.Equal(DailyResultView.COPIED, view._noteText.Text);
+        Assert.Equal(DailyResultView.COPIED, view.NoteText.Text);
 
         shell.Tap("HomeButton");
         shell.Host.StepUntil(() => shell.Runtime.ActiveScene.Name == MenuScene.NAME, 10, "the menu");
@@ -66,6 +66,6 @@ public sealed class DailyButtonTests
         screen.Press(press);
 
         Assert.StartsWith("Dropwise daily 2026-03-01: won with ", host.Runtime.Clipboard.GetText(), StringComparison.Ordinal);
-        Assert.Equal(DailyResultView.COPIED, host.Runtime.Find("DailyResultView")!.RequireComponent<DailyResultView>()._noteText.Text);
+        Assert.Equal(DailyResultView.COPIED, host.Runtime.Find("DailyResultView")!.RequireComponent<DailyResultView>().NoteText.Text);
     }
 }

@@ -17,7 +17,7 @@ public sealed class PauseRetryPopupTests
 
         LivesPopup popup = Assert.IsType<LivesPopup>(GlobalPopupController.Instance.ActivePopup);
         Assert.True(GlobalPopupController.Instance.IsShowing);
-        Assert.False(view._canvas.Enabled);
+        Assert.False(view.Canvas.Enabled);
         Assert.Same(level, LevelController.Instance);
         Assert.Equal(GameScene.NAME, scene.Host.Runtime.ActiveScene.Name);
 
@@ -63,7 +63,7 @@ public sealed class PauseRetryPopupTests
         view.Show();
         scene.Host.StepSeconds(0.3);
 
-        GameObject retryCost = view._retryButton.GameObject.Child("RetryCost");
+        GameObject retryCost = view.RetryButton.GameObject.Child("RetryCost");
         Assert.Equal(shown, retryCost.ActiveInHierarchy);
         Assert.Equal(PauseView.RETRY_COST_TEXT, retryCost.Child<TextLabel>("CostText").Text);
     }

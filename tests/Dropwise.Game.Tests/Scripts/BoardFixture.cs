@@ -14,10 +14,7 @@ internal static class BoardFixture
         {
             o.Transform.Position = position ?? Vector3.Zero;
             o.Transform.LocalRotationZ = rotation;
-            Board board = o.AddComponent<Board>();
-            board._columns = columns;
-            board._rows = rows;
-            board._tilePrefab = cell;
+            o.AddComponent<Board>().Setup(columns, rows, cell);
         }));
         return boardObject.RequireComponent<Board>();
     }

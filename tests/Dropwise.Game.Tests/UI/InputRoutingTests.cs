@@ -144,7 +144,7 @@ public sealed class InputRoutingTests
 
         opened.Host.StepSeconds(LevelStartView.HOLD_SECONDS - 0.4);
         Assert.True(card.IsShown);
-        Assert.Equal(1f, card._canvasGroup.Alpha);
+        Assert.Equal(1f, card.CanvasGroup.Alpha);
         opened.Host.StepSeconds(0.4 + LevelStartView.FADE_SECONDS);
         Assert.False(card.IsShown);
     }
@@ -159,7 +159,7 @@ public sealed class InputRoutingTests
 
         // Space goes down as the last tile lands and stays down while the view opens.
         host.KeyDown(Key.Space);
-        host.StepUntil(() => view._canvas.Enabled, 120, "the fail view");
+        host.StepUntil(() => view.Canvas.Enabled, 120, "the fail view");
         host.StepSeconds(1);
         host.KeyUp(Key.Space);
         host.Step();
@@ -168,7 +168,7 @@ public sealed class InputRoutingTests
         using var again = new ViewScene(coins: InputScreen.COINS, level: ViewScene.Level(tiles: 1));
         LevelFailView second = again.View<LevelFailView>("LevelFailView");
         Assert.True(again.Controller.TileController.TryDrop(0, out _));
-        again.Host.StepUntil(() => second._canvas.Enabled, 120, "the fail view");
+        again.Host.StepUntil(() => second.Canvas.Enabled, 120, "the fail view");
         again.Host.PressKey(Key.Space);
         again.Host.PressKey(Key.Enter);
         Assert.Equal(0, again.Controller.LevelData.RemainingTiles);
@@ -188,7 +188,7 @@ public sealed class InputRoutingTests
 
         opened.Press("Escape");
 
-        Assert.False(opened.Game.View<PauseView>("PauseView")._canvas.Enabled);
+        Assert.False(opened.Game.View<PauseView>("PauseView").Canvas.Enabled);
         opened.Host.StepSeconds(LevelCompleteView.SHOW_DELAY_SECONDS);
         Assert.Equal("LevelCompleteView NextButton tiles 20 coins 125 lives 5", opened.Describe());
     }

@@ -60,7 +60,7 @@ internal sealed class InputScreen : IDisposable
         {
             case "fail":
                 Assert.True(game.Controller.TileController.TryDrop(0, out string? reason), reason);
-                host.StepUntil(() => game.View<LevelFailView>("LevelFailView")._canvas.Enabled, 120, "the fail view");
+                host.StepUntil(() => game.View<LevelFailView>("LevelFailView").Canvas.Enabled, 120, "the fail view");
                 opened._drops.Clear();
                 break;
             case "pause":
@@ -73,7 +73,7 @@ internal sealed class InputScreen : IDisposable
             case "popup":
                 host.PressKey(Key.Escape);
                 host.StepSeconds(0.3);
-                game.View<PauseView>("PauseView")._retryButton.Click();
+                game.View<PauseView>("PauseView").RetryButton.Click();
                 break;
         }
 

@@ -15,7 +15,7 @@ public sealed class LevelHudTests
 
         view.Setup(ViewScene.Level(index));
 
-        Assert.Equal(caption, view._levelText.Text);
+        Assert.Equal(caption, view.LevelText.Text);
     }
 
     [Fact]
@@ -24,16 +24,16 @@ public sealed class LevelHudTests
         using var scene = new ViewScene(level: ViewScene.Level(goals: [new Goal(3, 4), new Goal(0, 2)]));
         GoalUI row = scene.View<GoalUI>("Goals");
 
-        GoalDisplay first = row._goalDisplays[0];
-        GoalDisplay second = row._goalDisplays[1];
+        GoalDisplay first = row.GoalDisplays[0];
+        GoalDisplay second = row.GoalDisplays[1];
         Assert.True(first.GameObject.ActiveSelf);
         Assert.True(second.GameObject.ActiveSelf);
-        Assert.False(row._goalDisplays[2].GameObject.ActiveSelf);
-        Assert.Equal(("3", true, "x4"), (first._levelText.Text, first._levelText.Enabled, first._amountText.Text));
+        Assert.False(row.GoalDisplays[2].GameObject.ActiveSelf);
+        Assert.Equal(("3", true, "x4"), (first.LevelText.Text, first.LevelText.Enabled, first.AmountText.Text));
 
         // A goal of level 0 keeps its picture but hides its number.
-        Assert.False(second._levelText.Enabled);
-        Assert.Equal("x2", second._amountText.Text);
+        Assert.False(second.LevelText.Enabled);
+        Assert.Equal("x2", second.AmountText.Text);
     }
 
     [Fact]
@@ -41,15 +41,15 @@ public sealed class LevelHudTests
     {
         using var scene = new ViewScene(level: ViewScene.Level(goals: [new Goal(3, 4)]));
         GoalUI row = scene.View<GoalUI>("Goals");
-        Assert.False(row._goalDisplays[1].GameObject.ActiveSelf);
+        Assert.False(row.GoalDisplays[1].GameObject.ActiveSelf);
 
         Goal[] many = [new Goal(1, 1), new Goal(2, 2), new Goal(3, 3), new Goal(4, 4)];
         row.Setup(ViewScene.Level(goals: many));
 
-        Assert.True(row._goalDisplays[0].GameObject.ActiveSelf);
-        Assert.False(row._goalDisplays[1].GameObject.ActiveSelf);
-        Assert.False(row._goalDisplays[2].GameObject.ActiveSelf);
-        Assert.Equal(["1", "2", "3"], row._goalDisplays.Select(d => d._levelText.Text));
+        Assert.True(row.GoalDisplays[0].GameObject.ActiveSelf);
+        Assert.False(row.GoalDisplays[1].GameObject.ActiveSelf);
+        Assert.False(row.GoalDisplays[2].GameObject.ActiveSelf);
+        Assert.Equal(["1", "2", "3"], row.GoalDisplays.Select(d => d.LevelText.Text));
         Assert.Null(many[3].OnGoalUpdated);
     }
 
@@ -62,15 +62,15 @@ public sealed class LevelHudTests
         var goal = new Goal(5, 3);
         using var scene = new ViewScene(level: ViewScene.Level(goals: [goal]));
         GoalUI row = scene.View<GoalUI>("Goals");
-        GoalDisplay display = row._goalDisplays[0];
+        GoalDisplay display = row.GoalDisplays[0];
 
         goal.OnGoalUpdated?.Invoke(needed);
 
-        Assert.Equal(complete, display._completedIcon.ActiveSelf);
-        Assert.Equal(!complete, display._amountText.GameObject.ActiveSelf);
+        Assert.Equal(complete, display.CompletedIcon.ActiveSelf);
+        Assert.Equal(!complete, display.AmountText.GameObject.ActiveSelf);
         if (!complete)
         {
-            Assert.Equal("x1", display._amountText.Text);
+            Assert.Equal("x1", display.AmountText.Text);
         }
     }
 
@@ -81,7 +81,7 @@ public sealed class LevelHudTests
         using var scene = new ViewScene(level: ViewScene.Level(goals: [goal]));
         GoalUI row = scene.View<GoalUI>("Goals");
 
-        row._goalDisplays[0].GameObject.ActiveSelf = false;
+        row.GoalDisplays[0].GameObject.ActiveSelf = false;
 
         // Others (the level's sounds) may still listen; the widget doesn't.
         Assert.DoesNotContain(goal.OnGoalUpdated?.GetInvocationList() ?? [], handler => handler.Target is GoalDisplay);
@@ -96,9 +96,9 @@ public sealed class LevelHudTests
         view.Setup(ViewScene.Level(infinite: true, tiles: 0));
         view.UpdateRemainingTile(7, 30);
 
-        Assert.True(view._infiniteIcon.Enabled);
-        Assert.False(view._tileRemainingText.Enabled);
-        Assert.Equal("7", view._tileRemainingText.Text);
+        Assert.True(view.InfiniteIcon.Enabled);
+        Assert.False(view.TileRemainingText.Enabled);
+        Assert.Equal("7", view.TileRemainingText.Text);
     }
 
     [Fact]
@@ -106,12 +106,12 @@ public sealed class LevelHudTests
     {
         using var scene = new ViewScene(level: ViewScene.Level(tiles: 11));
         RemainingTileUI view = scene.View<RemainingTileUI>("TilesLeft");
-        Assert.Equal("11", view._tileRemainingText.Text);
-        Assert.False(view._infiniteIcon.Enabled);
+        Assert.Equal("11", view.TileRemainingText.Text);
+        Assert.False(view.InfiniteIcon.Enabled);
 
         scene.Controller.IncreaseTiles(4);
 
-        Assert.Equal("15", view._tileRemainingText.Text);
+        Assert.Equal("15", view.TileRemainingText.Text);
     }
 
     [Fact]
@@ -119,20 +119,20 @@ public sealed class LevelHudTests
     {
         using var scene = new ViewScene();
         MessageView banner = scene.View<MessageView>("MessageBanner");
-        Assert.False(banner._canvas.Enabled);
+        Assert.False(banner.Canvas.Enabled);
 
         scene.Controller.DisplayMessage("1 goal left!");
 
-        Assert.Equal("1 goal left!", banner._messageText.Text);
-        Assert.True(banner._canvas.Enabled);
+        Assert.Equal("1 goal left!", banner.MessageText.Text);
+        Assert.True(banner.Canvas.Enabled);
         scene.Host.StepSeconds(0.1);
-        Assert.Equal(1f, banner._canvasGroup.Alpha, 3);
+        Assert.Equal(1f, banner.CanvasGroup.Alpha, 3);
         scene.Host.StepSeconds(2.0);
-        Assert.Equal(1f, banner._canvasGroup.Alpha, 3);
+        Assert.Equal(1f, banner.CanvasGroup.Alpha, 3);
         scene.Host.StepSeconds(0.12);
-        Assert.Equal(0f, banner._canvasGroup.Alpha, 3);
-        Assert.True(banner._canvas.Enabled);
-        Assert.False(banner._canvasGroup.BlocksRaycasts);
+        Assert.Equal(0f, banner.CanvasGroup.Alpha, 3);
+        Assert.True(banner.Canvas.Enabled);
+        Assert.False(banner.CanvasGroup.BlocksRaycasts);
     }
 
     [Fact]
@@ -145,16 +145,16 @@ public sealed class LevelHudTests
 
         scene.Controller.DisplayMessage("10 tiles remaining");
 
-        Assert.Equal(0f, banner._canvasGroup.Alpha);
-        Assert.Equal("10 tiles remaining", banner._messageText.Text);
+        Assert.Equal(0f, banner.CanvasGroup.Alpha);
+        Assert.Equal("10 tiles remaining", banner.MessageText.Text);
         scene.Host.StepSeconds(0.1);
-        Assert.Equal(1f, banner._canvasGroup.Alpha, 3);
+        Assert.Equal(1f, banner.CanvasGroup.Alpha, 3);
 
         // The first message would have faded out 2.2 s after it began; the second holds on past that.
         scene.Host.StepSeconds(1.9);
-        Assert.Equal(1f, banner._canvasGroup.Alpha, 3);
+        Assert.Equal(1f, banner.CanvasGroup.Alpha, 3);
         scene.Host.StepSeconds(0.25);
-        Assert.Equal(0f, banner._canvasGroup.Alpha, 3);
+        Assert.Equal(0f, banner.CanvasGroup.Alpha, 3);
     }
 
     [Theory]
@@ -180,7 +180,7 @@ public sealed class LevelHudTests
 
         using var fresh = new ViewScene(totalLevel: 3, fresh: true);
         Assert.True(fresh.View<LevelStartView>("LevelStartView").IsShown);
-        Assert.Equal("LEVEL 4", fresh.View<LevelUI>("StartCaption")._levelText.Text);
+        Assert.Equal("LEVEL 4", fresh.View<LevelUI>("StartCaption").LevelText.Text);
     }
 
     [Fact]
@@ -191,10 +191,10 @@ public sealed class LevelHudTests
         view.OnLevelGenerated(ViewScene.Level(state: LevelState.None));
 
         scene.Host.StepSeconds(2.45);
-        Assert.Equal(1f, view._canvasGroup.Alpha);
+        Assert.Equal(1f, view.CanvasGroup.Alpha);
         Assert.True(view.IsShown);
         scene.Host.StepSeconds(0.15);
-        Assert.InRange(view._canvasGroup.Alpha, 0.01f, 0.99f);
+        Assert.InRange(view.CanvasGroup.Alpha, 0.01f, 0.99f);
         scene.Host.StepSeconds(0.2);
         Assert.False(view.IsShown);
     }

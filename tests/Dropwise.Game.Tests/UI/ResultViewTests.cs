@@ -14,16 +14,16 @@ public sealed class ResultViewTests
 
         view.DelayShow(scene.Controller.LevelData);
         scene.Host.StepSeconds(0.7);
-        Assert.False(view._canvas.Enabled);
+        Assert.False(view.Canvas.Enabled);
 
         scene.Host.StepSeconds(0.1);
-        Assert.True(view._canvas.Enabled);
-        Assert.InRange(view._canvasGroup.Alpha, 0f, 0.99f);
+        Assert.True(view.Canvas.Enabled);
+        Assert.InRange(view.CanvasGroup.Alpha, 0f, 0.99f);
         scene.Host.StepSeconds(0.5);
-        Assert.Equal(1f, view._canvasGroup.Alpha);
-        Assert.Matches(@"^<sprite name=coin> \+(1[0-9]|[5-9])$", view._coinEarnText.Text);
+        Assert.Equal(1f, view.CanvasGroup.Alpha);
+        Assert.Matches(@"^<sprite name=coin> \+(1[0-9]|[5-9])$", view.CoinEarnText.Text);
         scene.Host.StepSeconds(0.6);
-        Assert.Equal("<sprite name=coin> +25", view._coinEarnText.Text);
+        Assert.Equal("<sprite name=coin> +25", view.CoinEarnText.Text);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class ResultViewTests
 
         view.Show();
 
-        Assert.Equal("<sprite name=coin> +0", view._coinEarnText.Text);
+        Assert.Equal("<sprite name=coin> +0", view.CoinEarnText.Text);
     }
 
     public static TheoryData<int, bool, bool, bool, string> FailCases => new()
@@ -79,10 +79,10 @@ public sealed class ResultViewTests
 
         view.Show(scene.Controller.LevelData);
 
-        Assert.True(view._canvas.Enabled);
-        Assert.Equal("+15 Tiles <sprite name=coin> 50", view._extraTilesText.Text);
-        Assert.Equal(offered, view._extraTileCoinButton.GameObject.ActiveSelf);
-        Assert.Equal(offered, view._extraTileRVButton.GameObject.ActiveSelf);
+        Assert.True(view.Canvas.Enabled);
+        Assert.Equal("+15 Tiles <sprite name=coin> 50", view.ExtraTilesText.Text);
+        Assert.Equal(offered, view.ExtraTileCoinButton.GameObject.ActiveSelf);
+        Assert.Equal(offered, view.ExtraTileRVButton.GameObject.ActiveSelf);
         Assert.Equal(offered, view.GameObject.Child("Card").ActiveSelf);
         Assert.Equal(!offered, view.GameObject.Child("NoOfferCard").ActiveSelf);
         Assert.Equal(saysInstead, view.GameObject.Child<TextLabel>("NoOfferCard/Reason").Text);
@@ -98,13 +98,13 @@ public sealed class ResultViewTests
         view.Show(scene.Controller.LevelData);
         scene.Host.StepSeconds(0.3);
 
-        view._extraTileCoinButton.Click();
+        view.ExtraTileCoinButton.Click();
         scene.Host.StepSeconds(0.3);
 
         Assert.Equal(coinsAfter, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins));
         Assert.Equal(tilesAfter, scene.Controller.LevelData.RemainingTiles);
-        Assert.Equal(tilesAfter == 0, view._canvas.Enabled);
-        Assert.Equal(tilesAfter == 0, view._extraTileCoinButton.GameObject.RequireComponent<NotEnoughCoinsFeedback>().IsShowingMessage);
+        Assert.Equal(tilesAfter == 0, view.Canvas.Enabled);
+        Assert.Equal(tilesAfter == 0, view.ExtraTileCoinButton.GameObject.RequireComponent<NotEnoughCoinsFeedback>().IsShowingMessage);
     }
 
     [Fact]
@@ -115,14 +115,14 @@ public sealed class ResultViewTests
         view.Show(scene.Controller.LevelData);
         scene.Host.StepSeconds(0.3);
 
-        view._extraTileRVButton.Click();
-        Assert.False(view._canvasGroup.BlocksRaycasts);
+        view.ExtraTileRVButton.Click();
+        Assert.False(view.CanvasGroup.BlocksRaycasts);
         scene.Host.StepSeconds(0.3);
 
         Assert.Equal(5, scene.Controller.LevelData.RemainingTiles);
         Assert.Equal(LevelState.InProgress, scene.Controller.LevelData.State);
         Assert.Equal(10, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Coins));
-        Assert.False(view._canvas.Enabled);
+        Assert.False(view.Canvas.Enabled);
     }
 
     [Fact]
@@ -132,18 +132,18 @@ public sealed class ResultViewTests
         PauseView view = scene.View<PauseView>("PauseView");
 
         scene.Host.PressKey(Key.Escape);
-        Assert.True(view._canvas.Enabled);
+        Assert.True(view.Canvas.Enabled);
         scene.Host.StepSeconds(0.3);
-        Assert.Equal(1f, view._canvasGroup.Alpha);
+        Assert.Equal(1f, view.CanvasGroup.Alpha);
         scene.Host.PressKey(Key.Escape);
         scene.Host.StepSeconds(0.3);
-        Assert.False(view._canvas.Enabled);
+        Assert.False(view.Canvas.Enabled);
 
         scene.Object("PauseButton").GetComponent<Button>()!.Click();
-        Assert.True(view._canvas.Enabled);
-        view._closeButton.Click();
+        Assert.True(view.Canvas.Enabled);
+        view.CloseButton.Click();
         scene.Host.StepSeconds(0.3);
-        Assert.False(view._canvas.Enabled);
+        Assert.False(view.Canvas.Enabled);
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public sealed class ResultViewTests
 
         scene.Host.PressKey(Key.Escape);
 
-        Assert.False(scene.View<PauseView>("PauseView")._canvas.Enabled);
+        Assert.False(scene.View<PauseView>("PauseView").Canvas.Enabled);
     }
 
     [Fact]
@@ -165,7 +165,7 @@ public sealed class ResultViewTests
         LevelController before = scene.Controller;
         view.Show();
 
-        view._retryButton.Click();
+        view.RetryButton.Click();
         scene.Host.Step();
 
         Assert.Equal(0, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
@@ -182,11 +182,11 @@ public sealed class ResultViewTests
         view.Show();
         scene.Host.StepSeconds(OverlayFade.FADE_SECONDS);
 
-        view._retryButton.Click();
+        view.RetryButton.Click();
         scene.Host.StepSeconds(OverlayFade.FADE_SECONDS + 0.05);
 
         Assert.Same(before, LevelController.Instance);
-        Assert.False(view._canvas.Enabled);
+        Assert.False(view.Canvas.Enabled);
         Assert.True(GlobalPopupController.Instance.IsShowing);
         Assert.Equal(0, UserController.PlayerData.Wallet.GetBalance(WalletKeys.Lives));
     }
@@ -198,7 +198,7 @@ public sealed class ResultViewTests
         PauseView view = scene.View<PauseView>("PauseView");
         view.Show();
 
-        view._homeButton.Click();
+        view.HomeButton.Click();
         scene.Host.Step();
 
         Assert.Equal(LevelState.InProgress, UserController.LevelData.CurrentLevel.State);

@@ -33,7 +33,7 @@ internal sealed class ViewScene : IDisposable
 
     public LevelController Controller => LevelController.Instance;
 
-    public TutorialHandler Tutorial => Controller._tutorialHandler!;
+    public TutorialHandler Tutorial => Controller.TutorialHandler!;
 
     public T View<T>(string objectName) where T : class =>
         Host.Runtime.Find(objectName)?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on {objectName}.");

@@ -30,7 +30,7 @@ public sealed class BannerSpaceTests : IDisposable
         _shell.Tap("PlayButton");
         _shell.Host.StepSeconds(4);
         Assert.NotNull(LevelController.Instance);
-        Assert.True(LevelController.Instance._tutorialHandler!._tutorialView.Enabled, "the first level's guide shows");
+        Assert.True(LevelController.Instance.TutorialHandler!.TutorialView.Enabled, "the first level's guide shows");
         CheckClear("level", failures);
         Assert.True(failures.Count == 0, string.Join('\n', failures));
 
