@@ -73,7 +73,7 @@ internal static class MenuScene
         }
 
         InputRouter router = scene.CreateObject("InputRouter").AddComponent<InputRouter>();
-        router._views = [.. views];
+        router.Setup(views);
     }
 
     /// <summary>A page of the strip: full screen; the layout places it its type's number of page widths from the home page.</summary>

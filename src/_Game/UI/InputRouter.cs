@@ -9,14 +9,23 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class InputRouter : Behaviour
 {
+    private ViewFocus[] _views = [];
+    private LevelController? _level;
+    private Action? _onBack;
+
     /// <summary>The scene's views, top-most first.</summary>
-    internal ViewFocus[] _views = [];
+    public IReadOnlyList<ViewFocus> Views => _views;
 
-    /// <summary>The level whose board takes what no view takes; none outside the game scene.</summary>
-    internal LevelController? _level;
-
-    /// <summary>Escape or Start while no view is open and the level goes on (the game: pause).</summary>
-    internal Action? _onBack;
+    /// <summary>
+    /// Names the scene's views, top-most first; the level whose board takes what no view takes (none outside the
+    /// game scene); and what Escape or Start does while no view is open and the level goes on (the game: pause).
+    /// </summary>
+    public void Setup(IEnumerable<ViewFocus> views, LevelController? level = null, Action? onBack = null)
+    {
+        _views = [.. views];
+        _level = level;
+        _onBack = onBack;
+    }
 
     /// <summary>The view the keys go to now, or null when the board has them.</summary>
     public ViewFocus? TopView
