@@ -4,13 +4,14 @@ using Dropwise.Engine;
 namespace Dropwise.Game;
 
 /// <summary>
-/// The four boosters beside the tile previews: the hammer breaks a board tile, the swap exchanges the tiles in
-/// hand, the undo takes the last drop back, the hint puts the tile in hand over the column the expert player
-/// would drop it in (<see cref="ExpertBot"/>, the same choice it makes in the level tools). Each is paid in coins
-/// when it acts, greyed while it can't act (the coins don't reach, the board is busy, a view is up, the level is
-/// over or the tutorial guides the drops), and reported and counted in the records once used. One the coins alone keep from acting still takes a press, to
-/// say so: it shakes, sounds the refusal and shows "Not enough coins". H, S, U and T press them from the keyboard;
-/// Up (or the pad's Up) moves the focus ring onto the bar.
+/// The boosters of the <see cref="BoosterCatalog"/> beside the tile previews: the hammer breaks a board tile, the
+/// swap exchanges the tiles in hand, the undo takes the last drop back, the hint puts the tile in hand over the
+/// column the expert player would drop it in (<see cref="ExpertBot"/>, the same choice it makes in the level tools).
+/// Each is paid in coins when it acts, greyed while it can't act (the coins don't reach, the board is busy, a view
+/// is up, the level is over or the tutorial guides the drops), and reported and counted in the records once used.
+/// One the coins alone keep from acting still takes a press, to say so: it shakes, sounds the refusal and shows
+/// "Not enough coins". Each booster's keys press it (H, S, U or Backspace, T); Up (or the pad's Up) moves the focus
+/// ring onto the bar.
 /// </summary>
 public sealed class BoosterBar : Behaviour
 {
