@@ -236,7 +236,7 @@ public sealed class BoosterBar : Behaviour
     /// <summary>Whether any booster could act now: the board is free and none is armed.</summary>
     private bool CanAct() => IsPlayable() && !Tiles.IsBusy && !IsArmed();
 
-    // Loops rather than lambdas: these run every frame, which allocates nothing once the game has run one.
+    // Loops rather than lambdas: these run every frame, and a frame of play allocates nothing once the game has run one.
     private bool IsArmed()
     {
         foreach (BoosterSlot slot in _slots)
