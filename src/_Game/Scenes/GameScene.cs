@@ -17,7 +17,6 @@ internal static class GameScene
         GameSceneWorld.Build(context);
         GameSceneTiles.Build(context);
         GameSceneHud.Build(context);
-        GameSceneBoosters.Build(context);
         GameSceneFeel.Build(context);
         GameSceneWorld.Link(context);
     }

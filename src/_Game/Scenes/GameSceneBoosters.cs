@@ -7,14 +7,21 @@ namespace Dropwise.Game;
 
 /// <summary>
 /// The booster bar in the free space beside the tile previews, under the goal row and clear of the tile in
-/// hand's path: hammer and swap on the left, undo and hint on the right, and the coin balance in the top corner
-/// across from the pause button. Built after the overlays,
-/// so the bar's focus joins the router's views beneath them and Escape puts an armed hammer down before it pauses.
+/// hand's path: the first half of the boosters on the left, the rest on the right (hammer and swap, undo and
+/// hint), and the coin balance in the top corner across from the pause button. Built with the input router, which
+/// takes the bar's focus beneath the overlays and puts an armed hammer down on Escape before it pauses.
 /// </summary>
 internal static class GameSceneBoosters
 {
     /// <summary>The bar's centre line, from the top of the reference frame, level with the next tile.</summary>
     private const float BAR_Y = -458f;
+
+    /// <summary>Where the buttons' side of the bar starts beside the previews, and where it ends at the frame's edge.</summary>
+    private const float INNER_EDGE = 116f;
+    private const float BUTTON_PITCH = 188f;
+
+    /// <summary>How many buttons a side holds at full size.</summary>
+    private const int FULL_SIDE = 2;
 
     /// <summary>The bar's line in the landscape panel, under the tiles left, and its buttons' spacing there.</summary>
     private const float PANEL_ROW_Y = 680f;
@@ -25,19 +32,23 @@ internal static class GameSceneBoosters
 
     private static readonly Vector2 _buttonSize = new(176f, 164f);
 
-    public static void Build(GameSceneContext context)
+    /// <summary>Builds the bar of the runtime's boosters; <paramref name="router"/> is given the bar's focus when it is set up.</summary>
+    public static BoosterBar Build(GameSceneContext context, InputRouter router)
     {
         (GameObject root, _, _) = Canvas(context.Scene, "BoosterBar", GameSceneHud.HUD_SORT, enabled: true);
         ShapeLayout layout = context.Layout;
-        (Button hammer, TextLabel hammerCaption) = BoosterButton(root, "HammerButton", BoosterBar.HAMMER_CAPTION, GameConstants.HAMMER_COST, -392f, Themes.Current.Danger);
-        (Button swap, _) = BoosterButton(root, "SwapButton", "SWAP", GameConstants.SWAP_COST, -204f, Themes.Current.Sky);
-        (Button undo, _) = BoosterButton(root, "UndoButton", "UNDO", GameConstants.UNDO_COST, 204f, Themes.Current.Neutral);
-        (Button hint, _) = BoosterButton(root, "HintButton", "HINT", GameConstants.HINT_COST, 392f, Themes.Current.Leaf);
-        Button[] row = [hammer, swap, undo, hint];
-        for (int i = 0; i < row.Length; i++)
+        IReadOnlyList<BoosterDefinition> boosters = BoosterCatalog.For(context.Scene.Runtime).Boosters;
+        int leftSide = (boosters.Count + 1) / 2;
+
+        // More than two a side and the buttons shrink to keep the bar's width.
+        float scale = Math.Min(1f, (float)FULL_SIDE / Math.Max(leftSide, boosters.Count - leftSide));
+        var slots = new BoosterSlot[boosters.Count];
+        for (int i = 0; i < boosters.Count; i++)
         {
-            float x = PANEL_SPACING * (i - (row.Length - 1) / 2f);
-            layout.Place(row[i].GameObject.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(x, PANEL_ROW_Y, _buttonSize));
+            float fromInside = INNER_EDGE + _buttonSize.X * scale / 2f + BUTTON_PITCH * scale * (i < leftSide ? leftSide - 1 - i : i - leftSide);
+            slots[i] = BoosterButton(root, boosters[i], i < leftSide ? -fromInside : fromInside, scale);
+            float panelX = PANEL_SPACING * scale * (i - (boosters.Count - 1) / 2f);
+            layout.Place(slots[i].Button.GameObject.RequireComponent<RectTransform>(), GameSceneLayout.InPanel(panelX, PANEL_ROW_Y, _buttonSize * scale));
         }
 
         GameObject wallet = Element(root, "Coins", TopRight, _coinsAt, new Vector2(176f, 120f));
@@ -46,47 +57,33 @@ internal static class GameSceneBoosters
         Icon(wallet, "Coin", new Vector2(0f, 24f), new Vector2(56f, 56f), Color.White, GameSprites.Coin);
         TextLabel coins = Label(wallet, "Balance", "0", new Vector2(0f, -28f), new Vector2(168f, 56f), 46f, Themes.Current.Ink);
 
-        InputRouter router = context.InputDetection._router ?? throw new InvalidOperationException("The overlays build the input router first.");
         BoosterBar bar = root.AddComponent<BoosterBar>();
-        ViewFocus focus = Focus(root, () => bar.IsFocusOpen, hammer, hammer, swap, undo, hint);
-        router._views = [.. router._views, focus];
-        Action? pause = router._onBack;
-        router._onBack = () =>
-        {
-            if (!bar.CancelTargeting())
-            {
-                pause?.Invoke();
-            }
-        };
-
-        bar._hammerButton = hammer;
-        bar._swapButton = swap;
-        bar._undoButton = undo;
-        bar._hintButton = hint;
-        bar._hammerShort = NotEnoughCoins(hammer);
-        bar._swapShort = NotEnoughCoins(swap);
-        bar._undoShort = NotEnoughCoins(undo);
-        bar._hintShort = NotEnoughCoins(hint);
-        bar._hammerCaption = hammerCaption;
-        bar._coinsText = coins;
-        bar._coinChip = wallet;
-        bar._completeView = context.LevelCompleteView;
-        bar._router = router;
-        bar._focus = focus;
-        HammerTargetMarker marker = root.AddComponent<HammerTargetMarker>();
-        marker._tiles = context.TileController;
-        marker._ring = TargetRing(context.Scene);
+        Button[] buttons = [.. slots.Select(slot => slot.Button)];
+        ViewFocus focus = Focus(root, () => bar.IsFocusOpen, buttons[0], buttons);
+        bar.Setup(slots, coins, wallet, context.LevelCompleteView, router, focus);
+        root.AddComponent<HammerTargetMarker>().Setup(context.TileController, TargetRing(context.Scene));
+        return bar;
     }
 
-    /// <summary>A button with the booster's name over its price beside a coin.</summary>
-    private static (Button Button, TextLabel Caption) BoosterButton(GameObject root, string name, string caption, int cost, float x, Color color)
+    /// <summary>The router's back action in the game: put an armed booster down, or else pause.</summary>
+    public static Action BackAction(BoosterBar bar, Action pause) => () =>
     {
-        (Button button, TextLabel label) = Button(root, name, caption, TopMiddle, new Vector2(x, BAR_Y), _buttonSize, color);
-        label.FontSize = 40f;
-        label.GameObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, 36f);
-        string price = string.Format(CultureInfo.InvariantCulture, "<sprite name=coin> {0}", cost);
-        Title(button.GameObject, "Price", price, new Vector2(0f, -28f), new Vector2(_buttonSize.X - 12f, 60f), 40f, UiTheme.Darker(color, 0.45f));
-        return (button, label);
+        if (!bar.CancelTargeting())
+        {
+            pause();
+        }
+    };
+
+    /// <summary>A button with the booster's name over its price beside a coin, and its "Not enough coins" note.</summary>
+    private static BoosterSlot BoosterButton(GameObject root, BoosterDefinition booster, float x, float scale)
+    {
+        Vector2 size = _buttonSize * scale;
+        (Button button, TextLabel label) = Button(root, booster.ButtonName, booster.Caption, TopMiddle, new Vector2(x, BAR_Y), size, booster.Color);
+        label.FontSize = 40f * scale;
+        label.GameObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, 36f * scale);
+        string price = string.Format(CultureInfo.InvariantCulture, "<sprite name=coin> {0}", booster.Price);
+        Title(button.GameObject, "Price", price, new Vector2(0f, -28f * scale), new Vector2(size.X - 12f, 60f * scale), 40f * scale, UiTheme.Darker(booster.Color, 0.45f));
+        return new BoosterSlot(booster, button, label, NotEnoughCoins(button));
     }
 
     /// <summary>A ring over the tile the hammer would break, drawn above the tiles.</summary>

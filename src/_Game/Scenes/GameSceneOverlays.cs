@@ -29,9 +29,9 @@ internal static class GameSceneOverlays
         pauseButton.OnClick += pause.Show;
 
         InputRouter router = context.Scene.CreateObject("InputRouter").AddComponent<InputRouter>();
-        router._views = [endless, daily, fail, complete, paused, start];
-        router._level = context.LevelController;
-        router._onBack = pauseButton.Click;
+        BoosterBar boosters = GameSceneBoosters.Build(context, router);
+        router.Setup([endless, daily, fail, complete, paused, start, boosters.Focus], context.LevelController,
+            GameSceneBoosters.BackAction(boosters, pauseButton.Click));
         context.InputDetection._router = router;
         context.Scene.CreateObject("HowToPlayOnFirstVisit").AddComponent<HowToPlayOnFirstVisit>();
     }

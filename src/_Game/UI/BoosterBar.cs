@@ -4,13 +4,14 @@ using Dropwise.Engine;
 namespace Dropwise.Game;
 
 /// <summary>
-/// The four boosters beside the tile previews: the hammer breaks a board tile, the swap exchanges the tiles in
-/// hand, the undo takes the last drop back, the hint puts the tile in hand over the column the expert player
-/// would drop it in (<see cref="ExpertBot"/>, the same choice it makes in the level tools). Each is paid in coins
-/// when it acts, greyed while it can't act (the coins don't reach, the board is busy, a view is up, the level is
-/// over or the tutorial guides the drops), and reported and counted in the records once used. One the coins alone keep from acting still takes a press, to
-/// say so: it shakes, sounds the refusal and shows "Not enough coins". H, S, U and T press them from the keyboard;
-/// Up (or the pad's Up) moves the focus ring onto the bar.
+/// The boosters of the <see cref="BoosterCatalog"/> beside the tile previews: the hammer breaks a board tile, the
+/// swap exchanges the tiles in hand, the undo takes the last drop back, the hint puts the tile in hand over the
+/// column the expert player would drop it in (<see cref="ExpertBot"/>, the same choice it makes in the level tools).
+/// Each is paid in coins when it acts, greyed while it can't act (the coins don't reach, the board is busy, a view
+/// is up, the level is over or the tutorial guides the drops), and reported and counted in the records once used.
+/// One the coins alone keep from acting still takes a press, to say so: it shakes, sounds the refusal and shows
+/// "Not enough coins". Each booster's keys press it (H, S, U or Backspace, T); Up (or the pad's Up) moves the focus
+/// ring onto the bar.
 /// </summary>
 public sealed class BoosterBar : Behaviour
 {
@@ -21,22 +22,13 @@ public sealed class BoosterBar : Behaviour
     public const string HAMMER_CAPTION = "HAMMER";
     public const string CANCEL_CAPTION = "CANCEL";
 
-    internal Button _hammerButton = null!;
-    internal Button _swapButton = null!;
-    internal Button _undoButton = null!;
-    internal Button _hintButton = null!;
-    internal NotEnoughCoinsFeedback _hammerShort = null!;
-    internal NotEnoughCoinsFeedback _swapShort = null!;
-    internal NotEnoughCoinsFeedback _undoShort = null!;
-    internal NotEnoughCoinsFeedback _hintShort = null!;
-    internal TextLabel _hammerCaption = null!;
-    internal TextLabel _coinsText = null!;
-    internal GameObject _coinChip = null!;
-    internal LevelCompleteView _completeView = null!;
-    internal InputRouter _router = null!;
-    internal ViewFocus _focus = null!;
+    private readonly List<BoosterSlot> _slots = [];
+    private TextLabel _coinsText = null!;
+    private GameObject _coinChip = null!;
+    private LevelCompleteView _completeView = null!;
+    private InputRouter _router = null!;
+    private ViewFocus _focus = null!;
 
-    private readonly ExpertBot _expert = new();
     private LevelController _level = null!;
     private MoveSnapshot? _lastMove;
     private bool _focusOpen;
@@ -57,91 +49,110 @@ public sealed class BoosterBar : Behaviour
     /// <summary>Whether the keys are on the bar's buttons (its focus ring shows).</summary>
     public bool IsFocusOpen => _focusOpen;
 
-    private TileController Tiles => _level.TileController;
+    internal TileController Tiles => _level.TileController;
+
+    internal LevelController Level => _level;
 
     private static PlayerWallet Wallet => UserController.PlayerData.Wallet;
 
-    /// <summary>Arms the hammer, or puts it down again when it is armed (free of charge).</summary>
-    public void PressHammer()
+    /// <summary>
+    /// Names what the bar works with: a button per booster, the coin balance and its chip, the completion view whose
+    /// wallet takes over from the chip, the router whose views keep the boosters off, and the bar's own focus.
+    /// </summary>
+    public void Setup(IEnumerable<BoosterSlot> slots, TextLabel coinsText, GameObject coinChip, LevelCompleteView completeView,
+        InputRouter router, ViewFocus focus)
     {
-        CloseFocus();
-        if (CancelTargeting() || !CanHammer() || !Affords(GameConstants.HAMMER_COST, _hammerShort))
-        {
-            return;
-        }
-
-        Tiles.BeginTargeting(BreakWithHammer, () => CancelTargeting());
+        _slots.AddRange(slots);
+        _coinsText = coinsText;
+        _coinChip = coinChip;
+        _completeView = completeView;
+        _router = router;
+        _focus = focus;
     }
 
-    public void PressSwap()
-    {
-        CloseFocus();
-        if (!CanSwap() || !Affords(GameConstants.SWAP_COST, _swapShort))
-        {
-            return;
-        }
+    /// <summary>The bar's focus, one of the router's views.</summary>
+    internal ViewFocus Focus => _focus;
 
-        CurrencyManager.TryPurchase(GameConstants.SWAP_COST, () =>
-        {
-            Tiles.SwapHandTiles();
-            Used(SWAP, SoundCues.SWAP);
-        }, null);
-    }
+    public void PressHammer() => Press(BoosterNamed(HAMMER));
 
-    public void PressUndo()
-    {
-        CloseFocus();
-        if (!CanUndo() || _lastMove is not { } move || !Affords(GameConstants.UNDO_COST, _undoShort))
-        {
-            return;
-        }
+    public void PressSwap() => Press(BoosterNamed(SWAP));
 
-        CurrencyManager.TryPurchase(GameConstants.UNDO_COST, () =>
-        {
-            _level.RestoreMove(move);
-            Used(UNDO, SoundCues.UNDO);
-        }, null);
-    }
+    public void PressUndo() => Press(BoosterNamed(UNDO));
+
+    public void PressHint() => Press(BoosterNamed(HINT));
 
     /// <summary>
-    /// Asks the expert for this board and puts the tile in hand over its column, lit; the player still drops it.
-    /// The board, the hand and the last drop stay as they were, so an undo can still take that drop back.
+    /// Presses a booster's button: an armed one is put down, free; one that can act and whose coins reach acts;
+    /// one only the coins keep from acting says so.
     /// </summary>
-    public void PressHint()
+    public void Press(BoosterDefinition booster)
     {
         CloseFocus();
-        if (!CanHint() || !Affords(GameConstants.HINT_COST, _hintShort))
+        if (booster.Action.PutDown(this) || !IsUsable(booster) || !Affords(booster))
         {
             return;
         }
 
-        CurrencyManager.TryPurchase(GameConstants.HINT_COST, () =>
-        {
-            Tiles.ShowHint(_expert.ChooseColumn(BotView.Read(_level)));
-            Report(HINT, SoundCues.HINT);
-        }, null);
+        booster.Action.Press(this, booster);
     }
 
-    /// <summary>Puts an armed hammer down without charge; says whether one was armed.</summary>
-    public bool CancelTargeting() => Tiles.EndTargeting();
+    /// <summary>Pays for the booster, and once paid lets it act, then plays its cue, reports and counts its use.</summary>
+    public void Buy(BoosterDefinition booster, Action act, bool keepsLastMove) =>
+        CurrencyManager.TryPurchase(booster.Price, () =>
+        {
+            act();
+            if (!keepsLastMove)
+            {
+                _lastMove = null;
+            }
+
+            Runtime.Sound.Play(booster.Cue);
+            Analytics.LogBoosterUsed(booster.Name, _level.LevelData, _level.ReportedLevelId);
+        }, null);
+
+    /// <summary>Whether the booster could act now if the coins reach: the coins are asked at the press.</summary>
+    public bool IsUsable(BoosterDefinition booster) => CanAct() && booster.CanUse(this);
+
+    /// <summary>Whether the coins reach; when they don't, the booster's button says so.</summary>
+    public bool Affords(BoosterDefinition booster)
+    {
+        if (HasCoins(booster.Price))
+        {
+            return true;
+        }
+
+        SlotOf(booster).ShortOfCoins.Play();
+        return false;
+    }
+
+    /// <summary>Puts an armed booster (the hammer) down without charge; says whether one was armed.</summary>
+    public bool CancelTargeting()
+    {
+        bool armed = false;
+        foreach (BoosterSlot slot in _slots)
+        {
+            armed |= slot.Booster.Action.PutDown(this);
+        }
+
+        return armed;
+    }
 
     public void CloseFocus() => _focusOpen = false;
 
     protected override void OnCreate()
     {
-        foreach (Button button in new[] { _hammerButton, _swapButton, _undoButton, _hintButton })
+        foreach (BoosterSlot slot in _slots)
         {
+            Button button = slot.Button;
             var face = (Image)button.TargetGraphic!;
             Image lip = button.Transform.Find("Lip")!.GameObject.RequireComponent<Image>();
             var texts = new List<TextLabel>();
             button.GameObject.GetComponentsInChildren(texts, includeInactive: true);
             _looks[button] = (face, face.Color, lip, lip.Color, [.. texts]);
+            BoosterDefinition booster = slot.Booster;
+            button.OnClick += () => Press(booster);
         }
 
-        _hammerButton.OnClick += PressHammer;
-        _swapButton.OnClick += PressSwap;
-        _undoButton.OnClick += PressUndo;
-        _hintButton.OnClick += PressHint;
         _focus._onBack = CloseFocus;
         _focus._onSideStep = _focus.MoveFocus;
     }
@@ -163,18 +174,23 @@ public sealed class BoosterBar : Behaviour
 
     protected override void Tick()
     {
-        if (Tiles.IsTargeting && !IsPlayable())
+        if (IsArmed() && !IsPlayable())
         {
             CancelTargeting();
         }
 
-        Grey(_hammerButton, Tiles.IsTargeting || CanHammer(), Tiles.IsTargeting || HasCoins(GameConstants.HAMMER_COST));
-        Grey(_swapButton, CanSwap(), HasCoins(GameConstants.SWAP_COST));
-        Grey(_undoButton, CanUndo(), HasCoins(GameConstants.UNDO_COST));
-        Grey(_hintButton, CanHint(), HasCoins(GameConstants.HINT_COST));
+        foreach (BoosterSlot slot in _slots)
+        {
+            bool armed = slot.Booster.Action.IsArmed(this);
+            Grey(slot.Button, armed || IsUsable(slot.Booster), armed || HasCoins(slot.Booster.Price));
+        }
+
         ShowCoins();
         ReadKeys(Runtime.Input);
-        _hammerCaption.Text = Tiles.IsTargeting ? CANCEL_CAPTION : HAMMER_CAPTION;
+        foreach (BoosterSlot slot in _slots)
+        {
+            slot.Caption.Text = slot.Booster.Action.Caption(this, slot.Booster);
+        }
     }
 
     private void ReadKeys(InputState input)
@@ -190,58 +206,21 @@ public sealed class BoosterBar : Behaviour
             return;
         }
 
-        if (input.IsKeyDown(Key.H))
+        // While one is armed its own keys put it down; the others wait.
+        bool armed = IsArmed();
+        foreach (BoosterSlot slot in _slots)
         {
-            PressHammer();
+            if (slot.Booster.IsPressedBy(input) && (!armed || slot.Booster.Action.IsArmed(this)))
+            {
+                Press(slot.Booster);
+                return;
+            }
         }
-        else if (input.IsKeyDown(Key.S) && !Tiles.IsTargeting)
-        {
-            PressSwap();
-        }
-        else if ((input.IsKeyDown(Key.U) || input.IsKeyDown(Key.Backspace)) && !Tiles.IsTargeting)
-        {
-            PressUndo();
-        }
-        else if (input.IsKeyDown(Key.T) && !Tiles.IsTargeting)
-        {
-            PressHint();
-        }
-        else if ((input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.GamepadUp)) && !Tiles.IsTargeting
-            && (_hammerButton.Interactable || _swapButton.Interactable || _undoButton.Interactable || _hintButton.Interactable))
+
+        if ((input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.GamepadUp)) && !armed && AnyInteractable())
         {
             _focusOpen = true;
         }
-    }
-
-    private void BreakWithHammer(TileBackground cell)
-    {
-        CancelTargeting();
-        if (!CanHammer() || !Affords(GameConstants.HAMMER_COST, _hammerShort))
-        {
-            return;
-        }
-
-        CurrencyManager.TryPurchase(GameConstants.HAMMER_COST, () =>
-        {
-            Tiles.BreakTile(cell);
-            Used(HAMMER, SoundCues.HAMMER);
-        }, null);
-    }
-
-    /// <summary>
-    /// After a booster the last drop can no longer be taken back as it was: the board, the hand or the price paid
-    /// would not come back with it.
-    /// </summary>
-    private void Used(string booster, string cue)
-    {
-        _lastMove = null;
-        Report(booster, cue);
-    }
-
-    private void Report(string booster, string cue)
-    {
-        Runtime.Sound.Play(cue);
-        Analytics.LogBoosterUsed(booster, _level.LevelData, _level.ReportedLevelId);
     }
 
     private void RememberMove(int remaining, int total) => _lastMove = Tiles.TakeSnapshot(_level.LevelData);
@@ -254,34 +233,41 @@ public sealed class BoosterBar : Behaviour
         _coinsHeld = true;
     }
 
-    private bool CanHammer() => CanAct() && HasAnyTile();
+    /// <summary>Whether any booster could act now: the board is free and none is armed.</summary>
+    private bool CanAct() => IsPlayable() && !Tiles.IsBusy && !IsArmed();
 
-    /// <summary>Not onto a full board where the next tile would have nowhere to go: a swap never ends a level.</summary>
-    private bool CanSwap() => CanAct() && Tiles.CurrentTile is not null && Tiles.NextTile is { } next
-        && _level.HasMoveFor(next.Level);
-
-    private bool CanUndo() => CanAct() && _lastMove is not null;
-
-    /// <summary>Not again for a hint still lit, nor for a tile with nowhere to go: the level ends at its check.</summary>
-    private bool CanHint() => CanAct() && Tiles.HintColumn is null && Tiles.CurrentTile is { } hand
-        && _level.HasMoveFor(hand.Level);
-
-    /// <summary>Whether a booster could act now if the coins reach: the coins are asked at the press.</summary>
-    private bool CanAct() => IsPlayable() && !Tiles.IsBusy && !Tiles.IsTargeting;
-
-    private static bool HasCoins(int cost) => Wallet.HasBalance(WalletKeys.Coins, cost);
-
-    /// <summary>Whether the coins reach; when they don't, the button says so.</summary>
-    private static bool Affords(int cost, NotEnoughCoinsFeedback shortOfCoins)
+    // Loops rather than lambdas: these run every frame, and a frame of play allocates nothing once the game has run one.
+    private bool IsArmed()
     {
-        if (HasCoins(cost))
+        foreach (BoosterSlot slot in _slots)
         {
-            return true;
+            if (slot.Booster.Action.IsArmed(this))
+            {
+                return true;
+            }
         }
 
-        shortOfCoins.Play();
         return false;
     }
+
+    private bool AnyInteractable()
+    {
+        foreach (BoosterSlot slot in _slots)
+        {
+            if (slot.Button.Interactable)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private BoosterDefinition BoosterNamed(string name) => _slots.Find(slot => slot.Booster.Name == name)!.Booster;
+
+    private BoosterSlot SlotOf(BoosterDefinition booster) => _slots.Find(slot => ReferenceEquals(slot.Booster, booster))!;
+
+    private static bool HasCoins(int cost) => Wallet.HasBalance(WalletKeys.Coins, cost);
 
     /// <summary>The level goes on, the board is not guided by the tutorial, and no other view or popup is up.</summary>
     private bool IsPlayable()
@@ -296,32 +282,16 @@ public sealed class BoosterBar : Behaviour
             return false;
         }
 
-        foreach (ViewFocus view in _router._views)
+        IReadOnlyList<ViewFocus> views = _router.Views;
+        for (int i = 0; i < views.Count; i++)
         {
-            if (view != _focus && view.IsOpen)
+            if (views[i] != _focus && views[i].IsOpen)
             {
                 return false;
             }
         }
 
         return true;
-    }
-
-    private bool HasAnyTile()
-    {
-        (int columns, int rows) = _level.Board.GetSize();
-        for (int column = 0; column < columns; column++)
-        {
-            for (int row = 0; row < rows; row++)
-            {
-                if (_level.Board.AllTiles[column, row].TilePiece is not null)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 
     /// <summary>
@@ -359,3 +329,6 @@ public sealed class BoosterBar : Behaviour
         }
     }
 }
+
+/// <summary>A booster's button on the bar: the button, its caption, and its "Not enough coins" note.</summary>
+public sealed record BoosterSlot(BoosterDefinition Booster, Button Button, TextLabel Caption, NotEnoughCoinsFeedback ShortOfCoins);

@@ -9,15 +9,22 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class HammerTargetMarker : Behaviour
 {
-    internal TileController _tiles = null!;
+    private TileController _tiles = null!;
 
     /// <summary>The ring, a world object drawn above the tiles.</summary>
-    internal GameObject _ring = null!;
+    private GameObject _ring = null!;
 
     private bool _wasTargeting;
     private Vector2 _lastPointer;
     private int _lastColumn;
     private bool _followsPointer;
+
+    /// <summary>Names the board whose targeting it follows and the ring it moves there.</summary>
+    public void Setup(TileController tiles, GameObject ring)
+    {
+        _tiles = tiles;
+        _ring = ring;
+    }
 
     protected override void OnCreate() => _ring.ActiveSelf = false;
 

@@ -9,14 +9,12 @@ namespace Dropwise.Game;
 /// </summary>
 public sealed class InputRouter : Behaviour
 {
+    private ViewFocus[] _views = [];
+    private LevelController? _level;
+    private Action? _onBack;
+
     /// <summary>The scene's views, top-most first.</summary>
-    internal ViewFocus[] _views = [];
-
-    /// <summary>The level whose board takes what no view takes; none outside the game scene.</summary>
-    internal LevelController? _level;
-
-    /// <summary>Escape or Start while no view is open and the level goes on (the game: pause).</summary>
-    internal Action? _onBack;
+    public IReadOnlyList<ViewFocus> Views => _views;
 
     /// <summary>The scene's views, top-most first; in the game scene also its level and the way back while no view is open.</summary>
     public void Setup(ViewFocus[] views, LevelController? level = null, Action? onBack = null)

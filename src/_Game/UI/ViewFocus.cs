@@ -78,6 +78,9 @@ public sealed class ViewFocus : Behaviour
     /// <summary>The button the ring is on, or null while the view is closed or has no button to press.</summary>
     public Button? Focused => _wasOpen ? _focused : null;
 
+    /// <summary>The buttons the ring walks, in order.</summary>
+    internal IReadOnlyList<Button> Buttons => _buttons;
+
     /// <summary>What the board is told while this view keeps it from the input.</summary>
     public string ShownReason => _shownReason ??= $"{GameObject.Name} is shown";
 
