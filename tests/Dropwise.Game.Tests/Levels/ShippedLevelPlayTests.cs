@@ -39,7 +39,7 @@ public sealed class ShippedLevelPlayTests
     private static (bool Won, int Moves) Play(int level, int seed)
     {
         UserController.LivesTimer?.Dispose();
-        using var scene = new TileScene(default, totalLevel: level, seed: seed);
+        using var scene = new TileScene(default, totalLevel: level, seed: seed, jumpQuietFrames: true);
         var random = new Random(seed);
         int[] guided = level == 0 ? LevelDatabaseLoader.TutorialMoves : [];
         for (int moves = 1; moves <= 300; moves++)

@@ -22,7 +22,15 @@ internal sealed class TempDataFolder : IDisposable
         }
     }
 
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "dropwise-tests", Guid.NewGuid().ToString("N"));
+    /// <summary>
+    /// Every save is flushed to the disk, and the tests play hundreds of games: under a memory-backed folder where
+    /// the system has one, a flush costs nothing, and a save goes through the same calls as on a disk.
+    /// </summary>
+    private static readonly string Root = System.IO.Path.Combine(Directory.Exists(MEMORY_FOLDER) ? MEMORY_FOLDER : System.IO.Path.GetTempPath(), "dropwise-tests");
+
+    private const string MEMORY_FOLDER = "/dev/shm";
+
+    public string Path { get; } = System.IO.Path.Combine(Root, Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {

@@ -10,7 +10,7 @@ public sealed class SoakTests
     [InlineData(2027, 1500)]
     public void Random_moves_over_generated_levels_keep_the_board_whole_and_every_level_ends(int seed, int moves)
     {
-        using var scene = new TileScene(totalLevel: 1000, seed: seed);
+        using var scene = new TileScene(totalLevel: 1000, seed: seed, jumpQuietFrames: false);
         var random = new Random(seed);
         int levelsEnded = 0;
         int movesThisLevel = 0;
@@ -52,7 +52,7 @@ public sealed class SoakTests
     [InlineData(5, 500)]
     public void Random_boosters_between_random_drops_keep_the_board_whole_and_saved(int seed, int moves)
     {
-        using var scene = new TileScene(totalLevel: 1000, seed: seed);
+        using var scene = new TileScene(totalLevel: 1000, seed: seed, jumpQuietFrames: false);
         var random = new Random(seed);
         Key[] columnKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5];
         int undos = 0;
