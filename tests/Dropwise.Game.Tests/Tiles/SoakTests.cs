@@ -2,13 +2,16 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game.Tests.Tiles;
 
-[Collection("Game")]
+/// <summary>Each soak plays in a copy of the game of its own, beside the other tests.</summary>
 public sealed class SoakTests
 {
     [Theory]
     [InlineData(11, 1500)]
     [InlineData(2027, 1500)]
-    public void Random_moves_over_generated_levels_keep_the_board_whole_and_every_level_ends(int seed, int moves)
+    public void Random_moves_over_generated_levels_keep_the_board_whole_and_every_level_ends(int seed, int moves) =>
+        IsolatedGame.Run(typeof(SoakTests), nameof(PlayRandomMoves), seed, moves);
+
+    private static void PlayRandomMoves(int seed, int moves)
     {
         using var scene = new TileScene(totalLevel: 1000, seed: seed, jumpQuietFrames: false);
         var random = new Random(seed);
@@ -50,7 +53,10 @@ public sealed class SoakTests
     /// <summary>Drops mixed with hammers, swaps and undos: every undo gives back the board as it was before its drop.</summary>
     [Theory]
     [InlineData(5, 500)]
-    public void Random_boosters_between_random_drops_keep_the_board_whole_and_saved(int seed, int moves)
+    public void Random_boosters_between_random_drops_keep_the_board_whole_and_saved(int seed, int moves) =>
+        IsolatedGame.Run(typeof(SoakTests), nameof(PlayRandomBoosters), seed, moves);
+
+    private static void PlayRandomBoosters(int seed, int moves)
     {
         using var scene = new TileScene(totalLevel: 1000, seed: seed, jumpQuietFrames: false);
         var random = new Random(seed);
