@@ -11,8 +11,11 @@ namespace Dropwise.Game.Tests;
 /// </summary>
 internal sealed class IsolatedGame : AssemblyLoadContext
 {
-    /// <summary>Levels or games played in one copy: enough to be worth loading it, few enough to keep the cores busy.</summary>
-    private const int CASES_PER_COPY = 8;
+    /// <summary>
+    /// Copies the cases of one call are shared out to: each loads and compiles the game anew, and several such
+    /// calls and the shared game's tests run at once, so a few are enough to keep the cores busy.
+    /// </summary>
+    private const int COPIES = 4;
 
     private static readonly string[] OwnAssemblies = ["Dropwise.Engine", "Dropwise.Game", typeof(IsolatedGame).Assembly.GetName().Name!];
 
@@ -22,13 +25,14 @@ internal sealed class IsolatedGame : AssemblyLoadContext
     }
 
     /// <summary>
-    /// Calls the static <paramref name="method"/> of <paramref name="type"/> with a few of the <paramref name="cases"/>
-    /// (levels, games) at a time and then <paramref name="arguments"/>, each call in a copy of its own, up to one a
-    /// core at once; what the calls return, in the order of the cases.
+    /// Calls the static <paramref name="method"/> of <paramref name="type"/> with a share of the <paramref name="cases"/>
+    /// (levels, games) and then <paramref name="arguments"/>, each share in a copy of its own, side by side; what
+    /// the calls return, in the order of the cases.
     /// </summary>
     public static T[] Calls<T>(Type type, string method, IEnumerable<int> cases, params object[] arguments)
     {
-        int[][] chunks = [.. cases.Chunk(CASES_PER_COPY)];
+        int[] all = [.. cases];
+        int[][] chunks = [.. all.Chunk((all.Length + COPIES - 1) / COPIES)];
         var results = new T[chunks.Length];
         Parallel.For(0, chunks.Length, i => results[i] = Call<T>(type, method, [chunks[i], .. arguments]));
         return results;
