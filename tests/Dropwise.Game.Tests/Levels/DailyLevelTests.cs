@@ -7,7 +7,6 @@ public sealed class DailyLevelTests
 {
     private static readonly DateOnly HOST_DAY = new(2026, 1, 1);
 
-
     [Fact]
     public void The_daily_plays_the_days_level_resumes_it_counts_its_first_finish_once_and_spends_no_life()
     {
@@ -67,7 +66,7 @@ public sealed class DailyLevelTests
     {
         using var host = new HeadlessHostWithData();
         string[] entries = days.Split(' ');
-        PrepareDays([.. entries.Select(static e => HOST_DAY.AddDays(e[0] - '0'))]);
+        PrepareDays(entries.Select(static e => HOST_DAY.AddDays(e[0] - '0')));
         var seen = new List<(int, int)>();
         foreach (string entry in entries)
         {
