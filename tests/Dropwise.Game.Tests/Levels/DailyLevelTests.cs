@@ -65,8 +65,10 @@ public sealed class DailyLevelTests
     public void The_streak_counts_days_won_in_a_row_and_a_failed_or_missed_day_ends_it(string days, string streaks, string bests)
     {
         using var host = new HeadlessHostWithData();
+        string[] entries = days.Split(' ');
+        PrepareDays(entries.Select(static e => HOST_DAY.AddDays(e[0] - '0')));
         var seen = new List<(int, int)>();
-        foreach (string entry in days.Split(' '))
+        foreach (string entry in entries)
         {
             DateOnly day = HOST_DAY.AddDays(entry[0] - '0');
             (LevelData level, _) = DailyChallenge.Build(host.Runtime, day);
@@ -85,6 +87,7 @@ public sealed class DailyLevelTests
         using var host = new HeadlessHostWithData();
         for (int i = 0; i < 32; i++)
         {
+            ResumeFirstDraw(host.Runtime, HOST_DAY.AddDays(i));
             (LevelData level, _) = DailyChallenge.Build(host.Runtime, HOST_DAY.AddDays(i));
             DailyChallenge.Finish(host.Runtime, level, won: true);
         }
@@ -127,6 +130,29 @@ public sealed class DailyLevelTests
         Assert.Equal((4, 4), (record.Streak, record.BestStreak));
         Assert.Equal(("2026-01-01", true, 3), (record.Results.Single().Day, record.Results[0].Won, record.Results[0].TilesLeft));
         Assert.Equal(DailyChallenge.DAILY_KEY, Assert.Single(SaveNotices.Take()).FileName);
+    }
+
+    /// <summary>
+    /// Has the days' levels calibrated on the thread pool, as the menu does for the day's daily, so that the builds
+    /// that follow take them instead of working out one after the other; each build still waits for its level.
+    /// </summary>
+    private static void PrepareDays(IEnumerable<DateOnly> days)
+    {
+        foreach (DateOnly day in days)
+        {
+            DailyChallenge.Prepare(day);
+        }
+    }
+
+    /// <summary>
+    /// A month of days is about the record, not the levels: each day resumes its level as first drawn, which takes
+    /// no calibration, where the build would otherwise calibrate each day's level in turn.
+    /// </summary>
+    private static void ResumeFirstDraw(Runtime runtime, DateOnly day)
+    {
+        DailySaveData record = DailyChallenge.Record(runtime);
+        record.Day = DailyPuzzle.DayText(day);
+        record.CurrentLevel = new LevelData(0, LevelGenerator.FirstDraw(DailyPuzzle.Difficulty(day), DailyPuzzle.Seed(day))) { State = LevelState.InProgress };
     }
 
     private static string Describe(GameLevelData level) =>

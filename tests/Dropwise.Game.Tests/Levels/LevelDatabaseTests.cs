@@ -2,7 +2,6 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game.Tests;
 
-[Collection("Game")]
 public sealed class LevelDatabaseTests
 {
     private static LevelDatabase Shipped()

@@ -3,8 +3,10 @@ using Dropwise.Game.Tests.Tiles;
 
 namespace Dropwise.Game.Tests;
 
-/// <summary>Plays every shipped level in the real game scene with a simple player that takes the obvious merges.</summary>
-[Collection("Game")]
+/// <summary>
+/// Plays every shipped level in the real game scene with a simple player that takes the obvious merges, a few
+/// levels to a copy of the game of their own, side by side.
+/// </summary>
 public sealed class ShippedLevelPlayTests
 {
     private const int RUNS = 3;
@@ -13,8 +15,13 @@ public sealed class ShippedLevelPlayTests
     public void Every_shipped_level_can_be_won_and_none_ends_at_its_first_drop()
     {
         int levels = LevelDatabaseLoader.Load(new Log()).Levels.Length;
+        Assert.Empty(IsolatedGame.Problems(typeof(ShippedLevelPlayTests), nameof(LevelProblems), Enumerable.Range(0, levels)));
+    }
+
+    private static List<string> LevelProblems(int[] levels)
+    {
         var problems = new List<string>();
-        for (int level = 0; level < levels; level++)
+        foreach (int level in levels)
         {
             var results = new List<(bool Won, int Moves)>();
             for (int run = 0; run < RUNS; run++)
@@ -33,13 +40,13 @@ public sealed class ShippedLevelPlayTests
             }
         }
 
-        Assert.Empty(problems);
+        return problems;
     }
 
     private static (bool Won, int Moves) Play(int level, int seed)
     {
         UserController.LivesTimer?.Dispose();
-        using var scene = new TileScene(default, totalLevel: level, seed: seed);
+        using var scene = new TileScene(default, totalLevel: level, seed: seed, jumpQuietFrames: true);
         var random = new Random(seed);
         int[] guided = level == 0 ? LevelDatabaseLoader.TutorialMoves : [];
         for (int moves = 1; moves <= 300; moves++)

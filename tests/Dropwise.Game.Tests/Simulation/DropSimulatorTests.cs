@@ -2,21 +2,38 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game.Tests;
 
-/// <summary>The pure model of a drop gives, drop after drop, the board, goals and tile levels the real scene ends with.</summary>
-[Collection("Game")]
+/// <summary>
+/// The pure model of a drop gives, drop after drop, the board, goals and tile levels the real scene ends with.
+/// The scene's games play in copies of the game of their own, side by side.
+/// </summary>
 public sealed class DropSimulatorTests
 {
+    private const int GAMES = 120;
+
     [Fact]
     public void Every_drop_of_games_on_random_boards_ends_as_in_the_scene()
     {
+        (List<string> Mismatches, int Drops)[] results = IsolatedGame.Calls<(List<string>, int)>(typeof(DropSimulatorTests), nameof(CompareDrops), Enumerable.Range(0, GAMES));
+        List<string> mismatches = [.. results.SelectMany(static r => r.Mismatches)];
+        int drops = results.Sum(static r => r.Drops);
+
+        Assert.True(mismatches.Count == 0, string.Join("\n\n", mismatches));
+        Assert.True(drops > 1500, $"only {drops} drops were compared");
+    }
+
+    /// <summary>Plays the games, each on its random board, up to the first mismatch; the mismatches and the drops compared.</summary>
+    private static (List<string> Mismatches, int Drops) CompareDrops(int[] games)
+    {
+        // The boards of all games come from one random sequence: each copy draws those before its own too.
         var boards = new Random(2027);
+        GameLevelData[] levels = [.. Enumerable.Range(0, games[^1] + 1).Select(_ => RandomLevel(boards))];
         using var folder = new TempDataFolder();
         var mismatches = new List<string>();
         int drops = 0;
-        for (int game = 0; game < 120 && mismatches.Count == 0; game++)
+        foreach (int game in games.TakeWhile(_ => mismatches.Count == 0))
         {
             // The level at index 1: the first one holds the tutorial's guided drops.
-            GameLevelData level = RandomLevel(boards);
+            GameLevelData level = levels[game];
             var database = new LevelDatabase { Levels = [level, level], LevelDifficulties = [LevelDifficulty.Medium] };
             IBotPolicy player = (game % 3) switch { 0 => new RandomBot(game), 1 => new GreedyBot(), _ => new ExpertBot() };
             var checker = new CheckingBot(player, mismatches, $"game {game}");
@@ -28,8 +45,7 @@ public sealed class DropSimulatorTests
             }
         }
 
-        Assert.True(mismatches.Count == 0, string.Join("\n\n", mismatches));
-        Assert.True(drops > 1500, $"only {drops} drops were compared");
+        return (mismatches, drops);
     }
 
     [Fact]

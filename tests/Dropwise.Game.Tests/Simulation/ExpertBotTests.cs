@@ -2,9 +2,11 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game.Tests;
 
-[Collection("Game")]
+/// <summary>The scene's games play in copies of the game of their own, side by side.</summary>
 public sealed class ExpertBotTests
 {
+    private const int GAMES = 30;
+
     [Fact]
     public void Takes_the_drop_that_wins_over_the_one_that_merges_most()
     {
@@ -31,6 +33,28 @@ public sealed class ExpertBotTests
     [Fact]
     public void Plays_the_scene_the_same_way_for_a_seed_and_wins_more_than_the_greedy_player()
     {
+        IsolatedGame.Run(typeof(ExpertBotTests), nameof(PlaysTheSameGameTwice), 4);
+        int expert = IsolatedGame.Calls<int>(typeof(ExpertBotTests), nameof(Wins), Enumerable.Range(0, GAMES), ExpertBot.NAME).Sum();
+        int greedy = IsolatedGame.Calls<int>(typeof(ExpertBotTests), nameof(Wins), Enumerable.Range(0, GAMES), GreedyBot.NAME).Sum();
+        Assert.True(expert > greedy + (GAMES / 5), $"the expert won {expert} of {GAMES}, the greedy player {greedy}");
+    }
+
+    private static void PlaysTheSameGameTwice(int seed)
+    {
+        using var folder = new TempDataFolder();
+        LevelDatabase database = Database();
+        Assert.Equal(LevelPlaythrough.Play(database, 1, seed, new ExpertBot(), folder.Path), LevelPlaythrough.Play(database, 1, seed, new ExpertBot(), folder.Path));
+    }
+
+    private static int Wins(int[] seeds, string botName)
+    {
+        using var folder = new TempDataFolder();
+        LevelDatabase database = Database();
+        return seeds.Count(seed => LevelPlaythrough.Play(database, 1, seed, BotPolicies.Create(botName, seed)!, folder.Path).Won);
+    }
+
+    private static LevelDatabase Database()
+    {
         GameLevelData level = new()
         {
             Difficulty = LevelDifficulty.Hard,
@@ -41,14 +65,6 @@ public sealed class ExpertBotTests
             PreFilledTiles = [new(0, 0, 3), new(0, 1, 0), new(1, 0, 2), new(2, 0, 1), new(2, 1, 3), new(3, 0, 0), new(4, 0, 2), new(4, 1, 1)],
             AvailableTiles = [0, 1],
         };
-        var database = new LevelDatabase { Levels = [level, level], LevelDifficulties = [LevelDifficulty.Hard] };
-        using var folder = new TempDataFolder();
-        const int GAMES = 30;
-
-        int Wins(Func<IBotPolicy> bot) => Enumerable.Range(0, GAMES).Count(seed => LevelPlaythrough.Play(database, 1, seed, bot(), folder.Path).Won);
-
-        Assert.Equal(LevelPlaythrough.Play(database, 1, 4, new ExpertBot(), folder.Path), LevelPlaythrough.Play(database, 1, 4, new ExpertBot(), folder.Path));
-        int expert = Wins(static () => new ExpertBot()), greedy = Wins(static () => new GreedyBot());
-        Assert.True(expert > greedy + (GAMES / 5), $"the expert won {expert} of {GAMES}, the greedy player {greedy}");
+        return new LevelDatabase { Levels = [level, level], LevelDifficulties = [LevelDifficulty.Hard] };
     }
 }

@@ -2,19 +2,23 @@ using Dropwise.Engine;
 
 namespace Dropwise.Game.Tests;
 
-/// <summary>Whole games on the board model must be the very games the scene plays: same drops, same end, same tiles left.</summary>
-[Collection("Game")]
+/// <summary>
+/// Whole games on the board model must be the very games the scene plays: same drops, same end, same tiles left.
+/// The scenes play in copies of the game of their own, a few levels to a copy, side by side.
+/// </summary>
 public sealed class ModelPlaythroughTests
 {
+    private const int RANDOM_LEVELS = 40;
+
     [Theory]
     [InlineData(GreedyBot.NAME)]
     [InlineData(RandomBot.NAME)]
     public void Every_shipped_level_after_the_tutorial_plays_the_same_game_on_the_model_as_in_the_scene(string botName)
     {
-        LevelDatabase database = LevelDatabaseLoader.Load(new Log());
+        int levels = LevelDatabaseLoader.Load(new Log()).Levels.Length;
 
         // Level 1 holds columns closed for its tutorial, which only the scene knows of.
-        Assert.Empty(Differences(database, Enumerable.Range(1, database.Levels.Length - 1), gamesPerLevel: 4, botName));
+        Assert.Empty(IsolatedGame.Problems(typeof(ModelPlaythroughTests), nameof(ShippedDifferences), Enumerable.Range(1, levels - 1), botName));
     }
 
     [Theory]
@@ -22,11 +26,18 @@ public sealed class ModelPlaythroughTests
     [InlineData(RandomBot.NAME, 2)]
     public void Random_crowded_boards_play_the_same_games_on_the_model_as_in_the_scene(string botName, int seed)
     {
-        var random = new Random(seed);
-        var database = new LevelDatabase { Levels = [.. Enumerable.Range(0, 40).Select(_ => RandomLevel(random))] };
-
         // The first level is never the tutorial's here: the progression starts each game at its level's index.
-        Assert.Empty(Differences(database, Enumerable.Range(1, database.Levels.Length - 1), gamesPerLevel: 2, botName));
+        Assert.Empty(IsolatedGame.Problems(typeof(ModelPlaythroughTests), nameof(RandomDifferences), Enumerable.Range(1, RANDOM_LEVELS - 1), botName, seed));
+    }
+
+    private static List<string> ShippedDifferences(int[] levels, string botName) =>
+        Differences(LevelDatabaseLoader.Load(new Log()), levels, gamesPerLevel: 4, botName);
+
+    private static List<string> RandomDifferences(int[] levels, string botName, int seed)
+    {
+        var random = new Random(seed);
+        var database = new LevelDatabase { Levels = [.. Enumerable.Range(0, RANDOM_LEVELS).Select(_ => RandomLevel(random))] };
+        return Differences(database, levels, gamesPerLevel: 2, botName);
     }
 
     private static List<string> Differences(LevelDatabase database, IEnumerable<int> levels, int gamesPerLevel, string botName)

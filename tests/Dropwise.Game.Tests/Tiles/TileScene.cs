@@ -11,9 +11,10 @@ internal sealed class TileScene : IDisposable
 {
     private readonly TempDataFolder _dataFolder = new();
 
-    public TileScene(LevelData? level = null, int totalLevel = 100, int? seed = null, string? dataFolder = null, bool endless = false)
+    public TileScene(LevelData? level = null, int totalLevel = 100, int? seed = null, string? dataFolder = null, bool endless = false,
+        bool jumpQuietFrames = false)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost { JumpQuietFrames = jumpQuietFrames };
         EndlessRun.Playing = endless;
         Host.Runtime.App.DataFolder = dataFolder ?? _dataFolder.Path;
         if (seed is { } s)

@@ -3,7 +3,6 @@ using System.Text.Json;
 
 namespace Dropwise.Game.Tests.User;
 
-[Collection("Game")]
 public sealed class TileMapReaderTests
 {
     private static Dictionary<Vector2Int, int>? ReadTiles(string tilesJson) =>
