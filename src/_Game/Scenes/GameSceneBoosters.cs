@@ -59,7 +59,9 @@ internal static class GameSceneBoosters
 
         BoosterBar bar = root.AddComponent<BoosterBar>();
         Button[] buttons = [.. slots.Select(slot => slot.Button)];
-        ViewFocus focus = Focus(root, () => bar.IsFocusOpen, buttons[0], buttons);
+        // The bar is one row: Left and Right walk it, and Escape leaves it for the board.
+        ViewFocus? focus = null;
+        focus = Focus(root, () => bar.IsFocusOpen, buttons[0], buttons, armSeconds: 0f, onBack: bar.CloseFocus, onSideStep: step => focus!.MoveFocus(step));
         bar.Setup(slots, coins, wallet, context.LevelCompleteView, router, focus);
         root.AddComponent<HammerTargetMarker>().Setup(context.TileController, TargetRing(context.Scene));
         return bar;

@@ -32,7 +32,7 @@ internal static class GameSceneOverlays
         BoosterBar boosters = GameSceneBoosters.Build(context, router);
         router.Setup([endless, daily, fail, complete, paused, start, boosters.Focus], context.LevelController,
             GameSceneBoosters.BackAction(boosters, pauseButton.Click));
-        context.InputDetection._router = router;
+        context.InputDetection.Setup(context.Camera, router);
         context.Scene.CreateObject("HowToPlayOnFirstVisit").AddComponent<HowToPlayOnFirstVisit>();
     }
 
@@ -87,8 +87,8 @@ internal static class GameSceneOverlays
         (Button settings, Button howToPlay, GameObject retryCost) = BuildPauseExtras(card, retry);
         PauseView view = root.AddComponent<PauseView>();
         view.Setup(canvas, group, closeButton: resume, retryButton: retry, homeButton: home, retryCost: retryCost);
-        ViewFocus focus = Focus(root, canvas, group, resume, resume, retry, home, settings, howToPlay);
-        focus._onBack = resume.Click;
+        ViewFocus focus = Focus(root, () => canvas.Enabled, resume, [resume, retry, home, settings, howToPlay], ViewFocus.ARM_SECONDS,
+            onBack: resume.Click, takesPresses: () => group.BlocksRaycasts);
         return (view, focus);
     }
 

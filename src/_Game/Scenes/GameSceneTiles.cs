@@ -34,7 +34,6 @@ internal static class GameSceneTiles
 
         GameObject inputObject = scene.CreateObject("InputDetection");
         InputDetection input = inputObject.AddComponent<InputDetection>();
-        input._camera = context.Camera;
         context.InputDetection = input;
 
         GameObject current = scene.CreateObject("CurrentTilePos");

@@ -17,10 +17,10 @@ public sealed class InputDetection : Behaviour
     private static readonly Key[] _columnKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5];
 
     /// <summary>Converts screen positions to the world; input is ignored while it is disabled.</summary>
-    internal Camera? _camera;
+    private Camera? _camera;
 
     /// <summary>Says when the board may not take input; with none, it always may.</summary>
-    internal InputRouter? _router;
+    private InputRouter? _router;
 
     private bool _isDetecting;
     private bool _isTouchDown;
@@ -46,6 +46,16 @@ public sealed class InputDetection : Behaviour
     /// before this component saw it begin. Its release is never a drop, whatever happens to the element meanwhile.
     /// </summary>
     private bool _pressOwnedElsewhere = true;
+
+    /// <summary>The camera the pointer is read through, if set up.</summary>
+    internal Camera? Camera => _camera;
+
+    /// <summary>Reads the pointer through <paramref name="camera"/>; <paramref name="router"/> says when the board may not take input.</summary>
+    public void Setup(Camera camera, InputRouter? router)
+    {
+        _camera = camera;
+        _router = router;
+    }
 
     public event Action? OnTouchDown;
 

@@ -153,8 +153,6 @@ public sealed class BoosterBar : Behaviour
             button.OnClick += () => Press(booster);
         }
 
-        _focus._onBack = CloseFocus;
-        _focus._onSideStep = _focus.MoveFocus;
     }
 
     protected override void OnEnabled()

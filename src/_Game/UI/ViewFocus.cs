@@ -41,10 +41,10 @@ public sealed class ViewFocus : Behaviour
     private float _armSeconds;
 
     /// <summary>Escape, B or Start; none where the view has no way back.</summary>
-    internal Action? _onBack;
+    private Action? _onBack;
 
     /// <summary>Left or Right (-1 or +1); none where the view has no sides.</summary>
-    internal Action<int>? _onSideStep;
+    private Action<int>? _onSideStep;
 
     /// <summary>
     /// What the view is: <paramref name="isOpen"/>, the <paramref name="buttons"/> in walking order starting on

@@ -82,7 +82,7 @@ public sealed class InputDetectionTests
             _camera = scene.CreateObject("Camera").AddComponent<Camera>();
             _camera.OrthographicSize = 7.5f;
             _input = scene.CreateObject("Input").AddComponent<InputDetection>();
-            _input._camera = _camera;
+            _input.Setup(_camera, null);
             _input.OnTouchDown += () => _events.Add("down");
             _input.OnTouchUp += () => _events.Add("up");
             _input.OnTouchDrag += d => _events.Add(FormattableString.Invariant($"drag {d.X:0.00}"));

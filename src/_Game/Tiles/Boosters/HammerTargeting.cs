@@ -80,7 +80,7 @@ internal sealed class HammerTargeting
     public TileBackground? TileCellAt(Vector2 screen)
     {
         Board board = _state.Board;
-        if (board is null || _state.Input._camera is not { } camera)
+        if (board is null || _state.Input.Camera is not { } camera)
         {
             return null;
         }
