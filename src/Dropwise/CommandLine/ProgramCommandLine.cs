@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Dropwise.Engine.Desktop;
 
 namespace Dropwise;
@@ -9,25 +8,8 @@ namespace Dropwise;
 /// <summary>The program's flags, read with System.CommandLine; every error becomes one line.</summary>
 internal static class ProgramCommandLine
 {
-    /// <summary>
-    /// A plain start, the way players start the game, asks for nothing a parser would find: the flags' library is
-    /// then never loaded, which is start-up time before the first frame.
-    /// </summary>
+    /// <summary>The outcome of the command line; the version is read only when --version asks for it.</summary>
     public static CommandLineOutcome Parse(IReadOnlyList<string> args, Func<string> version)
-    {
-        if (args.Count == 0)
-        {
-            return CommandLineOutcome.Run(new ProgramOptions());
-        }
-
-        // Plain flags, each given once with its value, are what launchers and scripts pass; reading them needs no
-        // parser either. Anything else (help, a subcommand, a value that looks like a flag) goes to the full parser.
-        return PlainFlags.TryRead(args) is { } plain ? Check(plain) : ParseFlags(args, version());
-    }
-
-    /// <summary>The flags read by System.CommandLine; kept out of line so that a plain start never compiles or loads it.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    internal static CommandLineOutcome ParseFlags(IReadOnlyList<string> args, string version)
     {
         var dataDir = new Option<string>("--data-dir") { Description = "Keep saves and logs in DIR instead of the per-user data folder", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, in fixed 1/60 s steps as fast as the CPU goes" };
@@ -64,7 +46,7 @@ internal static class ProgramCommandLine
 
         if (root.Options.OfType<VersionOption>().FirstOrDefault() is { } versionOption && result.GetResult(versionOption) is not null)
         {
-            return CommandLineOutcome.Printed($"Dropwise {version}{Environment.NewLine}");
+            return CommandLineOutcome.Printed($"Dropwise {version()}{Environment.NewLine}");
         }
 
         if (levels.Outcome(result) is { } tool)
@@ -88,7 +70,7 @@ internal static class ProgramCommandLine
     }
 
     /// <summary>The options the flags' values give, or the one line that says what is wrong with them.</summary>
-    internal static CommandLineOutcome Check(FlagValues flags)
+    private static CommandLineOutcome Check(FlagValues flags)
     {
         int width = DesktopWindowOptions.DEFAULT_WIDTH, height = DesktopWindowOptions.DEFAULT_HEIGHT;
         if (flags.Window is { } size && !TryParseSize(size, out width, out height))

@@ -7,7 +7,7 @@ internal static class ProgramRunner
 {
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        // Only --version and the full parser's help need the version, and reading it costs a plain start time.
+        // Only --version needs the version, and reading it costs every other start time.
         CommandLineOutcome outcome = ProgramCommandLine.Parse(args, () => new AppInfo(Game.GameBootstrap.PRODUCT_NAME, typeof(Program).Assembly).Version);
         if (outcome.Error is { } problem)
         {
