@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Dropwise.Engine.Desktop;
 
 namespace Dropwise;
@@ -8,8 +9,18 @@ namespace Dropwise;
 /// <summary>The program's flags, read with System.CommandLine; every error becomes one line.</summary>
 internal static class ProgramCommandLine
 {
-    /// <summary>The outcome of the command line; the version is read only when --version asks for it.</summary>
-    public static CommandLineOutcome Parse(IReadOnlyList<string> args, Func<string> version)
+    /// <summary>
+    /// The outcome of the command line; the version is read only when --version asks for it. <paramref name="tools"/>
+    /// are subcommands a build adds beside `levels`.
+    /// </summary>
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, Func<string> version, IReadOnlyList<IProgramCommand>? tools = null) =>
+        // A start with no arguments, the way the menu entry and the launcher start the game, has nothing to read:
+        // the parser's library is then never loaded, which is start-up time before the first frame.
+        args.Count == 0 ? CommandLineOutcome.Run(new ProgramOptions()) : ParseFlags(args, version, tools);
+
+    /// <summary>The command line read by System.CommandLine; kept out of line so that a start without arguments never compiles or loads it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    internal static CommandLineOutcome ParseFlags(IReadOnlyList<string> args, Func<string> version, IReadOnlyList<IProgramCommand>? tools = null)
     {
         var dataDir = new Option<string>("--data-dir") { Description = "Keep saves and logs in DIR instead of the per-user data folder", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, in fixed 1/60 s steps as fast as the CPU goes" };
@@ -25,8 +36,11 @@ internal static class ProgramCommandLine
         {
             dataDir, headless, script, seed, window, fullscreen, exportSounds, record, replay, overwrite,
         };
-        var levels = new LevelsCommand();
-        root.Subcommands.Add(levels.Command);
+        IProgramCommand[] commands = [new LevelsCommand(), .. tools ?? []];
+        foreach (IProgramCommand command in commands)
+        {
+            root.Subcommands.Add(command.Command);
+        }
 
         // Playing is the root's own action, so that with subcommands beside it none is required.
         root.SetAction(static _ => ExitCodes.OK);
@@ -49,9 +63,12 @@ internal static class ProgramCommandLine
             return CommandLineOutcome.Printed($"Dropwise {version()}{Environment.NewLine}");
         }
 
-        if (levels.Outcome(result) is { } tool)
+        foreach (IProgramCommand command in commands)
         {
-            return tool;
+            if (command.Outcome(result) is { } tool)
+            {
+                return tool;
+            }
         }
 
         return Check(new FlagValues

@@ -120,4 +120,18 @@ public class CommandLineTableTests
         Assert.Null(outcome.Error);
         Assert.NotNull(outcome.RunTool);
     }
+
+    /// <summary>The level tools' build adds `export-icons DIR` to the same parser; the players' build knows no such command.</summary>
+    [Theory]
+    [InlineData(true, null, "export-icons", "icons")]
+    [InlineData(true, "Required argument missing for command: 'export-icons'.", "export-icons")]
+    [InlineData(true, "Unrecognized command or argument 'extra'.", "export-icons", "icons", "extra")]
+    [InlineData(false, "Unrecognized command or argument 'export-icons'.", "export-icons", "icons")]
+    public void The_tools_build_reads_export_icons_with_the_same_parser(bool toolsBuild, string? error, params string[] args)
+    {
+        CommandLineOutcome outcome = ProgramCommandLine.Parse(args, () => "1.0.0", toolsBuild ? [new IconExportCommand()] : null);
+
+        Assert.Equal(error, outcome.Error);
+        Assert.Equal(error is null, outcome.RunTool is not null);
+    }
 }

@@ -117,6 +117,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_start_without_arguments_gets_what_the_parser_makes_of_none()
+    {
+        CommandLineOutcome plain = ProgramCommandLine.Parse([], () => "1.0.0");
+
+        Assert.Equal(ProgramCommandLine.ParseFlags([], () => "1.0.0"), plain);
+        Assert.NotNull(plain.Options);
+    }
+
+    [Fact]
     public void Without_a_window_size_the_window_fits_the_display() =>
         Assert.False(ProgramCommandLine.Parse(["--headless"], () => "1.0.0").Options!.WindowSizeGiven);
 
