@@ -6,7 +6,5 @@ namespace Dropwise;
 /// </summary>
 public static class ToolsProgram
 {
-    public static int Main(string[] args) => args is [IconExport.COMMAND, string folder]
-        ? IconExport.Run(folder, Console.Out, Console.Error)
-        : Program.Main(args);
+    public static int Main(string[] args) => ProgramRunner.Run(args, Console.Out, Console.Error, [new IconExportCommand()]);
 }

@@ -44,7 +44,8 @@ public sealed class PixelCanvas
 
     /// <summary>
     /// The packed pixels (as <see cref="ToPixels"/> gives them) of a picture that <paramref name="paint"/> paints on
-    /// a clear canvas. The canvas is lent for the call only and must not be kept: its pixels paint the next picture.
+    /// a clear canvas. <paramref name="paint"/> may use the canvas during the call only and must not keep it: its
+    /// pixels paint the next picture.
     /// Safe from any thread; pictures painted at the same time each get a canvas of their own.
     /// </summary>
     public static uint[] Paint(int width, int height, Action<PixelCanvas> paint)

@@ -15,13 +15,16 @@ internal sealed class ScriptRunner
     private readonly string _file;
     private readonly IReadOnlyList<ScriptCommand> _commands;
     private readonly IScriptTarget _target;
+    private readonly Func<Runtime, IDropAutomation?> _findDrop;
     private readonly IEnumerator<bool> _steps;
 
-    public ScriptRunner(string file, IReadOnlyList<ScriptCommand> commands, IScriptTarget target)
+    /// <param name="findDrop">The board a drop aims at, looked up when a drop starts; the game scene's by default.</param>
+    public ScriptRunner(string file, IReadOnlyList<ScriptCommand> commands, IScriptTarget target, Func<Runtime, IDropAutomation?>? findDrop = null)
     {
         _file = file;
         _commands = commands;
         _target = target;
+        _findDrop = findDrop ?? GameDropAutomation.Find;
         _steps = Play().GetEnumerator();
     }
 
@@ -148,7 +151,7 @@ internal sealed class ScriptRunner
 
     private IEnumerable<bool> Drop(ScriptCommand command)
     {
-        if (Runtime.Resources.Load<IDropAutomation>(IDropAutomation.RESOURCE_NAME) is not { } drop)
+        if (_findDrop(Runtime) is not { } drop)
         {
             throw Fail(command, "drop needs the game scene's tiles, and none are there to aim");
         }

@@ -10,24 +10,17 @@ namespace Dropwise;
 internal static class ProgramCommandLine
 {
     /// <summary>
-    /// A plain start, the way players start the game, asks for nothing a parser would find: the flags' library is
-    /// then never loaded, which is start-up time before the first frame.
+    /// The outcome of the command line; the version is read only when --version asks for it. <paramref name="tools"/>
+    /// are subcommands a build adds beside `levels`.
     /// </summary>
-    public static CommandLineOutcome Parse(IReadOnlyList<string> args, Func<string> version)
-    {
-        if (args.Count == 0)
-        {
-            return CommandLineOutcome.Run(new ProgramOptions());
-        }
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, Func<string> version, IReadOnlyList<IProgramCommand>? tools = null) =>
+        // A start with no arguments, the way the menu entry and the launcher start the game, has nothing to read:
+        // the parser's library is then never loaded, which is start-up time before the first frame.
+        args.Count == 0 ? CommandLineOutcome.Run(new ProgramOptions()) : ParseFlags(args, version, tools);
 
-        // Plain flags, each given once with its value, are what launchers and scripts pass; reading them needs no
-        // parser either. Anything else (help, a subcommand, a value that looks like a flag) goes to the full parser.
-        return PlainFlags.TryRead(args) is { } plain ? Check(plain) : ParseFlags(args, version());
-    }
-
-    /// <summary>The flags read by System.CommandLine; kept out of line so that a plain start never compiles or loads it.</summary>
+    /// <summary>The command line read by System.CommandLine; kept out of line so that a start without arguments never compiles or loads it.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    internal static CommandLineOutcome ParseFlags(IReadOnlyList<string> args, string version)
+    internal static CommandLineOutcome ParseFlags(IReadOnlyList<string> args, Func<string> version, IReadOnlyList<IProgramCommand>? tools = null)
     {
         var dataDir = new Option<string>("--data-dir") { Description = "Keep saves and logs in DIR instead of the per-user data folder", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, in fixed 1/60 s steps as fast as the CPU goes" };
@@ -43,8 +36,11 @@ internal static class ProgramCommandLine
         {
             dataDir, headless, script, seed, window, fullscreen, exportSounds, record, replay, overwrite,
         };
-        var levels = new LevelsCommand();
-        root.Subcommands.Add(levels.Command);
+        IProgramCommand[] commands = [new LevelsCommand(), .. tools ?? []];
+        foreach (IProgramCommand command in commands)
+        {
+            root.Subcommands.Add(command.Command);
+        }
 
         // Playing is the root's own action, so that with subcommands beside it none is required.
         root.SetAction(static _ => ExitCodes.OK);
@@ -64,12 +60,15 @@ internal static class ProgramCommandLine
 
         if (root.Options.OfType<VersionOption>().FirstOrDefault() is { } versionOption && result.GetResult(versionOption) is not null)
         {
-            return CommandLineOutcome.Printed($"Dropwise {version}{Environment.NewLine}");
+            return CommandLineOutcome.Printed($"Dropwise {version()}{Environment.NewLine}");
         }
 
-        if (levels.Outcome(result) is { } tool)
+        foreach (IProgramCommand command in commands)
         {
-            return tool;
+            if (command.Outcome(result) is { } tool)
+            {
+                return tool;
+            }
         }
 
         return Check(new FlagValues
@@ -88,7 +87,7 @@ internal static class ProgramCommandLine
     }
 
     /// <summary>The options the flags' values give, or the one line that says what is wrong with them.</summary>
-    internal static CommandLineOutcome Check(FlagValues flags)
+    private static CommandLineOutcome Check(FlagValues flags)
     {
         int width = DesktopWindowOptions.DEFAULT_WIDTH, height = DesktopWindowOptions.DEFAULT_HEIGHT;
         if (flags.Window is { } size && !TryParseSize(size, out width, out height))

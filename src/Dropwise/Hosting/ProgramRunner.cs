@@ -5,10 +5,11 @@ namespace Dropwise;
 /// <summary>The program from its arguments to its exit code.</summary>
 internal static class ProgramRunner
 {
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    /// <param name="tools">Subcommands a build adds beside the program's own.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, IReadOnlyList<IProgramCommand>? tools = null)
     {
-        // Only --version and the full parser's help need the version, and reading it costs a plain start time.
-        CommandLineOutcome outcome = ProgramCommandLine.Parse(args, () => new AppInfo(Game.GameBootstrap.PRODUCT_NAME, typeof(Program).Assembly).Version);
+        // Only --version needs the version, and reading it costs every other start time.
+        CommandLineOutcome outcome = ProgramCommandLine.Parse(args, () => new AppInfo(Game.GameBootstrap.PRODUCT_NAME, typeof(Program).Assembly).Version, tools);
         if (outcome.Error is { } problem)
         {
             error.WriteLine($"dropwise: {problem} (see --help)");

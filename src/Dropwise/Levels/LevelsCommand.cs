@@ -8,7 +8,7 @@ namespace Dropwise;
 /// `levels check`, `levels simulate` and `levels daily`: the level designer's tools. Parsing them gives a tool to run with the
 /// program's output and error writers, or an error line.
 /// </summary>
-internal sealed class LevelsCommand
+internal sealed class LevelsCommand : IProgramCommand
 {
     private readonly Command _check = new("check", "Check a level database against every rule of the loader and the level design rules");
     private readonly Argument<string?> _checkFile = new("FILE") { Description = "The database to check, default the shipped one", Arity = ArgumentArity.ZeroOrOne };

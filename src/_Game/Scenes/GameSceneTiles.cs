@@ -48,7 +48,7 @@ internal static class GameSceneTiles
         context.TileController = controller;
 
         // The newest game scene's tiles answer automation; the adapter of an earlier scene knows it is gone.
-        scene.Runtime.Resources.Register(IDropAutomation.RESOURCE_NAME, new TileDropAutomation(controller, context.Board, context.Camera));
+        scene.Runtime.Resources.Register(TileDropAutomation.RESOURCE_NAME, new TileDropAutomation(controller, context.Board, context.Camera));
     }
 
     /// <summary>A tile: its face, its number on top with an outline, and a trail behind it.</summary>

@@ -96,7 +96,7 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
         }
     }
 
-    /// <summary>The record a sound file holds; null when the file is damaged in any way.</summary>
+    /// <summary>The record an undamaged file holds; null when the file is damaged in any way.</summary>
     internal static T? FromJson(string text)
     {
         try
@@ -146,7 +146,7 @@ public abstract class SaveData<T> where T : SaveData<T>, new()
 
     /// <summary>
     /// Keeps a copy of the damaged original and writes the mended record over it at once, so the next start finds a
-    /// sound file and makes no second copy.
+    /// file that reads cleanly and makes no second copy.
     /// </summary>
     private static T Mended(T record, string fileName, string path, List<string> problems)
     {

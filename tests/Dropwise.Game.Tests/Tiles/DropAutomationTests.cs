@@ -7,11 +7,11 @@ namespace Dropwise.Game.Tests.Tiles;
 [Collection("Game")]
 public sealed class DropAutomationTests
 {
-    private static IDropAutomation Registered(ViewScene scene) =>
-        scene.Host.Runtime.Resources.Load<IDropAutomation>(IDropAutomation.RESOURCE_NAME)
+    private static TileDropAutomation Registered(ViewScene scene) =>
+        scene.Host.Runtime.Resources.Load<TileDropAutomation>(TileDropAutomation.RESOURCE_NAME)
         ?? throw new InvalidOperationException("The game scene registered no drop automation.");
 
-    private static void WaitUntilAimable(ViewScene scene, IDropAutomation drop) =>
+    private static void WaitUntilAimable(ViewScene scene, TileDropAutomation drop) =>
         scene.Host.StepUntil(() => drop.CanAim, 120, "the tile in hand to be aimable");
 
     [Theory]
@@ -21,7 +21,7 @@ public sealed class DropAutomationTests
     public void Pressing_at_the_hand_and_letting_go_at_the_aim_point_drops_into_that_column(int column)
     {
         using var scene = new ViewScene();
-        IDropAutomation drop = Registered(scene);
+        TileDropAutomation drop = Registered(scene);
         WaitUntilAimable(scene, drop);
         Camera camera = Camera.FindMain(scene.Host.Runtime)!;
         TileController tiles = scene.Controller.TileController;
@@ -54,7 +54,7 @@ public sealed class DropAutomationTests
     public void It_refuses_to_aim_while_input_is_off_or_an_overlay_covers_the_board()
     {
         using var scene = new ViewScene();
-        IDropAutomation drop = Registered(scene);
+        TileDropAutomation drop = Registered(scene);
         WaitUntilAimable(scene, drop);
         TileController tiles = scene.Controller.TileController;
 
@@ -72,7 +72,7 @@ public sealed class DropAutomationTests
     public void An_adapter_left_from_an_earlier_game_scene_cannot_aim()
     {
         using var scene = new ViewScene();
-        IDropAutomation first = Registered(scene);
+        TileDropAutomation first = Registered(scene);
         WaitUntilAimable(scene, first);
 
         scene.Host.Runtime.Scenes.Load(MenuScene.NAME);

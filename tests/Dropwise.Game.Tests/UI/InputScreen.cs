@@ -125,7 +125,7 @@ internal sealed class InputScreen : IDisposable
         }
         else if (press == "drag-board")
         {
-            IDropAutomation drop = host.Runtime.Resources.Load<IDropAutomation>(IDropAutomation.RESOURCE_NAME)!;
+            TileDropAutomation drop = host.Runtime.Resources.Load<TileDropAutomation>(TileDropAutomation.RESOURCE_NAME)!;
             Vector2 hand = drop.HandPosition;
             host.PointerPress(hand.X, hand.Y);
             host.Step();

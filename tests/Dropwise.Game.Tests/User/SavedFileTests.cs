@@ -1,6 +1,6 @@
 namespace Dropwise.Game.Tests.User;
 
-/// <summary>Files as an earlier build wrote them: each record writes exactly those bytes, and a sound file reads back to them.</summary>
+/// <summary>Files as an earlier build wrote them: each record writes exactly those bytes, and an undamaged file reads back to them.</summary>
 [Collection("Game")]
 public sealed class SavedFileTests : IDisposable
 {

@@ -30,8 +30,7 @@ public class ScriptRunnerDropTests
         host.Runtime.Scenes.Register("Empty", 0, _ => { });
         host.Boot();
         var drop = new FakeDrop();
-        host.Runtime.Resources.Register(IDropAutomation.RESOURCE_NAME, drop);
-        var runner = new ScriptRunner("s.txt", ScriptParser.Parse("s.txt", ["drop 4"]), new Target(host.Runtime));
+        var runner = new ScriptRunner("s.txt", ScriptParser.Parse("s.txt", ["drop 4"]), new Target(host.Runtime), _ => drop);
         var seen = new List<(Vector2 Position, bool Held)>();
 
         for (int frame = 0; frame < 3; frame++)
@@ -63,12 +62,10 @@ public class ScriptRunnerDropTests
         var host = new HeadlessHost();
         host.Runtime.Scenes.Register("Empty", 0, _ => { });
         host.Boot();
-        if (registerHook)
-        {
-            host.Runtime.Resources.Register(IDropAutomation.RESOURCE_NAME, new FakeDrop { CanAim = true });
-        }
+        // Without a hook of its own the runner looks for the game scene's tiles, and this runtime has none.
+        Func<Runtime, IDropAutomation?>? hook = registerHook ? _ => new FakeDrop { CanAim = true } : null;
 
-        var runner = new ScriptRunner("s.txt", ScriptParser.Parse("s.txt", [$"drop {column}"]), new Target(host.Runtime));
+        var runner = new ScriptRunner("s.txt", ScriptParser.Parse("s.txt", [$"drop {column}"]), new Target(host.Runtime), hook);
 
         Assert.False(runner.BeforeFrame());
         Assert.StartsWith(failure, runner.Failure);

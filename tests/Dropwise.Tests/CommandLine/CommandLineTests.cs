@@ -117,51 +117,13 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void A_plain_start_without_the_parser_gets_what_the_parser_makes_of_no_flags()
+    public void A_start_without_arguments_gets_what_the_parser_makes_of_none()
     {
         CommandLineOutcome plain = ProgramCommandLine.Parse([], () => "1.0.0");
 
-        Assert.Equal(ProgramCommandLine.ParseFlags([], "1.0.0"), plain);
+        Assert.Equal(ProgramCommandLine.ParseFlags([], () => "1.0.0"), plain);
         Assert.NotNull(plain.Options);
     }
-
-    /// <summary>"{dir}" stands for a folder that exists, "{file}" for a file in it.</summary>
-    [Theory]
-    [InlineData("--data-dir", "{dir}", "--script", "s.txt", "--window", "540x960")]
-    [InlineData("--headless", "--seed", "7", "--fullscreen", "--record", "r.txt")]
-    [InlineData("--window", "0x960")]
-    [InlineData("--window", "540X960", "--export-sounds", "{dir}")]
-    [InlineData("--seed", "1.5")]
-    [InlineData("--data-dir", " ")]
-    [InlineData("--data-dir", "{file}")]
-    [InlineData("--script", "{dir}")]
-    [InlineData("--replay", "s.txt")]
-    [InlineData("--replay", "s.txt", "--data-dir", "{dir}")]
-    public void Plain_flags_read_without_the_parser_come_out_as_the_parser_reads_them(params string[] given)
-    {
-        using var run = new ProgramRun();
-        string file = Path.Combine(run.Folder, "a file");
-        File.WriteAllText(file, "");
-        string[] args = given.Select(a => a.Replace("{dir}", run.Folder, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal)).ToArray();
-
-        Assert.NotNull(PlainFlags.TryRead(args));
-        Assert.Equal(ProgramCommandLine.ParseFlags(args, "1.0.0"), ProgramCommandLine.Parse(args, () => "1.0.0"));
-    }
-
-    [Theory]
-    [InlineData("--seed", "-5")]
-    [InlineData("--data-dir=here")]
-    [InlineData("--data-dir", "")]
-    [InlineData("--headless", "--headless")]
-    [InlineData("--seed", "1", "--seed", "2")]
-    [InlineData("--window")]
-    [InlineData("--headless", "yes")]
-    [InlineData("@flags.txt")]
-    [InlineData("--script", "@flags.txt")]
-    [InlineData("--help")]
-    [InlineData("--version")]
-    [InlineData("levels")]
-    public void Lines_that_are_not_plain_flags_are_left_to_the_parser(params string[] args) => Assert.Null(PlainFlags.TryRead(args));
 
     [Fact]
     public void Without_a_window_size_the_window_fits_the_display() =>

@@ -3,7 +3,7 @@ using Dropwise.Game;
 namespace Dropwise.Tests;
 
 /// <summary>
-/// The files are read and written from code generated at build time: a session of play, with sound files or with a
+/// The files are read and written from code generated at build time: a session of play, with undamaged files or with a
 /// damaged one to mend, loads none of the assemblies that serializing through reflection brings in.
 /// </summary>
 [Collection("Program")]

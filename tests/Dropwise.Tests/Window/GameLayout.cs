@@ -40,8 +40,8 @@ internal sealed record GameLayout(Vector2 PlayButton, double SecondsToMenu, Vect
             Vector2 play = UiSystem.ReferenceCenterOf(runtime.Find("PlayButton")!);
 
             host.Tap(play.X, play.Y);
-            IDropAutomation? drop = null;
-            int aimFrames = host.StepUntil(() => (drop = runtime.Resources.Load<IDropAutomation>(IDropAutomation.RESOURCE_NAME)) is { CanAim: true },
+            TileDropAutomation? drop = null;
+            int aimFrames = host.StepUntil(() => (drop = runtime.Resources.Load<TileDropAutomation>(TileDropAutomation.RESOURCE_NAME)) is { CanAim: true },
                 1200, "a tile in hand to aim");
             // The headless pointer drags as a touch does, so its aim point lies the drag factor short of the column.
             Vector2 hand = drop!.HandPosition;

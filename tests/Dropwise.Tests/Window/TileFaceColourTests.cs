@@ -96,7 +96,7 @@ public sealed class TileFaceColourTests
             host.StepUntil(() => runtime.Find("PlayButton") is { ActiveInHierarchy: true }, 600, "the menu's PLAY button");
             Vector2 play = UiSystem.ReferenceCenterOf(runtime.Find("PlayButton")!);
             host.Tap(play.X, play.Y);
-            host.StepUntil(() => runtime.Resources.Load<IDropAutomation>(IDropAutomation.RESOURCE_NAME) is { CanAim: true }, 1200, "the board");
+            host.StepUntil(() => runtime.Resources.Load<TileDropAutomation>(TileDropAutomation.RESOURCE_NAME) is { CanAim: true }, 1200, "the board");
             Board board = LevelController.Instance.Board;
             Camera camera = runtime.Physics.MainCamera!;
             var cells = new Vector2[COLUMNS, ROWS];

@@ -145,7 +145,7 @@ internal static class SaveSalvage
     /// <summary>Whether a file holds the field as a member of its own: not the unknown members, nor an ignored field (a callback).</summary>
     internal static bool IsMember(JsonPropertyInfo property) => !property.IsExtensionData && (property.Get is not null || property.Set is not null);
 
-    /// <summary>Whether <paramref name="node"/> reads as <paramref name="info"/>'s type, strictly, as a sound file is read.</summary>
+    /// <summary>Whether <paramref name="node"/> reads as <paramref name="info"/>'s type, strictly, as an undamaged file is read.</summary>
     private static bool Reads(JsonNode? node, JsonTypeInfo info)
     {
         try

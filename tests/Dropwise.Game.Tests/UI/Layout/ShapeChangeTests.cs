@@ -43,7 +43,7 @@ public sealed class ShapeChangeTests
     /// <summary>Presses on the tile in hand, drags it over <paramref name="column"/> as a player would and lets go.</summary>
     private static void DragTo(TileScene scene, int column)
     {
-        IDropAutomation drop = scene.Host.Runtime.Resources.Load<IDropAutomation>(IDropAutomation.RESOURCE_NAME)!;
+        TileDropAutomation drop = scene.Host.Runtime.Resources.Load<TileDropAutomation>(TileDropAutomation.RESOURCE_NAME)!;
         Vector2 from = drop.HandPosition;
         Vector2 to = drop.AimPosition(column);
         scene.Host.PointerPress(from.X, from.Y);
