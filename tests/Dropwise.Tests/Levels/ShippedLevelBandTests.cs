@@ -9,7 +9,6 @@ namespace Dropwise.Tests;
 /// 0.25, so a level whose interval still reaches over an edge of its band is played again, on its own, with more
 /// games, up to enough to tell; a level well inside its band is settled by the first round.
 /// </summary>
-[Collection("Program")]
 public sealed class ShippedLevelBandTests
 {
     private static readonly int[] ROUNDS = [200, 1000, 4000];
@@ -43,8 +42,10 @@ public sealed class ShippedLevelBandTests
     {
         string csv = Path.Combine(run.Folder, "bands.csv");
         string[] range = levels is null ? [] : ["--levels", $"{levels}-{levels}"];
-        int code = run.Run(["levels", "simulate", "--bot", bot, "--games", games.ToString(CultureInfo.InvariantCulture), "--csv", csv, .. range]);
-        Assert.True(code == 0, run.Error);
+        // In a process of its own, as a designer runs it, so that it plays beside the tests that build the game here.
+        (int code, string said) = Command.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "Dropwise.dll"),
+            "levels", "simulate", "--bot", bot, "--games", games.ToString(CultureInfo.InvariantCulture), "--csv", csv, .. range]);
+        Assert.True(code == 0, said);
         return [.. File.ReadLines(csv).Skip(1).Select(static line => line.Split(',')).Where(static cells => cells[10] != "").Select(static cells => new Row(cells))];
     }
 

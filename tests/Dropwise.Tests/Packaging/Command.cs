@@ -5,9 +5,17 @@ namespace Dropwise.Tests;
 /// <summary>A command line tool run to its end, its output and errors read together.</summary>
 internal static class Command
 {
-    public static (int Exit, string Output) Run(string file, params string[] args)
+    public static (int Exit, string Output) Run(string file, params string[] args) => Run(file, args, environment: null);
+
+    /// <summary>A run with <paramref name="environment"/> added to this process's.</summary>
+    public static (int Exit, string Output) Run(string file, string[] args, IReadOnlyDictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -26,9 +34,11 @@ internal static class Command
     }
 
     /// <summary>The output of a run that must succeed; a failure fails the test with what the tool said.</summary>
-    public static string Succeeds(string file, params string[] args)
+    public static string Succeeds(string file, params string[] args) => Succeeds(file, args, environment: null);
+
+    public static string Succeeds(string file, string[] args, IReadOnlyDictionary<string, string>? environment)
     {
-        (int exit, string output) = Run(file, args);
+        (int exit, string output) = Run(file, args, environment);
         Assert.True(exit == 0, $"{file} {string.Join(' ', args)} exited with {exit}:\n{output}");
         return output;
     }

@@ -25,6 +25,7 @@ internal sealed record GameLayout(Vector2 PlayButton, double SecondsToMenu, Vect
     /// <summary>Plays headless from the saves in <paramref name="saves"/> (copied aside): the menu, then PLAY, then the tile in hand.</summary>
     public static GameLayout Measure(ProgramRun saves)
     {
+        using IDisposable gate = InProcessGameAttribute.Hold();
         using var run = new ProgramRun();
         foreach (string file in Directory.GetFiles(saves.Folder, "*.save"))
         {

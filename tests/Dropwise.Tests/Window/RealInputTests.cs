@@ -7,7 +7,6 @@ namespace Dropwise.Tests;
 /// The second authored level is played: an empty board of five columns, 40 tiles, the tile in hand over the
 /// middle column, and no tutorial to steer the drops.
 /// </summary>
-[Collection("Program")]
 public sealed class RealInputTests
 {
     private const int TILES = 40;
