@@ -5,23 +5,26 @@ namespace Dropwise.Tests;
 
 /// <summary>
 /// Hands each window test an X display of its own for as long as it holds it, so that tests run side by side while
-/// one test's windows, focus and xdotool input never meet another's. Where Xvfb is installed the displays are Xvfb
-/// servers, started as tests ask for more at once and kept for the next test until the run ends; without Xvfb every
-/// lease is the environment's DISPLAY, given to one test at a time.
+/// one test's windows, focus and xdotool input never meet another's. Where Xvfb is installed each lease is a fresh
+/// Xvfb server, stopped when given back (a server keeps a button or key that a test left pressed, and the pointer
+/// where it left it); without Xvfb every lease is the environment's DISPLAY, given to one test at a time. A window
+/// drawn in software takes a few cores, so only a few windows run at once: more would only slow every window test's
+/// frames past what its waits allow.
 /// </summary>
 internal static class DisplayPool
 {
-    /// <summary>The screen of a pooled display: the size .ci/run gives its own.</summary>
+    /// <summary>The screen of a leased display: the size .ci/run gives its own.</summary>
     public const int WIDTH = 1280;
     public const int HEIGHT = 1024;
 
-    private static readonly ConcurrentBag<VirtualDisplay> FREE = [];
-    private static readonly ConcurrentBag<VirtualDisplay> STARTED = [];
+    private static readonly ConcurrentDictionary<VirtualDisplay, bool> RUNNING = new();
     private static readonly SemaphoreSlim SHARED = new(1, 1);
+    private static readonly int AT_ONCE = Math.Clamp(Environment.ProcessorCount / 3, 1, 5);
+    private static readonly SemaphoreSlim IN_USE = new(AT_ONCE, AT_ONCE);
 
     static DisplayPool() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
     {
-        foreach (VirtualDisplay display in STARTED)
+        foreach (VirtualDisplay display in RUNNING.Keys)
         {
             display.Dispose();
         }
@@ -35,13 +38,28 @@ internal static class DisplayPool
             return new DisplayLease(Environment.GetEnvironmentVariable("DISPLAY") ?? "", () => SHARED.Release());
         }
 
-        if (!FREE.TryTake(out VirtualDisplay? display))
+        IN_USE.Wait();
+        VirtualDisplay display;
+        try
         {
             display = VirtualDisplay.Start(WIDTH, HEIGHT);
-            STARTED.Add(display);
+        }
+        catch
+        {
+            IN_USE.Release();
+            throw;
         }
 
-        return new DisplayLease(display.Name, () => FREE.Add(display));
+        RUNNING[display] = true;
+        return new DisplayLease(display.Name, () =>
+        {
+            if (RUNNING.TryRemove(display, out _))
+            {
+                display.Dispose();
+            }
+
+            IN_USE.Release();
+        });
     }
 }
 

@@ -33,6 +33,8 @@ public class PublishedBuildTests
 
         // No installed runtime to fall back on.
         start.Environment["DOTNET_ROOT"] = Path.Combine(run.Folder, "no-dotnet");
+        using DisplayLease screen = DisplayPool.Rent();
+        start.Environment["DISPLAY"] = screen.Name;
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();

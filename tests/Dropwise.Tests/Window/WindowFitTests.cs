@@ -53,12 +53,12 @@ public sealed class WindowFitTests
 
         window.Keys("F11");
         window.WaitFor(() => window.Geometry == (0, 0, width, height), TimeSpan.FromSeconds(20), "the window to fill the display");
-        window.WaitFor(() => File.ReadAllText(settings).Contains("\"Fullscreen\":true", StringComparison.Ordinal), TimeSpan.FromSeconds(10),
+        window.WaitFor(() => File.Exists(settings) && File.ReadAllText(settings).Contains("\"Fullscreen\":true", StringComparison.Ordinal), TimeSpan.FromSeconds(10),
             "the settings to say fullscreen");
 
         window.Keys("F11");
         window.WaitFor(() => window.Geometry == windowed, TimeSpan.FromSeconds(20), "the window to come back");
-        window.WaitFor(() => File.ReadAllText(settings).Contains("\"Fullscreen\":false", StringComparison.Ordinal), TimeSpan.FromSeconds(10),
+        window.WaitFor(() => File.Exists(settings) && File.ReadAllText(settings).Contains("\"Fullscreen\":false", StringComparison.Ordinal), TimeSpan.FromSeconds(10),
             "the settings to say windowed");
         Assert.Equal(0, window.Close());
     }
