@@ -22,6 +22,7 @@ internal static class Command
         }
 
         using Process process = Process.Start(start)!;
+        Yield(process);
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
@@ -31,6 +32,22 @@ internal static class Command
         }
 
         return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    /// <summary>
+    /// Lowers a long batch job's priority (builds, packaging, simulations), inherited by the processes it starts,
+    /// so that the window tests beside it keep the frame rate their waits were measured at.
+    /// </summary>
+    public static void Yield(Process process)
+    {
+        try
+        {
+            process.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (InvalidOperationException)
+        {
+            // It has already ended.
+        }
     }
 
     /// <summary>The output of a run that must succeed; a failure fails the test with what the tool said.</summary>

@@ -55,6 +55,7 @@ internal static class PublishedProgram
         }
 
         using Process process = Process.Start(start)!;
+        Command.Yield(process);
         Task<string> log = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(5)), "dotnet publish took over five minutes");
