@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 
 namespace Dropwise.Tests;
 
-[Collection("Program")]
 public sealed class CloseSignalTests
 {
     private static readonly TimeSpan START_TIMEOUT = TimeSpan.FromSeconds(60);
@@ -18,7 +17,9 @@ public sealed class CloseSignalTests
         using var program = RunningProgram.Start(["--headless", "--data-dir", run.Folder]);
         // Headless play runs far faster than the clock: the session counter saved at start-up, then some play.
         program.WaitUntil(() => SessionCount(run) == 1, START_TIMEOUT, "the start-up save");
-        Thread.Sleep(300);
+        // Over half a second must be played for the saved whole seconds to show it; a second of the wall clock is
+        // many more of headless play, even on a loaded machine.
+        Thread.Sleep(1000);
 
         program.Signal(signal);
 
@@ -31,9 +32,14 @@ public sealed class CloseSignalTests
     public void SIGTERM_to_the_window_keeps_the_play_time()
     {
         using var run = new ProgramRun();
-        using var program = RunningProgram.Start(["--data-dir", run.Folder]);
-        program.WaitUntil(() => Log(run).Contains("First frame drawn.", StringComparison.Ordinal), START_TIMEOUT, "the first frame");
-        Thread.Sleep(2200);
+        using DisplayLease screen = DisplayPool.Rent();
+        // The script waits on the game's own clock, which a loaded machine slows: the picture after the wait shows
+        // that 2.5 s have been played, whatever the wall clock says, and the long wait after it is cut by the signal.
+        string shot = Path.Combine(run.Folder, "played.png");
+        string script = run.WriteScript("wait 2.5", $"screenshot {shot}", "wait 600");
+        using var program = RunningProgram.Start(["--data-dir", run.Folder, "--script", script],
+            new Dictionary<string, string?> { ["DISPLAY"] = screen.Name });
+        program.WaitUntil(() => File.Exists(shot) && new FileInfo(shot).Length > 0, START_TIMEOUT, "2.5 s of play");
 
         program.Signal(RunningProgram.SIGTERM);
 
@@ -53,12 +59,6 @@ public sealed class CloseSignalTests
 
         Assert.Equal(1, exitCode);
         Assert.Equal("no display: set DISPLAY, or use --headless", output.Trim());
-    }
-
-    private static string Log(ProgramRun run)
-    {
-        string path = Path.Combine(run.Folder, "logs", "dropwise.log");
-        return File.Exists(path) ? File.ReadAllText(path) : "";
     }
 
     private static int PlayTime(ProgramRun run) => (int?)PlayerRecord(run)?["TotalTimeInApp"] ?? 0;

@@ -5,7 +5,6 @@ using System.Text.Json.Nodes;
 namespace Dropwise.Tests;
 
 /// <summary>A won level is recorded as one step: killed at any moment around it, the game finds it either not won or won and paid once.</summary>
-[Collection("Program")]
 public sealed class CompletionKillTests
 {
     private const int KILLS = 24;

@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 
 namespace Dropwise.Tests;
 
-[Collection("Program")]
 public sealed class CrashCampaignTests
 {
     private const int KILLS = 30;

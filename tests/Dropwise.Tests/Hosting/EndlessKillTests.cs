@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 namespace Dropwise.Tests;
 
 /// <summary>An endless run killed outright comes back with the board, the tiles in hand and the score it had.</summary>
-[Collection("Program")]
 public sealed class EndlessKillTests
 {
     private static readonly int[] Columns = [2, 2, 2, 1, 1, 3, 3, 2, 0, 4];

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 
 namespace Dropwise.Tests;
 
-[Collection("Program")]
 public sealed class FullDiskTests
 {
     // Full to the last page, and with one page left: room for the log's first lines, none for a save beside it.

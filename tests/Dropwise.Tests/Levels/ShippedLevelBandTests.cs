@@ -9,15 +9,30 @@ namespace Dropwise.Tests;
 /// 0.25, so a level whose interval still reaches over an edge of its band is played again, on its own, with more
 /// games, up to enough to tell; a level well inside its band is settled by the first round.
 /// </summary>
-[Collection("Program")]
 public sealed class ShippedLevelBandTests
 {
     private static readonly int[] ROUNDS = [200, 1000, 4000];
 
+    /// <summary>
+    /// Both bots' games start together at the first case, each in a data folder of its own, so that the second
+    /// case finds its games played, or being played, instead of starting them after the first has finished.
+    /// </summary>
+    private static readonly Lazy<Dictionary<string, Task<(int Banded, List<string> Outside)>>> PLAYS =
+        new(() => new[] { GreedyBot.NAME, RandomBot.NAME }.ToDictionary(bot => bot, bot => Task.Run(() => Play(bot))));
+
     [Theory]
     [InlineData(GreedyBot.NAME)]
     [InlineData(RandomBot.NAME)]
-    public void Every_shipped_level_plays_inside_the_bots_band(string bot)
+    public async Task Every_shipped_level_plays_inside_the_bots_band(string bot)
+    {
+        (int banded, List<string> outside) = await PLAYS.Value[bot];
+
+        Assert.True(banded >= LevelDatabaseLoader.Load(new Engine.Log()).Levels.Length - DifficultyBands.FIRST_LEVEL_CAPPED + 1);
+        Assert.True(outside.Count == 0, string.Join('\n', outside));
+    }
+
+    /// <summary>How many levels have a band for the bot, and a line for each whose games put it outside.</summary>
+    private static (int Banded, List<string> Outside) Play(string bot)
     {
         using var run = new ProgramRun();
         List<Row> undecided = Simulate(run, bot, ROUNDS[0], levels: null);
@@ -34,8 +49,7 @@ public sealed class ShippedLevelBandTests
             undecided = [.. undecided.Where(static r => r.InBand && r.Straddles).SelectMany(r => Simulate(run, bot, ROUNDS[round + 1], r.Level))];
         }
 
-        Assert.True(banded >= LevelDatabaseLoader.Load(new Engine.Log()).Levels.Length - DifficultyBands.FIRST_LEVEL_CAPPED + 1);
-        Assert.True(outside.Count == 0, string.Join('\n', outside));
+        return (banded, outside);
     }
 
     /// <summary>The rows of the levels that have a band for the bot, from the tool's CSV.</summary>
@@ -43,8 +57,10 @@ public sealed class ShippedLevelBandTests
     {
         string csv = Path.Combine(run.Folder, "bands.csv");
         string[] range = levels is null ? [] : ["--levels", $"{levels}-{levels}"];
-        int code = run.Run(["levels", "simulate", "--bot", bot, "--games", games.ToString(CultureInfo.InvariantCulture), "--csv", csv, .. range]);
-        Assert.True(code == 0, run.Error);
+        // In a process of its own, as a designer runs it, so that it plays beside the tests that build the game here.
+        (int code, string said) = Command.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "Dropwise.dll"),
+            "levels", "simulate", "--bot", bot, "--games", games.ToString(CultureInfo.InvariantCulture), "--csv", csv, .. range]);
+        Assert.True(code == 0, said);
         return [.. File.ReadLines(csv).Skip(1).Select(static line => line.Split(',')).Where(static cells => cells[10] != "").Select(static cells => new Row(cells))];
     }
 

@@ -3,7 +3,6 @@ using System.Xml.Linq;
 
 namespace Dropwise.Tests;
 
-[Collection("Packaging")]
 [Trait("Category", "Packaging")]
 public sealed class ArchiveLayoutTests
 {
@@ -13,6 +12,7 @@ public sealed class ArchiveLayoutTests
     public void The_windows_zip_holds_the_exe_beside_its_build_and_icon_and_the_macos_bundle_names_its_launcher_icon_and_version()
     {
         string version = BuiltPackages.Version;
+        BuiltPackages.Build("win-x64", "osx-arm64");
         using (ZipArchive windows = ZipFile.OpenRead(BuiltPackages.Zip("win-x64")))
         {
             string top = $"Dropwise-{version}-win-x64/";

@@ -38,15 +38,16 @@ internal static class BuiltPackages
         return path;
     }
 
+    /// <summary>Builds the packages of <paramref name="runtimes"/> side by side, for a test that needs them all.</summary>
+    public static void Build(params string[] runtimes) => Parallel.ForEach(runtimes, runtime => _ = BY_RUNTIME[runtime].Value);
+
     private static string Package(string runtime, params string[] more)
     {
         string output = Path.Combine(FOLDER.Value, runtime);
-        // Builds of one project into the same folders can't run side by side.
-        lock (PublishedProgram.BUILDS)
-        {
-            Command.Succeeds(Path.Combine(RepositoryRoot(), "packaging", "package"), [runtime, "--artifacts", output, .. more]);
-        }
-
+        // Each runtime's package builds into folders of its own (ArtifactsPath moves every project's bin and obj
+        // there), so that the packages, and the program published for the tests, build side by side.
+        var builds = new Dictionary<string, string> { ["ArtifactsPath"] = Path.Combine(FOLDER.Value, "builds-" + runtime) };
+        Command.Succeeds(Path.Combine(RepositoryRoot(), "packaging", "package"), [runtime, "--artifacts", output, .. more], builds);
         return output;
     }
 

@@ -5,15 +5,24 @@ namespace Dropwise.Tests;
 /// <summary>A command line tool run to its end, its output and errors read together.</summary>
 internal static class Command
 {
-    public static (int Exit, string Output) Run(string file, params string[] args)
+    public static (int Exit, string Output) Run(string file, params string[] args) => Run(file, args, environment: null);
+
+    /// <summary>A run with <paramref name="environment"/> added to this process's.</summary>
+    public static (int Exit, string Output) Run(string file, string[] args, IReadOnlyDictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
         }
 
         using Process process = Process.Start(start)!;
+        Yield(process);
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
@@ -25,10 +34,28 @@ internal static class Command
         return (process.ExitCode, output.Result + errors.Result);
     }
 
-    /// <summary>The output of a run that must succeed; a failure fails the test with what the tool said.</summary>
-    public static string Succeeds(string file, params string[] args)
+    /// <summary>
+    /// Lowers a long batch job's priority (builds, packaging, simulations), inherited by the processes it starts,
+    /// so that the window tests beside it keep the frame rate their waits were measured at.
+    /// </summary>
+    public static void Yield(Process process)
     {
-        (int exit, string output) = Run(file, args);
+        try
+        {
+            process.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (InvalidOperationException)
+        {
+            // It has already ended.
+        }
+    }
+
+    /// <summary>The output of a run that must succeed; a failure fails the test with what the tool said.</summary>
+    public static string Succeeds(string file, params string[] args) => Succeeds(file, args, environment: null);
+
+    public static string Succeeds(string file, string[] args, IReadOnlyDictionary<string, string>? environment)
+    {
+        (int exit, string output) = Run(file, args, environment);
         Assert.True(exit == 0, $"{file} {string.Join(' ', args)} exited with {exit}:\n{output}");
         return output;
     }

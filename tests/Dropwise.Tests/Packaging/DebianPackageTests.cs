@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 
 namespace Dropwise.Tests;
 
-[Collection("Packaging")]
 [Trait("Category", "Packaging")]
 public sealed partial class DebianPackageTests
 {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Dropwise.Engine;
 using Dropwise.Game;
@@ -22,11 +23,22 @@ internal sealed record GameLayout(Vector2 PlayButton, double SecondsToMenu, Vect
     /// <summary>The game scene's overlay buttons whose places the tests need; they are measured while hidden.</summary>
     private static readonly string[] OVERLAY_BUTTONS = ["ResumeButton", "ExtraTilesFreeButton", "ExtraTilesCoinButton", "SettingsButton"];
 
+    /// <summary>Layouts already measured, by the saves they were measured on: most tests start from the same ones.</summary>
+    private static readonly ConcurrentDictionary<string, Lazy<GameLayout>> MEASURED = new(StringComparer.Ordinal);
+
     /// <summary>Plays headless from the saves in <paramref name="saves"/> (copied aside): the menu, then PLAY, then the tile in hand.</summary>
     public static GameLayout Measure(ProgramRun saves)
     {
+        string[] files = [.. Directory.GetFiles(saves.Folder, "*.save").Order(StringComparer.Ordinal)];
+        string key = string.Join('\n', files.Select(file => Path.GetFileName(file) + '\n' + File.ReadAllText(file)));
+        return MEASURED.GetOrAdd(key, _ => new Lazy<GameLayout>(() => MeasureOn(files))).Value;
+    }
+
+    private static GameLayout MeasureOn(string[] saves)
+    {
+        using IDisposable gate = InProcessGameAttribute.Hold();
         using var run = new ProgramRun();
-        foreach (string file in Directory.GetFiles(saves.Folder, "*.save"))
+        foreach (string file in saves)
         {
             File.Copy(file, Path.Combine(run.Folder, Path.GetFileName(file)), overwrite: true);
         }

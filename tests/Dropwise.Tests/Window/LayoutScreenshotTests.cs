@@ -5,7 +5,6 @@ namespace Dropwise.Tests;
 /// but for a small share of bars, and is drawn across all of it. Where each button and the board stand at every
 /// size is checked headless, over many more sizes (ScreenLayoutTests).
 /// </summary>
-[Collection("Program")]
 public sealed class LayoutScreenshotTests
 {
     private const int MENU_BARS = 0x000000;

@@ -6,7 +6,6 @@ namespace Dropwise.Tests;
 /// The level's overlays under a player's real keys and clicks: what is pressed on a view acts on the view alone,
 /// never on the board behind it. Played on the second authored level, results read from the saves.
 /// </summary>
-[Collection("Program")]
 public sealed class OverlayRealInputTests
 {
     private const int LIVES = 5;

@@ -3,7 +3,6 @@ using Dropwise.Game;
 namespace Dropwise.Tests;
 
 /// <summary>The settings and How to play popups under a player's real clicks and keys, results read from settings.save and the log.</summary>
-[Collection("Program")]
 public sealed class PopupRealInputTests
 {
     private static readonly TimeSpan SETTLE = TimeSpan.FromSeconds(20);

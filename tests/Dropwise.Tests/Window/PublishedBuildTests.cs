@@ -8,7 +8,6 @@ namespace Dropwise.Tests;
 /// The build players get: self-contained and compiled ahead, it must start with no .NET installed and play as the
 /// built program does (the JSON and window libraries find what they look up by reflection).
 /// </summary>
-[Collection("Program")]
 public class PublishedBuildTests
 {
     [PublishedBuildFact]
@@ -19,7 +18,11 @@ public class PublishedBuildTests
         Assert.True(File.Exists(Path.Combine(PublishedProgram.Folder, "libcoreclr.so")), "the runtime was not published with the program");
 
         using var run = new ProgramRun();
-        run.SaveProgress(levelsDone: 3);
+        using (InProcessGameAttribute.Hold())
+        {
+            run.SaveProgress(levelsDone: 3);
+        }
+
         string shot = Path.Combine(run.Folder, "level.png");
         string script = run.WriteScript("wait 1", "click PlayButton", "wait 3", "drop 2", "wait 2", $"screenshot {shot}", "quit");
         var start = new ProcessStartInfo(PublishedProgram.Executable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -30,6 +33,8 @@ public class PublishedBuildTests
 
         // No installed runtime to fall back on.
         start.Environment["DOTNET_ROOT"] = Path.Combine(run.Folder, "no-dotnet");
+        using DisplayLease screen = DisplayPool.Rent();
+        start.Environment["DISPLAY"] = screen.Name;
         using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();

@@ -7,9 +7,6 @@ internal static class PublishedProgram
 {
     public const string RUNTIME = "linux-x64";
 
-    /// <summary>Held while anything publishes or packages: builds of one project into the same folders can't run side by side.</summary>
-    public static readonly Lock BUILDS = new();
-
     private static readonly Lazy<string> FOLDER = new(Publish);
 
     /// <summary>The published folder (publishing on first use; a failed publish fails the test with its output).</summary>
@@ -57,14 +54,12 @@ internal static class PublishedProgram
             start.ArgumentList.Add(arg);
         }
 
-        lock (BUILDS)
-        {
-            using Process process = Process.Start(start)!;
-            Task<string> log = process.StandardOutput.ReadToEndAsync();
-            Task<string> errors = process.StandardError.ReadToEndAsync();
-            Assert.True(process.WaitForExit(TimeSpan.FromMinutes(5)), "dotnet publish took over five minutes");
-            Assert.True(process.ExitCode == 0, $"dotnet publish failed:\n{log.Result}{errors.Result}");
-        }
+        using Process process = Process.Start(start)!;
+        Command.Yield(process);
+        Task<string> log = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(5)), "dotnet publish took over five minutes");
+        Assert.True(process.ExitCode == 0, $"dotnet publish failed:\n{log.Result}{errors.Result}");
 
         return output;
     }

@@ -7,7 +7,6 @@ namespace Dropwise.Tests;
 /// The second authored level is played: an empty board of five columns, 40 tiles, the tile in hand over the
 /// middle column, and no tutorial to steer the drops.
 /// </summary>
-[Collection("Program")]
 public sealed class RealInputTests
 {
     private const int TILES = 40;
@@ -25,7 +24,7 @@ public sealed class RealInputTests
 
         window.QuickTap(layout.PlayButton);
 
-        window.WaitFor(() => SavedLevel.Read(run) is not null || window.LogText.Contains("levelStart", StringComparison.Ordinal), SETTLE, "the level to start");
+        window.WaitFor(() => LevelStarted(window, run), SETTLE, "the level to start");
         Assert.Equal(0, window.Close());
     }
 
@@ -131,9 +130,15 @@ public sealed class RealInputTests
         RealInputWindow window = RealInputWindow.Start(run, GameLayout.WINDOW);
         RealInputWindow.Pause(layout.SecondsToMenu);
         window.Click(layout.PlayButton);
+        // The aim's time counts from the level's start, which a loaded machine can hold back a long while.
+        window.WaitFor(() => LevelStarted(window, run), SETTLE, "the level to start");
         RealInputWindow.Pause(layout.SecondsToAim);
         return window;
     }
+
+    /// <summary>A level in progress is saved, or the start of one reported.</summary>
+    private static bool LevelStarted(RealInputWindow window, ProgramRun run) =>
+        SavedLevel.Read(run) is not null || window.LogText.Contains("levelStart", StringComparison.Ordinal);
 
     internal static SavedLevel WaitForDrops(RealInputWindow window, ProgramRun run, int drops)
     {

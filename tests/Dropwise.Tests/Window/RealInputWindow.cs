@@ -19,15 +19,19 @@ internal sealed class RealInputWindow : IDisposable
     private const double DRAG_STEP_SECONDS = 0.03;
 
     private readonly ProgramRun _run;
+    private readonly DisplayLease _screen;
+    private readonly bool _ownsScreen;
     private readonly Process _process;
     private readonly Task<string> _output;
     private readonly Display _display = new();
     private long _window;
     private Vector2 _origin;
 
-    private RealInputWindow(ProgramRun run, Process process)
+    private RealInputWindow(ProgramRun run, DisplayLease screen, bool ownsScreen, Process process)
     {
         _run = run;
+        _screen = screen;
+        _ownsScreen = ownsScreen;
         _process = process;
         Task<string> error = process.StandardError.ReadToEndAsync();
         Task<string> output = process.StandardOutput.ReadToEndAsync();
@@ -55,10 +59,15 @@ internal sealed class RealInputWindow : IDisposable
         return count;
     }
 
-    /// <summary>Starts the program on the run's data folder and waits until its window shows its first frame.</summary>
-    public static RealInputWindow Start(ProgramRun run, params string[] flags)
+    /// <summary>Starts the program on the run's data folder and a display of its own, and waits until its window shows its first frame.</summary>
+    public static RealInputWindow Start(ProgramRun run, params string[] flags) => Start(run, DisplayPool.Rent(), ownsScreen: true, flags);
+
+    /// <summary>Starts the program on the display the test holds, which stays the test's to give back.</summary>
+    public static RealInputWindow Start(ProgramRun run, DisplayLease screen, params string[] flags) => Start(run, screen, ownsScreen: false, flags);
+
+    private static RealInputWindow Start(ProgramRun run, DisplayLease screen, bool ownsScreen, string[] flags)
     {
-        ProcessStartInfo start = WindowProcess.StartInfo(run, flags);
+        ProcessStartInfo start = WindowProcess.StartInfo(run, screen, flags);
         // Test machines have no sound card; silence is what a player without one gets too.
         if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") is null)
         {
@@ -67,7 +76,21 @@ internal sealed class RealInputWindow : IDisposable
 
         // A run folder used before already holds an earlier start's line: only a new one is this start's frame.
         int framesBefore = FirstFrameLines(run);
-        var window = new RealInputWindow(run, Process.Start(start)!);
+        RealInputWindow window;
+        try
+        {
+            window = new RealInputWindow(run, screen, ownsScreen, Process.Start(start)!);
+        }
+        catch
+        {
+            if (ownsScreen)
+            {
+                screen.Dispose();
+            }
+
+            throw;
+        }
+
         try
         {
             window.WaitFor(() => FirstFrameLines(run) > framesBefore, START_TIMEOUT, "the first frame");
@@ -157,14 +180,7 @@ internal sealed class RealInputWindow : IDisposable
     }
 
     /// <summary>The size of the X screen the window is on, in pixels.</summary>
-    public static (int Width, int Height) DisplaySize
-    {
-        get
-        {
-            string[] size = Xdo("getdisplaygeometry").Trim().Split(' ');
-            return (int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
-        }
-    }
+    public (int Width, int Height) DisplaySize => _screen.Size;
 
     /// <summary>Moves and resizes the window as a player dragging its frame would, and waits until the X server has it so.</summary>
     public void MoveAndResize(int x, int y, int width, int height)
@@ -178,7 +194,7 @@ internal sealed class RealInputWindow : IDisposable
     /// <summary>Closes the window as its close button would and returns the program's exit status.</summary>
     public int Close()
     {
-        X11WindowClose.Send(_window);
+        X11WindowClose.Send(_screen.Name, _window);
         bool exited = _process.WaitForExit(EXIT_TIMEOUT);
         Assert.True(exited, $"the program did not quit within {EXIT_TIMEOUT.TotalSeconds} s of the window being closed");
         return _process.ExitCode;
@@ -211,6 +227,10 @@ internal sealed class RealInputWindow : IDisposable
         }
 
         _process.Dispose();
+        if (_ownsScreen)
+        {
+            _screen.Dispose();
+        }
     }
 
     private void FindWindow()
@@ -236,27 +256,7 @@ internal sealed class RealInputWindow : IDisposable
 
     private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 
-    private static string Xdo(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using Process xdotool = Process.Start(start)!;
-        Task<string> error = xdotool.StandardError.ReadToEndAsync();
-        string output = xdotool.StandardOutput.ReadToEnd();
-        xdotool.WaitForExit();
-        // search exits with 1 when nothing matches yet; the caller waits for a match.
-        Assert.True(xdotool.ExitCode == 0 || args[0] == "search", $"xdotool {string.Join(' ', args)} failed: {error.Result}");
-        return output;
-    }
+    private string Xdo(params string[] args) => Xdotool.Run(_screen.Name, args);
 
     private static string ReadShared(string path)
     {

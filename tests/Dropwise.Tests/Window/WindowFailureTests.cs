@@ -1,6 +1,5 @@
 namespace Dropwise.Tests;
 
-[Collection("Program")]
 public sealed class WindowFailureTests
 {
     [Fact]

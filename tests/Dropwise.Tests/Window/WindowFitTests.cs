@@ -2,7 +2,6 @@ using Dropwise.Engine.Desktop;
 
 namespace Dropwise.Tests;
 
-[Collection("Program")]
 public sealed class WindowFitTests
 {
     [XvfbFact]
@@ -50,16 +49,16 @@ public sealed class WindowFitTests
         string settings = Path.Combine(run.Folder, "settings.save");
         using var window = RealInputWindow.Start(run);
         (int X, int Y, int Width, int Height) windowed = window.Geometry;
-        (int width, int height) = RealInputWindow.DisplaySize;
+        (int width, int height) = window.DisplaySize;
 
         window.Keys("F11");
         window.WaitFor(() => window.Geometry == (0, 0, width, height), TimeSpan.FromSeconds(20), "the window to fill the display");
-        window.WaitFor(() => File.ReadAllText(settings).Contains("\"Fullscreen\":true", StringComparison.Ordinal), TimeSpan.FromSeconds(10),
+        window.WaitFor(() => File.Exists(settings) && File.ReadAllText(settings).Contains("\"Fullscreen\":true", StringComparison.Ordinal), TimeSpan.FromSeconds(10),
             "the settings to say fullscreen");
 
         window.Keys("F11");
         window.WaitFor(() => window.Geometry == windowed, TimeSpan.FromSeconds(20), "the window to come back");
-        window.WaitFor(() => File.ReadAllText(settings).Contains("\"Fullscreen\":false", StringComparison.Ordinal), TimeSpan.FromSeconds(10),
+        window.WaitFor(() => File.Exists(settings) && File.ReadAllText(settings).Contains("\"Fullscreen\":false", StringComparison.Ordinal), TimeSpan.FromSeconds(10),
             "the settings to say windowed");
         Assert.Equal(0, window.Close());
     }
@@ -68,8 +67,9 @@ public sealed class WindowFitTests
     public void A_window_asked_taller_than_the_display_opens_on_it_at_the_shape_asked()
     {
         using var run = new ProgramRun();
-        (int width, int height) = RealInputWindow.DisplaySize;
-        using var window = RealInputWindow.Start(run, "--window", $"{height / 2}x{height * 5 / 4}");
+        using DisplayLease screen = DisplayPool.Rent();
+        (int width, int height) = screen.Size;
+        using var window = RealInputWindow.Start(run, screen, "--window", $"{height / 2}x{height * 5 / 4}");
 
         (int x, int y, int w, int h) = window.Geometry;
 

@@ -17,7 +17,9 @@ internal static class WindowProcess
     public static (int ExitCode, string Output) Start(ProgramRun run, IReadOnlyList<string> script,
         IReadOnlyDictionary<string, string>? environment, params string[] flags)
     {
-        ProcessStartInfo start = StartInfo(run, new[] { "--script", run.WriteScript([.. script]) }.Concat(flags));
+        // A test that names a display of its own keeps it; any other takes one from the pool for the run.
+        using DisplayLease? screen = environment?.ContainsKey("DISPLAY") == true ? null : DisplayPool.Rent();
+        ProcessStartInfo start = StartInfo(run, screen, new[] { "--script", run.WriteScript([.. script]) }.Concat(flags));
         foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;
@@ -36,8 +38,8 @@ internal static class WindowProcess
         return (process.ExitCode, error.Result + output.Result);
     }
 
-    /// <summary>The program on the run's data folder with <paramref name="args"/>, both streams captured.</summary>
-    public static ProcessStartInfo StartInfo(ProgramRun run, IEnumerable<string> args)
+    /// <summary>The program on the run's data folder and <paramref name="screen"/> with <paramref name="args"/>, both streams captured.</summary>
+    public static ProcessStartInfo StartInfo(ProgramRun run, DisplayLease? screen, IEnumerable<string> args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -45,6 +47,11 @@ internal static class WindowProcess
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        if (screen is not null)
+        {
+            start.Environment["DISPLAY"] = screen.Name;
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dropwise.dll"));
         foreach (string arg in new[] { "--data-dir", run.Folder }.Concat(args))
         {

@@ -2,7 +2,6 @@ using Dropwise.Engine.Desktop;
 
 namespace Dropwise.Tests;
 
-[Collection("Program")]
 public sealed class WindowSoundTests
 {
     /// <summary>Level 6 in progress: a 2 in hand and a 2 at the bottom of column 1; one 3 completes it.</summary>

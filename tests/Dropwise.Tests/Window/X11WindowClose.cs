@@ -12,9 +12,9 @@ internal static partial class X11WindowClose
     private const int CLIENT_MESSAGE = 33;
     private const int XEVENT_SIZE = 192;
 
-    public static void Send(long window)
+    public static void Send(string displayName, long window)
     {
-        IntPtr display = XOpenDisplay(null);
+        IntPtr display = XOpenDisplay(displayName);
         Assert.True(display != IntPtr.Zero, "the X display could not be opened to close the window");
         try
         {
