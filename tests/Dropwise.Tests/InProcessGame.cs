@@ -8,7 +8,7 @@ namespace Dropwise.Tests;
 /// <summary>
 /// The game's profile and single instances are static, so one test at a time may build the game in this process:
 /// every test of the "Program" collection holds the gate while it runs, and a test elsewhere that builds the game
-/// for a moment (to measure a layout, to save a record) holds it for that moment. Tests that run the program in
+/// for a moment (to measure a layout) holds it for that moment. Tests that run the program in
 /// processes of their own run beside them.
 /// </summary>
 [AttributeUsage(AttributeTargets.Assembly)]

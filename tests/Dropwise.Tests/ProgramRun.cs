@@ -29,17 +29,12 @@ internal sealed class ProgramRun : IDisposable
     }
 
     /// <summary>
-    /// Saves a progress record of <paramref name="levelsDone"/> completed levels, as if played: past the first, whose
-    /// tutorial keeps a hand moving and allows only its own drops.
+    /// Leaves a progress record of <paramref name="levelsDone"/> completed levels, as if played: past the first, whose
+    /// tutorial keeps a hand moving and allows only its own drops. Written as the file's text, since building the
+    /// profile in this process would take the game's statics from a test that runs it here beside this one.
     /// </summary>
-    public void SaveProgress(int levelsDone)
-    {
-        var runtime = new Engine.Runtime();
-        runtime.App.DataFolder = Folder;
-        Game.UserController.LoadData();
-        Game.UserController.LevelData.TotalLevel = levelsDone;
-        Game.UserController.LevelData.Save(Game.UserController.LEVEL_DATA_KEY);
-    }
+    public void SaveProgress(int levelsDone) =>
+        File.WriteAllText(Path.Combine(Folder, Game.UserController.LEVEL_DATA_KEY + ".save"), $$"""{"TotalLevel":{{levelsDone}}}""");
 
     public int Run(params string[] args)
     {

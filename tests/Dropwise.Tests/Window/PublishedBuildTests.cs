@@ -18,10 +18,7 @@ public class PublishedBuildTests
         Assert.True(File.Exists(Path.Combine(PublishedProgram.Folder, "libcoreclr.so")), "the runtime was not published with the program");
 
         using var run = new ProgramRun();
-        using (InProcessGameAttribute.Hold())
-        {
-            run.SaveProgress(levelsDone: 3);
-        }
+        run.SaveProgress(levelsDone: 3);
 
         string shot = Path.Combine(run.Folder, "level.png");
         string script = run.WriteScript("wait 1", "click PlayButton", "wait 3", "drop 2", "wait 2", $"screenshot {shot}", "quit");
