@@ -41,13 +41,11 @@ public class FrameReuseTests
     private sealed class MenuAtPulse(string folder)
     {
         private const int MOST_STEPS_TO_A_FRAME_BETWEEN = 4;
-        private const int MOST_CATCH_UPS = 1;
 
         private readonly string _inPart = Path.Combine(folder, "menu-in-part.png");
         private readonly string _drawnAnew = Path.Combine(folder, "menu-drawn-anew.png");
         private readonly List<FrameStats> _frames = [];
         private int _shotAt = -1;
-        private bool _wholeAsked;
 
         public bool Step(DesktopGame game, int step)
         {
@@ -67,26 +65,19 @@ public class FrameReuseTests
             }
 
             _frames.Add(game.LastFrame);
-            if (step - _shotAt == 1)
+            switch (step - _shotAt)
             {
-                game.Runtime.Time.TimeScale = 0f;
-                return false;
-            }
-
-            if (_wholeAsked)
-            {
-                game.ReuseUnchangedFrames = true;
-                game.Runtime.Time.TimeScale = 1f;
-                return true;
-            }
-
-            // Held still, the window is left alone; a step drawn over a lagging copy (a slow machine runs the breath's
-            // steps on frames in a row) is first caught up once.
-            if (game.LastFrame is { Redraw: FrameRedraw.None, Presented: false } || step - _shotAt > 2 + MOST_CATCH_UPS)
-            {
-                game.ReuseUnchangedFrames = false;
-                game.RequestScreenshot(_drawnAnew);
-                _wholeAsked = true;
+                case 1:
+                    game.Runtime.Time.TimeScale = 0f;
+                    break;
+                case 2:
+                    game.ReuseUnchangedFrames = false;
+                    game.RequestScreenshot(_drawnAnew);
+                    break;
+                case 3:
+                    game.ReuseUnchangedFrames = true;
+                    game.Runtime.Time.TimeScale = 1f;
+                    return true;
             }
 
             return false;
@@ -94,12 +85,9 @@ public class FrameReuseTests
 
         public void AssertLooksDrawnWhole()
         {
-            (FrameRedraw, bool)[] frames = [.. _frames.Select(frame => (frame.Redraw, frame.Presented))];
-            (FrameRedraw, bool)[] caughtUp = frames[2..^2];
-            Assert.True(caughtUp.Length <= MOST_CATCH_UPS && caughtUp.All(frame => frame == (FrameRedraw.None, true)), string.Join(" ", frames));
             Assert.Equal(
                 [(FrameRedraw.None, false), (FrameRedraw.Part, true), (FrameRedraw.None, false), (FrameRedraw.Whole, true)],
-                [.. frames[..2], .. frames[^2..]]);
+                _frames.Select(frame => (frame.Redraw, frame.Presented)));
             WindowPicture anew = WindowPicture.Load(_drawnAnew);
             Assert.True(anew.ColourCount(0, anew.Height) > 20, "the menu drew next to nothing");
             AssertSamePicture(anew, WindowPicture.Load(_inPart), "drawn in part");
