@@ -21,23 +21,13 @@ public static class DailyChallenge
 {
     public const string DAILY_KEY = "daily";
 
-    private static DailySaveData _record = new();
-    private static Runtime? _loadedFor;
+    private static readonly RecordPerRuntime<DailySaveData> _record = new(DAILY_KEY);
 
     /// <summary>Whether the game scene about to be built plays the daily rather than the progression.</summary>
     public static bool Playing { get; set; }
 
     /// <summary>The record, read once for a runtime.</summary>
-    public static DailySaveData Record(Runtime runtime)
-    {
-        if (_loadedFor != runtime)
-        {
-            _record = DailySaveData.Load(DAILY_KEY);
-            _loadedFor = runtime;
-        }
-
-        return _record;
-    }
+    public static DailySaveData Record(Runtime runtime) => _record.For(runtime);
 
     public static DailyStatus Status(Runtime runtime, DateOnly day) =>
         ResultOf(Record(runtime), DailyPuzzle.DayText(day)) switch

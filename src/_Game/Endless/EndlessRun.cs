@@ -21,23 +21,13 @@ public static class EndlessRun
     /// <summary>The basic levels a run draws from at its start.</summary>
     private static readonly int[] _startLevels = [0, 1];
 
-    private static EndlessSaveData _record = new();
-    private static Runtime? _loadedFor;
+    private static readonly RecordPerRuntime<EndlessSaveData> _record = new(ENDLESS_KEY);
 
     /// <summary>Whether the game scene about to be built plays an endless run rather than the progression.</summary>
     public static bool Playing { get; set; }
 
     /// <summary>The record, read once for a runtime.</summary>
-    public static EndlessSaveData Record(Runtime runtime)
-    {
-        if (_loadedFor != runtime)
-        {
-            _record = EndlessSaveData.Load(ENDLESS_KEY);
-            _loadedFor = runtime;
-        }
-
-        return _record;
-    }
+    public static EndlessSaveData Record(Runtime runtime) => _record.For(runtime);
 
     /// <summary>What the merge that made a tile of <paramref name="level"/> in link <paramref name="link"/> of its chain scores.</summary>
     public static long Points(int level, int link)

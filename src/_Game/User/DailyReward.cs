@@ -13,8 +13,7 @@ public static class DailyReward
     public const string REWARDS_KEY = "rewards";
     public const string DAY_FORMAT = "yyyy-MM-dd";
 
-    private static RewardsData _rewards = new();
-    private static Runtime? _loadedFor;
+    private static readonly RecordPerRuntime<RewardsData> _rewards = new(REWARDS_KEY);
 
     public static int StreakLength => GameConstants.DailyRewardCoins.Length;
 
@@ -53,24 +52,16 @@ public static class DailyReward
         }
 
         int coins = CoinsFor(day);
-        _rewards.LastClaimDay = Today(runtime).ToString(DAY_FORMAT, CultureInfo.InvariantCulture);
-        _rewards.StreakDay = day;
-        _rewards.Save(REWARDS_KEY);
+        RewardsData rewards = Load(runtime);
+        rewards.LastClaimDay = Today(runtime).ToString(DAY_FORMAT, CultureInfo.InvariantCulture);
+        rewards.StreakDay = day;
+        rewards.Save(REWARDS_KEY);
         UserController.PlayerData.Wallet.UpdateBalances([new(WalletKeys.Coins, coins)]);
         return coins;
     }
 
     /// <summary>The file, read once for a runtime; a missing or unreadable one is a streak not yet begun.</summary>
-    private static RewardsData Load(Runtime runtime)
-    {
-        if (_loadedFor != runtime)
-        {
-            _rewards = RewardsData.Load(REWARDS_KEY);
-            _loadedFor = runtime;
-        }
-
-        return _rewards;
-    }
+    private static RewardsData Load(Runtime runtime) => _rewards.For(runtime);
 
     private static DateOnly? ClaimedDay(RewardsData rewards, Log log)
     {
