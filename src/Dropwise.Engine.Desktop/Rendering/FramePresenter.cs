@@ -43,7 +43,10 @@ internal sealed class FramePresenter : IDisposable
     /// <summary>Whether the window shows the frame recorded last: it was swapped there and nothing has spoilt the window since.</summary>
     private bool _windowShowsFrame;
 
-    /// <summary>Whether the back buffer holds the frame recorded last, all of it, to be swapped.</summary>
+    /// <summary>
+    /// Whether the back buffer holds the frame recorded last, all of it, not yet swapped: the fixed-step loop may
+    /// run several steps before it presents, and an equal frame meanwhile needs nothing drawn.
+    /// </summary>
     private bool _backBufferHoldsFrame;
 
     /// <summary>Where the kept frame lags behind the frame shown last (drawn over its copy instead), if anywhere.</summary>
@@ -91,9 +94,10 @@ internal sealed class FramePresenter : IDisposable
         FrameRedraw redraw = changed is null ? FrameRedraw.None : changed == window ? FrameRedraw.Whole : FrameRedraw.Part;
         long filled;
         bool sameSize = _frame is not null && _frame.Width == window.Width && _frame.Height == window.Height;
-        if (redraw == FrameRedraw.None && _frameIsCurrent && _stale is null && _windowShowsFrame && sameSize)
+        if (redraw == FrameRedraw.None && _frameIsCurrent && _stale is null && (_windowShowsFrame || _backBufferHoldsFrame) && sameSize)
         {
-            // The back buffer's pixels are undefined after a swap, but the window keeps showing what it was given.
+            // The back buffer's pixels are undefined after a swap, but the window keeps showing what it was given;
+            // before the swap, the back buffer still holds it.
             Finish(background, referenceToScreen, new FrameStats(0, 0, FrameRedraw.None, Presented: false));
             return;
         }
@@ -161,7 +165,11 @@ internal sealed class FramePresenter : IDisposable
     private static long Size(XnaRectangle area) => area.Width * (long)area.Height;
 
     /// <summary>The back buffer has just been swapped onto the window.</summary>
-    public void Swapped() => _windowShowsFrame = _backBufferHoldsFrame;
+    public void Swapped()
+    {
+        _windowShowsFrame = _backBufferHoldsFrame;
+        _backBufferHoldsFrame = false;
+    }
 
     /// <summary>
     /// The window may no longer show the last frame (it was exposed, resized, cleared, or the device was reset):

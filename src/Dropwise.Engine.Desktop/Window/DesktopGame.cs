@@ -92,6 +92,9 @@ public sealed class DesktopGame : Game
     /// <summary>What the last frame cost to draw.</summary>
     public FrameStats LastFrame => _renderer?.LastFrame ?? default;
 
+    /// <summary>How many times a frame has been swapped onto the window.</summary>
+    public int FramesSwapped { get; private set; }
+
     /// <summary>On (the default), a frame equal to the last one is shown again instead of drawn anew.</summary>
     public bool ReuseUnchangedFrames
     {
@@ -308,6 +311,7 @@ public sealed class DesktopGame : Game
         {
             _framePending = false;
             base.EndDraw();
+            FramesSwapped++;
             _renderer?.Swapped();
         }
     }
@@ -320,6 +324,7 @@ public sealed class DesktopGame : Game
     {
         GraphicsDevice.Present();
         _framePending = false;
+        FramesSwapped++;
         _renderer?.Swapped();
         OnFirstFrameDrawn?.Invoke(this);
         // The icon isn't needed for the first frame, and setting it would hold that frame back.

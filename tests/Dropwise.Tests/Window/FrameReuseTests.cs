@@ -115,6 +115,7 @@ public class FrameReuseTests
         private readonly string _drawnAnew = Path.Combine(folder, "level-drawn-anew.png");
         private readonly List<FrameStats> _frames = [];
         private readonly List<bool> _afterExposure = [];
+        private int? _swapsWhenGiven;
         private bool _captured;
 
         public bool Step(DesktopGame game, int step)
@@ -144,9 +145,16 @@ public class FrameReuseTests
                 return true;
             }
 
-            // The loop catches up on the steps the X calls took before it reads the window's events again.
+            // The loop catches up on the steps the X calls took before it reads the window's events again, and may
+            // run a few more before it swaps the frame given again onto the window.
             _afterExposure.Add(game.LastFrame.Presented);
-            if (!_afterExposure.Contains(true) || _afterExposure[^1] || _afterExposure.Count > EXPOSURE_STEPS)
+            if (game.LastFrame.Presented)
+            {
+                _swapsWhenGiven = game.FramesSwapped;
+            }
+
+            bool shownSinceGiven = _swapsWhenGiven is { } given && game.FramesSwapped > given;
+            if (!shownSinceGiven || _afterExposure[^1] || _afterExposure.Count > EXPOSURE_STEPS)
             {
                 return _afterExposure.Count > EXPOSURE_STEPS;
             }
