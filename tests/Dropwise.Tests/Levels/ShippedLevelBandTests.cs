@@ -58,7 +58,12 @@ public sealed class ShippedLevelBandTests
         string csv = Path.Combine(run.Folder, "bands.csv");
         string[] range = levels is null ? [] : ["--levels", $"{levels}-{levels}"];
         // In a process of its own, as a designer runs it, so that it plays beside the tests that build the game here.
-        (int code, string said) = Command.Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "Dropwise.dll"),
+        // The build published for players, compiled ahead and optimised, plays its thousands of games in about a
+        // third of the test build's time; where there is none to publish, the test build plays them.
+        (string program, string[] prefix) = PublishedProgram.CanPublish
+            ? (PublishedProgram.Executable, [])
+            : ("dotnet", new[] { Path.Combine(AppContext.BaseDirectory, "Dropwise.dll") });
+        (int code, string said) = Command.Run(program, [.. prefix,
             "levels", "simulate", "--bot", bot, "--games", games.ToString(CultureInfo.InvariantCulture), "--csv", csv, .. range]);
         Assert.True(code == 0, said);
         return [.. File.ReadLines(csv).Skip(1).Select(static line => line.Split(',')).Where(static cells => cells[10] != "").Select(static cells => new Row(cells))];

@@ -14,6 +14,11 @@ internal static class PublishedProgram
 
     public static string Executable => Path.Combine(Folder, "Dropwise");
 
+    /// <summary>Whether this machine can publish the build and run it: a linux-x64 machine with the sources.</summary>
+    public static bool CanPublish =>
+        OperatingSystem.IsLinux() && System.Runtime.InteropServices.RuntimeInformation.OSArchitecture == System.Runtime.InteropServices.Architecture.X64
+        && ProjectFile() is not null;
+
     public static string? ProjectFile()
     {
         for (DirectoryInfo? folder = new(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
