@@ -5,14 +5,16 @@ namespace Dropwise.Tests;
 
 /// <summary>
 /// The packages packaging/package makes, each built once per test run into a folder of its own: the Linux ones from
-/// the build <see cref="PublishedProgram"/> publishes, the others published for their system.
+/// the build <see cref="PublishedProgram"/> publishes, the others published for their system; all of them with the
+/// icons the test build's tools painted once.
 /// </summary>
 internal static class BuiltPackages
 {
     private static readonly Lazy<string> FOLDER = new(() => PublishedProgram.FolderRemovedAtExit("dropwise-tests-packages-"));
+    private static readonly Lazy<string> ICONS = new(PaintIcons);
     private static readonly Dictionary<string, Lazy<string>> BY_RUNTIME = new()
     {
-        [PublishedProgram.RUNTIME] = new(() => Package(PublishedProgram.RUNTIME, "--published", PublishedProgram.Folder)),
+        [PublishedProgram.RUNTIME] = new(PackagePublished),
         ["win-x64"] = new(() => Package("win-x64")),
         ["osx-arm64"] = new(() => Package("osx-arm64")),
     };
@@ -41,13 +43,29 @@ internal static class BuiltPackages
     /// <summary>Builds the packages of <paramref name="runtimes"/> side by side, for a test that needs them all.</summary>
     public static void Build(params string[] runtimes) => Parallel.ForEach(runtimes, runtime => _ = BY_RUNTIME[runtime].Value);
 
+    /// <summary>The Linux packages of the published build, the icons painted while it publishes.</summary>
+    private static string PackagePublished()
+    {
+        Task painting = Task.Run(() => ICONS.Value);
+        string published = PublishedProgram.Folder;
+        painting.Wait();
+        return Package(PublishedProgram.RUNTIME, "--published", published);
+    }
+
+    private static string PaintIcons()
+    {
+        string icons = Path.Combine(FOLDER.Value, "icons");
+        Command.Succeeds("dotnet", Path.Combine(AppContext.BaseDirectory, "Dropwise.Tools.dll"), "export-icons", icons);
+        return icons;
+    }
+
     private static string Package(string runtime, params string[] more)
     {
         string output = Path.Combine(FOLDER.Value, runtime);
         // Each runtime's package builds into folders of its own (ArtifactsPath moves every project's bin and obj
         // there), so that the packages, and the program published for the tests, build side by side.
         var builds = new Dictionary<string, string> { ["ArtifactsPath"] = Path.Combine(FOLDER.Value, "builds-" + runtime) };
-        Command.Succeeds(Path.Combine(RepositoryRoot(), "packaging", "package"), [runtime, "--artifacts", output, .. more], builds);
+        Command.Succeeds(Path.Combine(RepositoryRoot(), "packaging", "package"), [runtime, "--icons", ICONS.Value, "--artifacts", output, .. more], builds);
         return output;
     }
 
