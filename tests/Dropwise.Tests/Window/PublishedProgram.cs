@@ -59,8 +59,8 @@ internal static class PublishedProgram
             start.ArgumentList.Add(arg);
         }
 
+        // At the usual priority, unlike the other builds: the package tests and the level bands wait for it.
         using Process process = Process.Start(start)!;
-        Command.Yield(process);
         Task<string> log = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(5)), "dotnet publish took over five minutes");
