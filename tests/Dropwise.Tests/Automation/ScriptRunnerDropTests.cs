@@ -3,6 +3,11 @@ using Dropwise.Engine;
 
 namespace Dropwise.Tests;
 
+/// <summary>
+/// Each test makes a runtime of its own, which becomes the process's current one: one at a time with the other
+/// tests that build the game here, whose profile would otherwise read and save through this empty runtime.
+/// </summary>
+[Collection(ProgramCollection.NAME)]
 public class ScriptRunnerDropTests
 {
     private sealed class Target(Runtime runtime) : IScriptTarget
