@@ -16,7 +16,7 @@ public sealed class PopupRealInputTests
         using var run = new ProgramRun();
         SavedLevel.Seed(run, levelsDone: 1);
         string settings = Path.Combine(run.Folder, "settings.save");
-        using RealInputWindow window = RealInputTests.StartLevel(run, out GameLayout layout);
+        using RealInputWindow window = RealInputLevel.Start(run, out GameLayout layout);
 
         window.Keys("Escape");
         RealInputWindow.Pause(OPEN_SECONDS);
