@@ -19,6 +19,7 @@ public sealed class DesktopGame : Game
     private readonly Task<FontStashSharp.FontSystem?> _fonts;
     private readonly DeviceInputReader? _deviceInput;
     private readonly SdlWindowWatch? _windowWatch;
+    private readonly StepPacer _pacer = new(TimeSpan.FromTicks(HeadlessHost.FRAME_TICKS));
     private SceneRenderer? _renderer;
     private (string Path, Action<string>? OnFailed)? _pendingScreenshot;
     private (int Width, int Height) _windowedSize;
@@ -239,6 +240,7 @@ public sealed class DesktopGame : Game
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        _pacer.StepStarting(gameTime.TotalGameTime);
         SyncDisplaySize();
         _deviceInput?.Read(_runtime.Input.Source, IsActive && _runtime.HasFocus);
 
@@ -314,6 +316,8 @@ public sealed class DesktopGame : Game
             FramesSwapped++;
             _renderer?.Swapped();
         }
+
+        _pacer.WaitForNextStep();
     }
 
     /// <summary>
