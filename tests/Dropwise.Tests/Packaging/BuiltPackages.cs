@@ -65,7 +65,9 @@ internal static class BuiltPackages
         // Each runtime's package builds into folders of its own (ArtifactsPath moves every project's bin and obj
         // there), so that the packages, and the program published for the tests, build side by side.
         var builds = new Dictionary<string, string> { ["ArtifactsPath"] = Path.Combine(FOLDER.Value, "builds-" + runtime) };
-        Command.Succeeds(Path.Combine(RepositoryRoot(), "packaging", "package"), [runtime, "--icons", ICONS.Value, "--artifacts", output, .. more], builds);
+        // The package tests are the last to finish, waiting on these builds: they run at the usual priority.
+        Command.Succeeds(Path.Combine(RepositoryRoot(), "packaging", "package"), [runtime, "--icons", ICONS.Value, "--artifacts", output, .. more], builds,
+            awaited: true);
         return output;
     }
 

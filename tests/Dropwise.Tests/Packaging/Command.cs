@@ -7,8 +7,11 @@ internal static class Command
 {
     public static (int Exit, string Output) Run(string file, params string[] args) => Run(file, args, environment: null);
 
-    /// <summary>A run with <paramref name="environment"/> added to this process's.</summary>
-    public static (int Exit, string Output) Run(string file, string[] args, IReadOnlyDictionary<string, string>? environment)
+    /// <summary>
+    /// A run with <paramref name="environment"/> added to this process's, below the windows' priority unless it is
+    /// one that other tests wait on (<paramref name="awaited"/>).
+    /// </summary>
+    public static (int Exit, string Output) Run(string file, string[] args, IReadOnlyDictionary<string, string>? environment, bool awaited = false)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
@@ -22,7 +25,11 @@ internal static class Command
         }
 
         using Process process = Process.Start(start)!;
-        Yield(process);
+        if (!awaited)
+        {
+            Yield(process);
+        }
+
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
@@ -38,7 +45,7 @@ internal static class Command
     /// Lowers a long batch job's priority (builds, packaging, simulations), inherited by the processes it starts,
     /// so that the window tests beside it keep the frame rate their waits were measured at.
     /// </summary>
-    public static void Yield(Process process)
+    private static void Yield(Process process)
     {
         try
         {
@@ -53,9 +60,9 @@ internal static class Command
     /// <summary>The output of a run that must succeed; a failure fails the test with what the tool said.</summary>
     public static string Succeeds(string file, params string[] args) => Succeeds(file, args, environment: null);
 
-    public static string Succeeds(string file, string[] args, IReadOnlyDictionary<string, string>? environment)
+    public static string Succeeds(string file, string[] args, IReadOnlyDictionary<string, string>? environment, bool awaited = false)
     {
-        (int exit, string output) = Run(file, args, environment);
+        (int exit, string output) = Run(file, args, environment, awaited);
         Assert.True(exit == 0, $"{file} {string.Join(' ', args)} exited with {exit}:\n{output}");
         return output;
     }
