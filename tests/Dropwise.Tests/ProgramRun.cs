@@ -1,6 +1,6 @@
 namespace Dropwise.Tests;
 
-/// <summary>Runs the program in this process with captured output, in a data folder of its own.</summary>
+/// <summary>Runs the program with captured output, in a data folder of its own: in this process, or in one of its own.</summary>
 internal sealed class ProgramRun : IDisposable
 {
     public ProgramRun() => ClaimTodaysReward(Folder);
@@ -44,6 +44,38 @@ internal sealed class ProgramRun : IDisposable
         Output = output.ToString();
         Error = error.ToString();
         return code;
+    }
+
+    /// <summary>
+    /// Runs the program in a process of its own, its output and errors captured as <see cref="Run"/> captures them:
+    /// for a run that needs none of this process's game, so that it need not wait for the tests that build one here.
+    /// The level tools' build runs it, which is the program with the chart that the tests here can draw too.
+    /// </summary>
+    public int RunProcess(params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in (string[])[Path.Combine(AppContext.BaseDirectory, "Dropwise.Tools.dll"), .. args])
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using System.Diagnostics.Process process = System.Diagnostics.Process.Start(start)!;
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"Dropwise.Tools {string.Join(' ', args)} did not end within five minutes");
+        }
+
+        Output = output.Result;
+        Error = error.Result;
+        return process.ExitCode;
     }
 
     public void Dispose()
