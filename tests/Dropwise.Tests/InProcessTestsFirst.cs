@@ -3,6 +3,11 @@ using Xunit.Sdk;
 
 [assembly: TestCollectionOrderer("Dropwise.Tests.InProcessTestsFirst", "Dropwise.Tests")]
 
+// Nearly every class here waits most of its time, on a program, a display of the pool or a publish: held to a
+// thread per core, the waiting ones kept the rest from starting for half a minute. The display pool and the
+// in-process gate bound what really runs at once.
+[assembly: CollectionBehavior(MaxParallelThreads = -1)]
+
 namespace Dropwise.Tests;
 
 /// <summary>
