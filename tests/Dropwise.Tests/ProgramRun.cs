@@ -53,29 +53,12 @@ internal sealed class ProgramRun : IDisposable
     /// </summary>
     public int RunProcess(params string[] args)
     {
-        var start = new System.Diagnostics.ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string arg in (string[])[Path.Combine(AppContext.BaseDirectory, "Dropwise.Tools.dll"), .. args])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using System.Diagnostics.Process process = System.Diagnostics.Process.Start(start)!;
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"Dropwise.Tools {string.Join(' ', args)} did not end within five minutes");
-        }
-
-        Output = output.Result;
-        Error = error.Result;
-        return process.ExitCode;
+        // At the usual priority, as the in-process runs these replace were: the tests wait on them.
+        (int exit, string output, string errors) = Command.Capture(
+            "dotnet", [Path.Combine(AppContext.BaseDirectory, "Dropwise.Tools.dll"), .. args], environment: null, awaited: true);
+        Output = output;
+        Error = errors;
+        return exit;
     }
 
     public void Dispose()

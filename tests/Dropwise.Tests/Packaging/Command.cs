@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Dropwise.Tests;
 
-/// <summary>A command line tool run to its end, its output and errors read together.</summary>
+/// <summary>A command line tool run to its end, its output and errors read together or apart.</summary>
 internal static class Command
 {
     public static (int Exit, string Output) Run(string file, params string[] args) => Run(file, args, environment: null);
@@ -12,6 +12,13 @@ internal static class Command
     /// one that other tests wait on (<paramref name="awaited"/>).
     /// </summary>
     public static (int Exit, string Output) Run(string file, string[] args, IReadOnlyDictionary<string, string>? environment, bool awaited = false)
+    {
+        (int exit, string output, string errors) = Capture(file, args, environment, awaited);
+        return (exit, output + errors);
+    }
+
+    /// <summary>As <see cref="Run(string, string[], IReadOnlyDictionary{string, string}?, bool)"/>, the output and the errors apart.</summary>
+    public static (int Exit, string Output, string Errors) Capture(string file, string[] args, IReadOnlyDictionary<string, string>? environment, bool awaited)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
@@ -38,7 +45,7 @@ internal static class Command
             Assert.Fail($"{file} {string.Join(' ', args)} did not end within five minutes");
         }
 
-        return (process.ExitCode, output.Result + errors.Result);
+        return (process.ExitCode, output.Result, errors.Result);
     }
 
     /// <summary>

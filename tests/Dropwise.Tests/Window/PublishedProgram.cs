@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Dropwise.Tests;
 
 /// <summary>The program published for linux-x64 the way players get it, once per test run, into a folder of its own.</summary>
@@ -53,18 +51,8 @@ internal static class PublishedProgram
     private static string Publish()
     {
         string output = FolderRemovedAtExit("dropwise-tests-published-");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in new[] { "publish", ProjectFile()!, "-c", "Release", "-r", RUNTIME, "-o", output, "--nologo" })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
         // At the usual priority, unlike the other builds: the package tests and the level bands wait for it.
-        using Process process = Process.Start(start)!;
-        Task<string> log = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(5)), "dotnet publish took over five minutes");
-        Assert.True(process.ExitCode == 0, $"dotnet publish failed:\n{log.Result}{errors.Result}");
+        Command.Succeeds("dotnet", ["publish", ProjectFile()!, "-c", "Release", "-r", RUNTIME, "-o", output, "--nologo"], environment: null, awaited: true);
 
         return output;
     }
